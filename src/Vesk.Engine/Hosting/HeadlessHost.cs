@@ -1,0 +1,51 @@
+namespace Vesk.Engine.Hosting;
+
+/// <summary>
+/// Runs a world without a window, a GPU or a sound device, with a fixed frame time, so that tests
+/// and tools get the same frames on every run.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(float frameTime = 1f / 60f, World? world = null)
+    {
+        if (frameTime <= 0) throw new ArgumentOutOfRangeException(nameof(frameTime), "Vesk: the frame time must be positive.");
+        FrameTime = frameTime;
+        World = world ?? new World();
+        World.MakeCurrent();
+    }
+
+    public World World { get; }
+
+    /// <summary>Seconds every frame covers.</summary>
+    public float FrameTime { get; set; }
+
+    /// <summary>Runs one frame, optionally of another length (a long frame, a hitch).</summary>
+    public void Frame(float? frameTime = null)
+    {
+        World.Update(frameTime ?? FrameTime);
+        World.EndFrame();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames covering at least <paramref name="seconds"/> of frame time.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var end = World.Time.ElapsedTime + seconds - 1e-6;
+        while (World.Time.ElapsedTime < end) Frame();
+    }
+}

@@ -1,0 +1,2 @@
+namespace Vesk;
+internal static class AssemblyMarker { }
