@@ -1,3 +1,4 @@
+using Vesk.Engine.Platform;
 using System.Collections.Concurrent;
 using System.Reflection;
 

@@ -1,4 +1,4 @@
-namespace Vesk.Engine;
+namespace Vesk.Engine.Platform;
 
 public enum LogLevel { Info, Warning, Error }
 
