@@ -34,6 +34,12 @@ public sealed class Mixer : IDisposable
     private volatile string _outputName = "offline";
     private double _frameRemainder;
 
+    /// <summary>
+    /// Raised on the mixing thread after every block with the audio clock in seconds, for code that
+    /// must follow the clock as it moves (keep handlers short: the device is waiting).
+    /// </summary>
+    public event Action<double>? BlockMixed;
+
     /// <summary>The mixer that new sound sources on this thread use: the last made current here, else the one <see cref="AudioSystem"/> started.</summary>
     public static Mixer? Current => _threadCurrent ?? Volatile.Read(ref _global);
 
@@ -142,6 +148,11 @@ public sealed class Mixer : IDisposable
         var scratch = _scratch.AsSpan(0, block.Length);
         foreach (var voice in _voices) voice.Render(block, scratch, now);
         Volatile.Write(ref _dspSample, now + block.Length / Channels);
+        if (BlockMixed is { } handlers)
+        {
+            try { handlers((now + block.Length / Channels) / (double)SampleRate); }
+            catch (Exception e) { Log.Error($"Vesk: a handler of the mixer's BlockMixed failed: {e}"); }
+        }
     }
 
     private void Run(IAudioOutput output)

@@ -97,6 +97,7 @@ internal sealed class Playhead(ClipCursor cursor) : IDisposable
     private int MixConverted(Span<float> block, int start, int count, float left, float right, float leftStep, float rightStep)
     {
         var step = Clip.frequency / (double)Mixer.SampleRate;
+        var channels = Clip.channels;
         if (Position >= Clip.samples)
         {
             if (!Loop) return 0;
@@ -108,12 +109,19 @@ internal sealed class Playhead(ClipCursor cursor) : IDisposable
             (_bLeft, _bRight) = FrameAt(Next(Position));
             _neighboursValid = true;
         }
+        // The run of frames after the current one, read straight from the cursor while it lasts.
+        var runEnd = Position + 1 + Cursor.Get(Position + 1, out var buffer, out var offset);
+        var runStart = Position + 1;
+        var gl = left + leftStep * start;
+        var gr = right + rightStep * start;
         for (var i = 0; i < count; i++)
         {
             var frame = start + i;
             var t = (float)_phase;
-            block[2 * frame] += (_aLeft + (_bLeft - _aLeft) * t) * (left + leftStep * frame);
-            block[2 * frame + 1] += (_aRight + (_bRight - _aRight) * t) * (right + rightStep * frame);
+            block[2 * frame] += (_aLeft + (_bLeft - _aLeft) * t) * gl;
+            block[2 * frame + 1] += (_aRight + (_bRight - _aRight) * t) * gr;
+            gl += leftStep;
+            gr += rightStep;
             _phase += step;
             while (_phase >= 1)
             {
@@ -124,8 +132,21 @@ internal sealed class Playhead(ClipCursor cursor) : IDisposable
                     if (!Loop) { _phase = 0; return i + 1; }
                     Position = 0;
                 }
-                (_aLeft, _aRight) = (_bLeft, _bRight);
-                (_bLeft, _bRight) = FrameAt(Next(Position));
+                _aLeft = _bLeft;
+                _aRight = _bRight;
+                var next = Position + 1;
+                if (next >= runStart && next < runEnd)
+                {
+                    var at = offset + (int)(next - runStart) * channels;
+                    _bLeft = buffer[at];
+                    _bRight = channels == 1 ? _bLeft : buffer[at + 1];
+                }
+                else
+                {
+                    (_bLeft, _bRight) = FrameAt(Next(Position));
+                    runStart = Next(Position);
+                    runEnd = runStart < 0 ? runStart : runStart + Cursor.Get(runStart, out buffer, out offset);
+                }
             }
         }
         return count;

@@ -116,14 +116,16 @@ internal sealed class Voice
         var leftStep = (left - _gainLeft) / frames;
         var rightStep = (right - _gainRight) / frames;
 
-        scratch.Clear();
+        // Without a tap the voice mixes straight into the block; with one it works apart so the tap sees it alone.
+        var target = tap is null ? mix : scratch;
+        if (tap is not null) scratch.Clear();
         try
         {
-            RenderMain(scratch, blockStart, frames, leftStep, rightStep);
+            RenderMain(target, blockStart, frames, leftStep, rightStep);
             for (var i = _oneShots.Count - 1; i >= 0; i--)
             {
                 var (head, scale) = _oneShots[i];
-                if (head.Mix(scratch, 0, frames, _gainLeft * scale, _gainRight * scale, leftStep * scale, rightStep * scale) < frames)
+                if (head.Mix(target, 0, frames, _gainLeft * scale, _gainRight * scale, leftStep * scale, rightStep * scale) < frames)
                 {
                     head.Dispose();
                     _oneShots.RemoveAt(i);
@@ -137,13 +139,16 @@ internal sealed class Voice
             Stop();
             foreach (var (head, _) in _oneShots) head.Dispose();
             _oneShots.Clear();
-            scratch.Clear();
+            if (tap is not null) scratch.Clear();
         }
         _gainLeft = left;
         _gainRight = right;
 
-        for (var i = 0; i < mix.Length; i++) mix[i] += scratch[i];
-        tap?.Write(scratch);
+        if (tap is not null)
+        {
+            for (var i = 0; i < mix.Length; i++) mix[i] += scratch[i];
+            tap.Write(scratch);
+        }
         Publish(tap);
     }
 

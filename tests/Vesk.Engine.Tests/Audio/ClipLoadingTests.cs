@@ -132,3 +132,24 @@ public class ClipLoadingTests
         return bytes;
     }
 }
+
+public class GameSoundTests
+{
+    private static string GameResources()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Vesk.sln"))) dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("Vesk.sln not found above the test folder"), "game", "Resources");
+    }
+
+    [Fact]
+    public void The_games_sounds_load_and_the_theme_head_matches_its_loop()
+    {
+        var files = new[] { "Audio", "Sounds" }.SelectMany(f => Directory.GetFiles(Path.Combine(GameResources(), f), "*.ogg")).ToList();
+        Assert.NotEmpty(files);
+        var clips = files.ToDictionary(Path.GetFileNameWithoutExtension, AudioClip.Load);
+        var (head, loop) = (clips["theme"], clips["theme_loop"]);
+        Assert.Equal((head.channels, head.frequency), (loop.channels, loop.frequency));
+        Assert.Equal(Mixer.SampleRate, loop.frequency); // so the hand-over falls on a mixer sample
+    }
+}
