@@ -147,7 +147,7 @@ public class GameSoundTests
     {
         var files = new[] { "Audio", "Sounds" }.SelectMany(f => Directory.GetFiles(Path.Combine(GameResources(), f), "*.ogg")).ToList();
         Assert.NotEmpty(files);
-        var clips = files.ToDictionary(Path.GetFileNameWithoutExtension, AudioClip.Load);
+        var clips = files.ToDictionary(f => Path.GetFileNameWithoutExtension(f), AudioClip.Load);
         var (head, loop) = (clips["theme"], clips["theme_loop"]);
         Assert.Equal((head.channels, head.frequency), (loop.channels, loop.frequency));
         Assert.Equal(Mixer.SampleRate, loop.frequency); // so the hand-over falls on a mixer sample
