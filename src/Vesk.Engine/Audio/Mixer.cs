@@ -112,10 +112,14 @@ public sealed class Mixer : IDisposable
 
     internal void Post(in MixerCommand command) => _commands.Enqueue(command);
 
+    /// <summary>Stops the thread (if any), closes the output and the files of streamed clips.</summary>
     public void Dispose()
     {
         _stopping = true;
         _thread?.Join();
+        while (_commands.TryDequeue(out var command)) command.Cursor?.Dispose();
+        foreach (var voice in _voices) voice.Dispose();
+        _voices.Clear();
         if (ReferenceEquals(Volatile.Read(ref _global), this)) SetGlobal(null);
         if (ReferenceEquals(_threadCurrent, this)) _threadCurrent = null;
     }
