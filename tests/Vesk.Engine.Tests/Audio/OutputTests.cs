@@ -55,4 +55,26 @@ public class OutputTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void A_running_mixer_hands_the_spectrum_to_the_main_thread()
+    {
+        using var audio = new OfflineAudio();
+        using var mixer = new Mixer();
+        mixer.MakeCurrent();
+        mixer.Start(new NullOutput());
+        var source = audio.Source(AudioClip.Create("sine", TestClips.SineSamples(3000, 48_000), 1, Mixer.SampleRate));
+        source.loop = true;
+        source.Play();
+        var spectrum = new float[512];
+        var expectedBin = (int)Math.Round(3000 / (Mixer.SampleRate / 2.0 / spectrum.Length));
+
+        // The first read asks the mixer to keep this source's output; later reads see it.
+        var found = SpinWait.SpinUntil(() =>
+        {
+            source.GetSpectrumData(spectrum, 0, FFTWindow.Blackman);
+            return Array.IndexOf(spectrum, spectrum.Max()) == expectedBin && spectrum.Max() > 0.2f;
+        }, TimeSpan.FromSeconds(10));
+        Assert.True(found, "the spectrum never showed the sine");
+    }
 }
