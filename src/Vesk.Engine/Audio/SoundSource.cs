@@ -18,15 +18,12 @@ namespace Vesk.Engine.Audio;
 /// </summary>
 public sealed class SoundSource : Component
 {
-    private Mixer? _mixer;
-    private Voice? _voice;
+    private VoiceLink? _link;
     private AudioClip? _clip;
     private float _volume = 1;
     private bool _loop;
     private (float Left, float Right) _pan = (1, 1);
-    private long _sent;
-    private bool _expectPlaying;
-    private long? _expectPosition;
+    private long _pendingSeek;
     private bool _pausedWhilePlaying;
     private bool _resumeOnEnable;
     private bool _destroyWhenDone;
@@ -43,10 +40,7 @@ public sealed class SoundSource : Component
         {
             if (ReferenceEquals(_clip, value)) return;
             _clip = value;
-            if (_voice is null) return;
-            Send(MixerCommandKind.SetClip, cursor: OpenCursor(value));
-            _expectPlaying = false;
-            _expectPosition = 0;
+            _link?.Send(MixerCommandKind.SetClip, cursor: OpenCursor(value), playing: false, position: 0);
         }
     }
 
@@ -59,7 +53,7 @@ public sealed class SoundSource : Component
             var v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
             if (v == _volume) return;
             _volume = v;
-            if (_voice is not null) Send(MixerCommandKind.SetVolume, a: v);
+            _link?.Send(MixerCommandKind.SetVolume, a: v);
         }
     }
 
@@ -70,7 +64,7 @@ public sealed class SoundSource : Component
         {
             if (_loop == value) return;
             _loop = value;
-            if (_voice is not null) Send(MixerCommandKind.SetLoop, flag: value);
+            _link?.Send(MixerCommandKind.SetLoop, flag: value);
         }
     }
 
@@ -84,29 +78,18 @@ public sealed class SoundSource : Component
     public float maxDistance { get; set; } = 500;
 
     /// <summary>True while playing or waiting for a scheduled start; false when paused, stopped or ended by itself.</summary>
-    public bool isPlaying
-    {
-        get
-        {
-            if (_voice is null) return false;
-            return CaughtUp ? _voice.Status.State is VoiceState.Playing or VoiceState.Scheduled : _expectPlaying;
-        }
-    }
+    public bool isPlaying => _link?.IsPlaying ?? false;
 
     /// <summary>Playback position in samples of the clip.</summary>
     public int timeSamples
     {
-        get
-        {
-            if (_voice is null || _clip is null) return (int)(_expectPosition ?? 0);
-            return (int)(CaughtUp ? _voice.Status.Position : _expectPosition ?? _voice.Status.Position);
-        }
+        get => _clip is null ? 0 : (int)(_link?.Position ?? _pendingSeek);
         set
         {
             if (_clip is null) return;
             var frame = Math.Clamp(value, 0, _clip.samples);
-            if (_voice is not null) Send(MixerCommandKind.Seek, frame);
-            _expectPosition = frame;
+            if (_link is null) _pendingSeek = frame;
+            else _link.Send(MixerCommandKind.Seek, frame, position: frame);
         }
     }
 
@@ -122,16 +105,13 @@ public sealed class SoundSource : Component
     }
 
     /// <summary>The audio clock of this source's mixer in seconds.</summary>
-    public double dspTime => (_mixer ?? CurrentMixer).dspTime;
+    public double dspTime => (_link?.Mixer ?? CurrentMixer).dspTime;
 
     public void Play()
     {
         if (!Ready()) return;
         UpdateSpatial();
-        var restarts = isPlaying;
-        Send(MixerCommandKind.Play);
-        if (restarts) _expectPosition = 0;
-        _expectPlaying = true;
+        _link!.Send(MixerCommandKind.Play, playing: true, position: isPlaying ? 0 : null);
     }
 
     /// <summary>Starts at <paramref name="dspTime"/> on the audio clock, exact to the sample.</summary>
@@ -139,42 +119,34 @@ public sealed class SoundSource : Component
     {
         if (!Ready()) return;
         UpdateSpatial();
-        var restarts = isPlaying;
-        Send(MixerCommandKind.PlayScheduled, ToSample(dspTime));
-        if (restarts) _expectPosition = 0;
-        _expectPlaying = true;
+        _link!.Send(MixerCommandKind.PlayScheduled, ToSample(dspTime), playing: true, position: isPlaying ? 0 : null);
     }
 
     /// <summary>Stops at <paramref name="dspTime"/> on the audio clock, exact to the sample; a later Play clears it.</summary>
     public void SetScheduledEndTime(double dspTime)
     {
-        if (_voice is null) return;
-        Send(MixerCommandKind.SetScheduledEnd, ToSample(dspTime));
+        _link?.Send(MixerCommandKind.SetScheduledEnd, ToSample(dspTime));
     }
 
     public void Pause()
     {
-        if (_voice is null) return;
-        _pausedWhilePlaying = isPlaying || _voice.Status.State == VoiceState.Paused;
-        Send(MixerCommandKind.Pause);
-        _expectPlaying = false;
+        if (_link is null) return;
+        _pausedWhilePlaying = _link.IsPlaying || _link.IsPaused;
+        _link.Send(MixerCommandKind.Pause, playing: false);
     }
 
     public void UnPause()
     {
-        if (_voice is null) return;
-        var resumes = _pausedWhilePlaying || _voice.Status.State == VoiceState.Paused;
-        Send(MixerCommandKind.UnPause);
-        _expectPlaying = resumes || _expectPlaying;
+        if (_link is null) return;
+        var resumes = _pausedWhilePlaying || _link.IsPaused || _link.IsPlaying;
+        _pausedWhilePlaying = false;
+        _link.Send(MixerCommandKind.UnPause, playing: resumes);
     }
 
     /// <summary>Stops the clip and every one-shot, and rewinds to the start.</summary>
     public void Stop()
     {
-        if (_voice is null) return;
-        Send(MixerCommandKind.Stop);
-        _expectPlaying = false;
-        _expectPosition = 0;
+        _link?.Send(MixerCommandKind.Stop, playing: false, position: 0);
         _pausedWhilePlaying = false;
     }
 
@@ -185,7 +157,7 @@ public sealed class SoundSource : Component
         if (!Ready(needClip: false)) return;
         if (OpenCursor(oneShot) is not { } cursor) return;
         UpdateSpatial();
-        Send(MixerCommandKind.PlayOneShot, a: Math.Max(0, volumeScale), cursor: cursor);
+        _link!.Send(MixerCommandKind.PlayOneShot, a: Math.Max(0, volumeScale), cursor: cursor);
     }
 
     /// <summary>
@@ -220,25 +192,23 @@ public sealed class SoundSource : Component
             throw new ArgumentException($"Vesk: a spectrum has a power of two from 64 to 8192 bins, not {n}.", nameof(samples));
         if (channel is < 0 or > 1)
             throw new ArgumentOutOfRangeException(nameof(channel), channel, "Vesk: the mixer has channels 0 (left) and 1 (right).");
-        if (_voice is null || _mixer is null) { Array.Clear(samples); return; }
+        if (_link is null) { Array.Clear(samples); return; }
         if (_spectrum is null || _spectrum.Bins != n || _spectrum.Window != window) _spectrum = new Spectrum(n, window);
         if (_signal.Length != 2 * n) _signal = new float[2 * n];
-        _voice.EnsureTap().ReadRecent(_signal, channel, sameThread: !_mixer.IsThreaded);
+        _link.Voice.EnsureTap().ReadRecent(_signal, channel, sameThread: !_link.Mixer.IsThreaded);
         _spectrum.Compute(_signal, samples);
     }
 
     protected override void OnCreate()
     {
-        _mixer = CurrentMixer;
-        _voice = new Voice { Owner = $"'{SceneObject.Path}'" };
-        Send(MixerCommandKind.AddVoice);
-        if (_volume != 1) Send(MixerCommandKind.SetVolume, a: _volume);
-        if (_loop) Send(MixerCommandKind.SetLoop, flag: true);
+        _link = new VoiceLink(CurrentMixer, $"'{SceneObject.Path}'");
+        _link.Send(MixerCommandKind.AddVoice);
+        if (_volume != 1) _link.Send(MixerCommandKind.SetVolume, a: _volume);
+        if (_loop) _link.Send(MixerCommandKind.SetLoop, flag: true);
         if (_clip is not null)
         {
-            var position = _expectPosition;
-            Send(MixerCommandKind.SetClip, cursor: OpenCursor(_clip));
-            if (position is > 0) Send(MixerCommandKind.Seek, position.Value);
+            _link.Send(MixerCommandKind.SetClip, cursor: OpenCursor(_clip));
+            if (_pendingSeek > 0) _link.Send(MixerCommandKind.Seek, _pendingSeek, position: _pendingSeek);
         }
         if (playOnAwake && _clip is not null) Play();
     }
@@ -266,17 +236,15 @@ public sealed class SoundSource : Component
 
     protected override void OnDestroy()
     {
-        if (_voice is not null) Send(MixerCommandKind.RemoveVoice);
-        _voice = null;
+        _link?.Send(MixerCommandKind.RemoveVoice);
+        _link = null;
     }
 
     private Mixer CurrentMixer => Mixer.Current ?? Mixer.ForWorld(World);
 
-    private bool CaughtUp => _voice!.Status.Serial >= _sent;
-
     private bool Ready(bool needClip = true)
     {
-        if (_voice is null)
+        if (_link is null)
         {
             Log.Warning($"Vesk: a SoundSource was asked to play before its object '{(IsDestroyed ? "(destroyed)" : SceneObject.Path)}' was active; nothing plays.");
             return false;
@@ -286,7 +254,7 @@ public sealed class SoundSource : Component
 
     private void UpdateSpatial()
     {
-        if (_voice is null) return;
+        if (_link is null) return;
         var pan = (Left: 1f, Right: 1f);
         if (spatialBlend > 0)
         {
@@ -296,7 +264,7 @@ public sealed class SoundSource : Component
         }
         if (pan == _pan) return;
         _pan = pan;
-        Send(MixerCommandKind.SetPan, a: pan.Left, b: pan.Right);
+        _link.Send(MixerCommandKind.SetPan, a: pan.Left, b: pan.Right);
     }
 
     private ClipCursor? OpenCursor(AudioClip? audioClip)
@@ -311,18 +279,6 @@ public sealed class SoundSource : Component
             Log.Error($"Vesk: cannot play the sound '{audioClip.name}' on '{SceneObject.Path}': {e.Message}");
             return null;
         }
-    }
-
-    private void Send(MixerCommandKind kind, long value = 0, float a = 0, float b = 0, bool flag = false, ClipCursor? cursor = null)
-    {
-        // Until the mixer applies this command, report what is known now; the caller then adjusts for the command.
-        if (kind != MixerCommandKind.AddVoice)
-        {
-            _expectPlaying = isPlaying;
-            _expectPosition = timeSamples;
-        }
-        _sent = _mixer!.NextSerial();
-        _mixer.Post(new MixerCommand(kind, _voice!, _sent, value, a, b, flag, cursor));
     }
 
     private static long ToSample(double dspTime) => (long)Math.Round(dspTime * Mixer.SampleRate);

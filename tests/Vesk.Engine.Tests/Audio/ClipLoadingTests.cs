@@ -152,4 +152,26 @@ public class GameSoundTests
         Assert.Equal((head.channels, head.frequency), (loop.channels, loop.frequency));
         Assert.Equal(Mixer.SampleRate, loop.frequency); // so the hand-over falls on a mixer sample
     }
+
+    [Fact]
+    public void The_theme_plays_its_head_then_its_loop_seamlessly()
+    {
+        var head = AudioClip.Load(Path.Combine(GameResources(), "Audio", "theme.ogg"));
+        var loop = AudioClip.Load(Path.Combine(GameResources(), "Audio", "theme_loop.ogg"));
+        using var audio = new OfflineAudio();
+        var headSource = audio.Source(head, "head");
+        var loopSource = audio.Source(loop, "loop");
+        loopSource.loop = true;
+        headSource.PlayScheduled(0.01);
+        loopSource.PlayScheduled(0.01 + head.samples / (double)head.frequency);
+
+        var start = (int)(0.01 * Mixer.SampleRate);
+        var mix = audio.Render(start + head.samples + 2 * loop.samples + 100);
+        for (var i = 0; i < mix.Length / 2; i++)
+        {
+            var at = i - start;
+            var expected = at < 0 ? 0 : at < head.samples ? head.Data![2 * at] : loop.Data![2 * ((at - head.samples) % loop.samples)];
+            if (mix[2 * i] != expected) Assert.Fail($"frame {i}: {mix[2 * i]} instead of {expected}");
+        }
+    }
 }
