@@ -50,6 +50,7 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(interleaved);
         if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), "Vesk: a clip needs at least one channel.");
         if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency), "Vesk: a clip needs a positive sample rate.");
+        if (interleaved.Length == 0) throw new ArgumentException("Vesk: a clip needs at least one sample.", nameof(interleaved));
         if (interleaved.Length % channels != 0)
             throw new ArgumentException($"Vesk: {interleaved.Length} samples do not make whole frames of {channels} channels.", nameof(interleaved));
         return new AudioClip(name, channels, frequency, interleaved.Length / channels, interleaved, null);

@@ -74,7 +74,12 @@ internal sealed class WavDecoder : IClipDecoder
         var byteCount = frames * _frameBytes;
         if (_bytes.Length < byteCount) _bytes = new byte[byteCount];
         _stream.ReadExactly(_bytes, 0, byteCount);
-        Convert(_bytes.AsSpan(0, byteCount), interleaved[..(frames * Channels)]);
+        var samples = interleaved[..(frames * Channels)];
+        Convert(_bytes.AsSpan(0, byteCount), samples);
+        // A float file may hold NaN or infinities; one would poison the whole mix.
+        if (_isFloat)
+            foreach (ref var s in samples)
+                if (!float.IsFinite(s)) s = 0;
         _frame += frames;
         return frames;
     }

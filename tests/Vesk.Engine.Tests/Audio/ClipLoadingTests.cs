@@ -29,6 +29,13 @@ public class ClipLoadingTests
     }
 
     [Fact]
+    public void Non_finite_float_samples_read_as_silence()
+    {
+        var clip = TestClips.FromBytes("nan", TestClips.Wav([0.5f, float.NaN, float.PositiveInfinity, -0.5f], 1, 8_000, 32, true));
+        Assert.Equal([0.5f, 0f, 0f, -0.5f], clip.Data!);
+    }
+
+    [Fact]
     public void Ogg_vorbis_decodes_with_its_format_and_length()
     {
         var clip = AudioClip.Load(Path.Combine(ClipsFolder, "sine440_stereo.ogg"));
