@@ -35,6 +35,18 @@ sox -m "$work/loop_pads.wav" "$work/loop_notes.wav" "$work/theme_loop.wav" trim 
 sox "$work/theme.wav" -C 3 "$root/game/Resources/Audio/theme.ogg"
 sox "$work/theme_loop.wav" -C 3 "$root/game/Resources/Audio/theme_loop.ogg"
 
+# --- music: a calm piece without a head (Audio/calm) ---
+chords=("D3 A3 F4" "A2 E3 C4" "B2 F#3 D4" "G2 D3 B3")
+melody=(F5 E5 D5 A4 C5 E5 A4 E4 D5 C#5 B4 F#4 B4 A4 G4 D4)
+i=0; pads=(); notes=()
+for c in "${chords[@]}"; do pad "c$i" 3 $c; pads+=("$work/c$i.wav"); i=$((i+1)); done
+i=0
+for n in "${melody[@]}"; do note "n$i" "$n" 0.75; notes+=("$work/n$i.wav"); i=$((i+1)); done
+sox "${pads[@]}" "$work/calm_pads.wav"
+sox "${notes[@]}" "$work/calm_notes.wav"
+sox -m "$work/calm_pads.wav" "$work/calm_notes.wav" "$work/calm.wav" trim 0 12
+sox "$work/calm.wav" -C 3 "$root/game/Resources/Audio/calm.ogg"
+
 # --- interface sounds (Sounds/) ---
 sox -n -r 48000 -c 1 "$work/click.wav" synth 0.05 sine 1800 fade q 0.002 0.05 0.045 gain -8
 sox -n -r 48000 -c 1 "$work/hover.wav" synth 0.07 sine 1200:1500 fade q 0.005 0.07 0.06 gain -16
