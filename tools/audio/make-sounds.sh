@@ -57,5 +57,7 @@ for s in click hover confirm; do sox "$work/$s.wav" -C 4 "$root/game/Resources/S
 clips="$root/tests/Vesk.Engine.Tests/Audio/Clips"
 mkdir -p "$clips"
 sox -n -r 48000 -c 2 "$clips/sine440_stereo.ogg" synth 0.5 sine 440 gain -6
-sox -n -r 44100 -c 1 "$clips/sine1000_mono.mp3" synth 0.5 sine 1000 gain -6
+# lame writes the Info header that announces the length (sox's own MP3 writer leaves it out).
+sox -n -r 44100 -c 1 "$work/sine1000.wav" synth 0.5 sine 1000 gain -6
+lame --quiet "$work/sine1000.wav" "$clips/sine1000_mono.mp3"
 echo "sounds written under game/Resources/{Audio,Sounds} and $clips"

@@ -45,11 +45,10 @@ public class ClipLoadingTests
     }
 
     [Fact]
-    public void Mp3_decodes_with_its_format_and_about_its_length()
+    public void Mp3_decodes_with_its_format_and_length()
     {
         var clip = AudioClip.Load(Path.Combine(ClipsFolder, "sine1000_mono.mp3"));
-        Assert.Equal((1, 44_100), (clip.channels, clip.frequency));
-        Assert.InRange(clip.length, 0.5f, 0.6f); // the encoder pads its last frame
+        Assert.Equal((1, 44_100, 22_050), (clip.channels, clip.frequency, clip.samples)); // the encoder's delay and padding are left out
         Assert.InRange(clip.Data!.Max(), 0.4f, 0.6f);
     }
 
@@ -73,6 +72,7 @@ public class ClipLoadingTests
         { "cut.ogg", () => File.ReadAllBytes(Path.Combine(ClipsFolder, "sine440_stereo.ogg"))[..200], "" },
         { "half.ogg", () => Half(File.ReadAllBytes(Path.Combine(ClipsFolder, "sine440_stereo.ogg"))), "truncated" },
         { "garbled.ogg", () => Garble(File.ReadAllBytes(Path.Combine(ClipsFolder, "sine440_stereo.ogg"))), "" },
+        { "half.mp3", () => Half(File.ReadAllBytes(Path.Combine(ClipsFolder, "sine1000_mono.mp3"))), "truncated" },
         { "garbled.mp3", () => Garble(File.ReadAllBytes(Path.Combine(ClipsFolder, "sine1000_mono.mp3"))), "" },
     };
 
