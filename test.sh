@@ -5,6 +5,11 @@ set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
+# No test may touch the player's real data folder.
+scratch=$(mktemp -d)
+trap 'rm -rf "$scratch"' EXIT
+export VESK_DATA_DIR="$scratch/data"
+
 dotnet build Vesk.sln -c Release
 status=0
 for project in tests/*/; do
