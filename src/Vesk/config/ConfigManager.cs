@@ -19,14 +19,12 @@ public sealed class ConfigManager : Component
 
     private static readonly JsonSerializerOptions DefinitionOptions = new()
     {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
         // A misspelt member would silently lose a default or a range.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
-    /// <summary>The settings-definition document (set in the scene); may be absent.</summary>
-    public string? DefaultSettingsJson;
+    /// <summary>The settings-definition document (set in the scene, "Settings/SettingDefinitions" in the game); may be absent.</summary>
+    public JsonDocument? DefaultSettingsJson;
 
     private Dictionary<string, SettingDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _tmpStrCache = new(StringComparer.Ordinal);
@@ -39,8 +37,8 @@ public sealed class ConfigManager : Component
     /// <exception cref="JsonException">The document is not an object of setting definitions.</exception>
     protected override void OnCreate()
     {
-        if (string.IsNullOrWhiteSpace(DefaultSettingsJson)) return;
-        var parsed = JsonSerializer.Deserialize<Dictionary<string, SettingDefinition?>>(DefaultSettingsJson, DefinitionOptions)
+        if (DefaultSettingsJson is null) return;
+        var parsed = DefaultSettingsJson.RootElement.Deserialize<Dictionary<string, SettingDefinition?>>(DefinitionOptions)
                      ?? throw new JsonException("Vesk: the settings definitions must be a JSON object, not null.");
         _definitions = new Dictionary<string, SettingDefinition>(StringComparer.Ordinal);
         foreach (var (key, definition) in parsed) _definitions[key] = definition ?? new SettingDefinition();

@@ -57,26 +57,33 @@ public sealed class AbstractKeyboard : IAbstractKeyDevice
     {
         ArgumentNullException.ThrowIfNull(json);
         _mapping = [];
+        using var document = JsonDocument.Parse(json, ReadOptions);
+        Load(document.RootElement);
+    }
+
+    /// <summary>Empties the mapping and reads it from an already parsed document.</summary>
+    /// <exception cref="JsonException">Not an object of arrays of strings.</exception>
+    /// <exception cref="FormatException">A member is no abstract key, or a compound key does not parse.</exception>
+    public void Load(JsonElement root)
+    {
+        _mapping = [];
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new JsonException("Vesk: a key mapping is a JSON object of abstract keys.");
         var mapping = new AbstractKeyboardData();
-        using (var document = JsonDocument.Parse(json, ReadOptions))
+        foreach (var member in root.EnumerateObject())
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("Vesk: a key mapping is a JSON object of abstract keys.");
-            foreach (var member in document.RootElement.EnumerateObject())
+            if (!ActionsByName.TryGetValue(member.Name, out var abstractKey))
+                throw new FormatException($"Vesk: \"{member.Name}\" is not an action that keys can be bound to.");
+            if (member.Value.ValueKind != JsonValueKind.Array)
+                throw new JsonException($"Vesk: the keys of \"{member.Name}\" must be an array of strings.");
+            var keys = new List<CompoundKey>();
+            foreach (var item in member.Value.EnumerateArray())
             {
-                if (!ActionsByName.TryGetValue(member.Name, out var abstractKey))
-                    throw new FormatException($"Vesk: \"{member.Name}\" is not an action that keys can be bound to.");
-                if (member.Value.ValueKind != JsonValueKind.Array)
+                if (item.ValueKind != JsonValueKind.String)
                     throw new JsonException($"Vesk: the keys of \"{member.Name}\" must be an array of strings.");
-                var keys = new List<CompoundKey>();
-                foreach (var item in member.Value.EnumerateArray())
-                {
-                    if (item.ValueKind != JsonValueKind.String)
-                        throw new JsonException($"Vesk: the keys of \"{member.Name}\" must be an array of strings.");
-                    keys.Add(CompoundKey.FromString(item.GetString()!));
-                }
-                mapping[abstractKey] = keys;
+                keys.Add(CompoundKey.FromString(item.GetString()!));
             }
+            mapping[abstractKey] = keys;
         }
         _mapping = mapping;
     }

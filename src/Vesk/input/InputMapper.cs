@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vesk.Engine;
 using Vesk.Engine.Platform;
 
@@ -16,8 +17,8 @@ public sealed class InputMapper : Component
 
     private static readonly AbstractKey[] AllKeys = Enum.GetValues<AbstractKey>();
 
-    /// <summary>The default mapping document (set in the scene).</summary>
-    public string? DefaultKeyboardMapping;
+    /// <summary>The default mapping document (set in the scene, "Settings/DefaultKeyMapping" in the game).</summary>
+    public JsonDocument? DefaultKeyboardMapping;
 
     private AbstractKeyboard? _keyboard;
     private AbstractKeyboard? _defaultKeyboard;
@@ -52,7 +53,7 @@ public sealed class InputMapper : Component
 
     protected override void OnCreate()
     {
-        var defaultText = DefaultKeyboardMapping ?? throw new InvalidOperationException(
+        var defaultMapping = DefaultKeyboardMapping?.RootElement ?? throw new InvalidOperationException(
             $"Vesk: the InputMapper on '{SceneObject.Path}' has no DefaultKeyboardMapping; set it to the default key mapping document.");
 
         _keyboard = new AbstractKeyboard(KeyboardState);
@@ -66,11 +67,11 @@ public sealed class InputMapper : Component
             if (e is not (FileNotFoundException or DirectoryNotFoundException))
                 Log.Info($"Vesk: the key mapping file '{KeyBoardMappingFilePath}' was not used: {e.Message}");
             Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
-            _keyboard.Load(defaultText);
+            _keyboard.Load(defaultMapping);
         }
 
         _defaultKeyboard = new AbstractKeyboard(KeyboardState);
-        _defaultKeyboard.Load(defaultText);
+        _defaultKeyboard.Load(defaultMapping);
         SetEnableAll(true);
     }
 

@@ -12,7 +12,7 @@ public sealed class ConfigFixture : IDisposable
     {
         Host = new HeadlessHost(application: Application);
         Root = new SceneObject("GameController", Host.World) { Tag = "VeskGameController" };
-        Config = (ConfigManager)Root.AddComponent(new ConfigManager { DefaultSettingsJson = definitions });
+        Config = (ConfigManager)Root.AddComponent(new ConfigManager { DefaultSettingsJson = TestFiles.Json(definitions) });
     }
 
     public TestFiles Files { get; } = new();

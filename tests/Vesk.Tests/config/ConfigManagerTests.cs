@@ -183,7 +183,7 @@ public class ConfigManagerTests
     [InlineData("[]")]
     [InlineData("""{ "TextSpeed": { "defaultValue": 1.5 } }""")]
     [InlineData("""{ "TextSpeed": { "default": "1.5" } }""")]
-    [InlineData("{ ")]
+    [InlineData("null")]
     public void A_document_that_is_no_definition_object_fails_the_creation(string document)
     {
         using var log = Log.Capture();

@@ -26,7 +26,7 @@ public sealed class MapperFixture : IDisposable
         Host = new HeadlessHost(application: new Application(Files.DataPath));
         PlatformKeyboard.Install(Host.World, Keys);
         Root = new SceneObject("GameController", Host.World) { Tag = "VeskGameController" };
-        Mapper = (InputMapper)Root.AddComponent(new InputMapper { DefaultKeyboardMapping = defaultMapping });
+        Mapper = (InputMapper)Root.AddComponent(new InputMapper { DefaultKeyboardMapping = TestFiles.Json(defaultMapping) });
     }
 
     /// <summary>The small default mapping, loaded on its own.</summary>

@@ -14,6 +14,14 @@ public sealed class TestFiles : IDisposable
         try { Directory.Delete(DataPath, recursive: true); } catch (IOException) { }
     }
 
+    /// <summary>A document as the resource store reads it: comments and trailing commas allowed.</summary>
+    public static System.Text.Json.JsonDocument? Json(string? text) => text is null ? null
+        : System.Text.Json.JsonDocument.Parse(text, new System.Text.Json.JsonDocumentOptions
+        {
+            CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        });
+
     /// <summary>The text of a file under the game's resource root, such as "Settings/DefaultKeyMapping.json".</summary>
     public static string GameResource(string path)
     {
