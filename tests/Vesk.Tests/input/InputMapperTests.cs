@@ -169,5 +169,9 @@ public class InputMapperTests
         keyboard.Load(TestFiles.GameResource("Settings/DefaultKeyMapping.json"));
         foreach (var key in Enum.GetValues<AbstractKey>())
             Assert.NotEmpty(keyboard.Data[key]);
+
+        var again = new AbstractKeyboard(new FakeKeyboard());
+        again.Load(keyboard.Json());
+        Assert.Equal(keyboard.Json(), again.Json());
     }
 }

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Vesk.Engine;
+using Vesk.Engine.Hosting;
+
+namespace Vesk.Bench;
+
+/// <summary>The input mapper's per-frame refresh of every abstract key over the game's default mapping.</summary>
+public sealed class InputMapperFrameBenchmark : IBenchmark
+{
+    public string Name => "input-mapper-frame";
+    public string Description => "median time of one refresh of every abstract key with the game's default mapping, keys held (target <= 0.01 ms)";
+
+    private sealed class HalfHeld : IKeyboardState
+    {
+        public bool IsHeld(KeyCode key) => ((int)key & 1) == 0;
+    }
+
+    public (double Value, string Unit) Run()
+    {
+        var mapping = File.ReadAllText(FindResource("Settings/DefaultKeyMapping.json"));
+        var host = new HeadlessHost(application: new Engine.Platform.Application(Path.Combine(Path.GetTempPath(), "vesk-bench-" + Guid.NewGuid().ToString("N"))));
+        PlatformKeyboard.Install(host.World, new HalfHeld());
+        var root = new SceneObject("GameController", host.World);
+        root.AddComponent(new InputMapper { DefaultKeyboardMapping = JsonDocument.Parse(mapping) });
+        host.RunFrames(100);
+
+        const int framesPerSample = 1_000;
+        var times = new double[200];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var f = 0; f < framesPerSample; f++) host.World.Update(host.FrameTime);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / framesPerSample;
+        }
+        Array.Sort(times);
+        return (times[times.Length / 2], "ms");
+    }
+
+    private static string FindResource(string path)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "game", "Resources", path);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException($"Vesk: game/Resources/{path} not found above {AppContext.BaseDirectory}; run from the repository.");
+    }
+}
