@@ -14,20 +14,23 @@ public abstract class ConfigApplier : Component
 
     private string[] _listenedKeys = [];
     private Action? _apply;
+    private ConfigManager? _config;
 
-    protected ConfigManager Config { get; private set; } = null!;
+    protected ConfigManager Config => _config ?? throw new InvalidOperationException(
+        $"Vesk: the {GetType().Name} on '{SceneObject.Path}' has no config manager; it failed when it was created.");
 
     /// <summary>Every key whose change re-applies the value; by default just <see cref="ConfigKeyName"/>.</summary>
     protected virtual IEnumerable<string> ListenedKeys => [ConfigKeyName];
 
     protected override void OnCreate()
     {
-        Config = GameControllerLookup.Require<ConfigManager>(this);
+        _config = GameControllerLookup.Require<ConfigManager>(this);
         FindTarget();
     }
 
     protected override void OnEnable()
     {
+        if (_config is null) return; // creation failed and said so
         _apply ??= ApplyValue;
         _listenedKeys = ListenedKeys.Distinct(StringComparer.Ordinal).ToArray();
         foreach (var key in _listenedKeys) Config.AddValueChangeListener(key, _apply);

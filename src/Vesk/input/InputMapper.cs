@@ -23,6 +23,7 @@ public sealed class InputMapper : Component
     private AbstractKeyboard? _keyboard;
     private AbstractKeyboard? _defaultKeyboard;
     private IKeyboardState? _keyboardState;
+    private IAbstractKeyDevice[] _devices = [];
     private Dictionary<AbstractKey, bool> _keyStatus = AllKeys.ToDictionary(k => k, _ => false);
     private Dictionary<AbstractKey, bool> _keyStatusLastFrame = AllKeys.ToDictionary(k => k, _ => false);
     private readonly Dictionary<AbstractKey, bool> _keyEnabled = AllKeys.ToDictionary(k => k, _ => true);
@@ -46,20 +47,18 @@ public sealed class InputMapper : Component
     /// <summary>The mapping in use; the key mapping screen replaces its <see cref="AbstractKeyboard.Data"/>.</summary>
     public AbstractKeyboard Keyboard => _keyboard ?? throw NotCreated();
 
-    public IEnumerable<IAbstractKeyDevice> KeyDevices
-    {
-        get { if (_keyboard is not null) yield return _keyboard; }
-    }
+    /// <summary>The devices asked for abstract keys: the keyboard.</summary>
+    public IReadOnlyList<IAbstractKeyDevice> KeyDevices => _devices;
 
     protected override void OnCreate()
     {
         var defaultMapping = DefaultKeyboardMapping?.RootElement ?? throw new InvalidOperationException(
             $"Vesk: the InputMapper on '{SceneObject.Path}' has no DefaultKeyboardMapping; set it to the default key mapping document.");
 
-        _keyboard = new AbstractKeyboard(KeyboardState);
+        var keyboard = new AbstractKeyboard(KeyboardState);
         try
         {
-            _keyboard.Load(File.ReadAllText(KeyBoardMappingFilePath));
+            keyboard.Load(File.ReadAllText(KeyBoardMappingFilePath));
         }
         catch (Exception e)
         {
@@ -67,11 +66,15 @@ public sealed class InputMapper : Component
             if (e is not (FileNotFoundException or DirectoryNotFoundException))
                 Log.Info($"Vesk: the key mapping file '{KeyBoardMappingFilePath}' was not used: {e.Message}");
             Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
-            _keyboard.Load(defaultMapping);
+            keyboard.Load(defaultMapping);
         }
 
-        _defaultKeyboard = new AbstractKeyboard(KeyboardState);
-        _defaultKeyboard.Load(defaultMapping);
+        var defaultKeyboard = new AbstractKeyboard(KeyboardState);
+        defaultKeyboard.Load(defaultMapping);
+
+        // Only a mapper made whole takes over (and later writes) the mapping.
+        (_keyboard, _defaultKeyboard) = (keyboard, defaultKeyboard);
+        _devices = [keyboard];
         SetEnableAll(true);
     }
 
@@ -85,12 +88,12 @@ public sealed class InputMapper : Component
 
     private void RefreshKeys()
     {
-        foreach (var device in KeyDevices) device.Update();
+        foreach (var device in _devices) device.Update();
         (_keyStatus, _keyStatusLastFrame) = (_keyStatusLastFrame, _keyStatus);
         foreach (var key in AllKeys)
         {
             var held = false;
-            foreach (var device in KeyDevices) held |= device.GetKey(key);
+            foreach (var device in _devices) held |= device.GetKey(key);
             _keyStatus[key] = held;
         }
     }

@@ -58,6 +58,15 @@ public class SettingAppliersTests
         Assert.Contains(log.Errors, e => e.Contains("VeskGameController", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_applier_without_the_config_manager_fails_once_with_the_reason()
+    {
+        using var log = Vesk.Engine.Platform.Log.Capture();
+        var world = new World();
+        new SceneObject("Box", world).AddComponent(new RecordingApplier { ConfigKeyName = "Opacity" });
+        Assert.Contains("VeskGameController", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
     private sealed class RecordingApplier : ConfigApplier
     {
         public readonly List<float> Applied = [];

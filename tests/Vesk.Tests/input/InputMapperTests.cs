@@ -163,6 +163,17 @@ public class InputMapperTests
     }
 
     [Fact]
+    public void A_mapper_that_failed_to_create_leaves_the_players_file_alone()
+    {
+        const string players = "{ \"Auto\": [ \"Ctrl+\" ] }";
+        using var log = Log.Capture();
+        using var f = new MapperFixture(playerFile: players, defaultMapping: """{ "Auto": [ "Ctrl+" ] }""");
+        f.Root.Destroy();
+        f.Host.Frame();
+        Assert.Equal(players, f.SavedFile);
+    }
+
+    [Fact]
     public void The_games_default_mapping_binds_every_action()
     {
         var keyboard = new AbstractKeyboard(new FakeKeyboard());
