@@ -8,11 +8,13 @@ namespace Vesk.Tests.config;
 /// <summary>A headless world whose game controller object carries a config manager over a scratch data folder.</summary>
 public sealed class ConfigFixture : IDisposable
 {
-    public ConfigFixture(string? definitions = null)
+    public ConfigFixture(string? definitions = null) : this(TestFiles.Json(definitions)) { }
+
+    public ConfigFixture(System.Text.Json.JsonDocument? definitions)
     {
         Host = new HeadlessHost(application: Application);
         Root = new SceneObject("GameController", Host.World) { Tag = "VeskGameController" };
-        Config = (ConfigManager)Root.AddComponent(new ConfigManager { DefaultSettingsJson = TestFiles.Json(definitions) });
+        Config = (ConfigManager)Root.AddComponent(new ConfigManager { DefaultSettingsJson = definitions });
     }
 
     public TestFiles Files { get; } = new();

@@ -195,7 +195,7 @@ public class ConfigManagerTests
     public void The_games_definitions_parse_and_their_defaults_lie_in_range()
     {
         using var log = Log.Capture();
-        using var f = new ConfigFixture(TestFiles.GameResource("Settings/SettingDefinitions.json"));
+        using var f = new ConfigFixture(TestFiles.GameDocument("Settings/SettingDefinitions"));
         Assert.Empty(log.Errors);
         foreach (var key in new[] { "TextSpeed", "AutoSpeed", "SkipSpeed", "FontSize", "GlobalVolume", "MusicVolume", "VoiceVolume", "SoundVolume" })
         {

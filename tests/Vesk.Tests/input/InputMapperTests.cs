@@ -177,7 +177,7 @@ public class InputMapperTests
     public void The_games_default_mapping_binds_every_action()
     {
         var keyboard = new AbstractKeyboard(new FakeKeyboard());
-        keyboard.Load(TestFiles.GameResource("Settings/DefaultKeyMapping.json"));
+        keyboard.Load(TestFiles.GameDocument("Settings/DefaultKeyMapping").RootElement);
         foreach (var key in Enum.GetValues<AbstractKey>())
             Assert.NotEmpty(keyboard.Data[key]);
 

@@ -22,14 +22,15 @@ public sealed class TestFiles : IDisposable
             AllowTrailingCommas = true,
         });
 
-    /// <summary>The text of a file under the game's resource root, such as "Settings/DefaultKeyMapping.json".</summary>
-    public static string GameResource(string path)
+    /// <summary>A JSON document of the game's resources, loaded as the game loads it ("Settings/DefaultKeyMapping").</summary>
+    public static System.Text.Json.JsonDocument GameDocument(string path) =>
+        new Vesk.Engine.Resources.ResourceStore(GameResourceRoot()).Load<System.Text.Json.JsonDocument>(path);
+
+    private static string GameResourceRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "game", "Resources", path);
-            if (File.Exists(Path.Combine(dir.FullName, "Vesk.sln")) && File.Exists(candidate)) return File.ReadAllText(candidate);
-        }
-        throw new FileNotFoundException($"game resource {path} not found above {AppContext.BaseDirectory}");
+            if (File.Exists(Path.Combine(dir.FullName, "Vesk.sln")) && Directory.Exists(Path.Combine(dir.FullName, "game", "Resources")))
+                return Path.Combine(dir.FullName, "game", "Resources");
+        throw new DirectoryNotFoundException($"game/Resources not found above {AppContext.BaseDirectory}");
     }
 }
