@@ -18,11 +18,11 @@ public sealed class InputMapperFrameBenchmark : IBenchmark
 
     public (double Value, string Unit) Run()
     {
-        var mapping = File.ReadAllText(FindResource("Settings/DefaultKeyMapping.json"));
+        var mapping = new Engine.Resources.ResourceStore(FindResourceRoot()).Load<JsonDocument>("Settings/DefaultKeyMapping");
         var host = new HeadlessHost(application: new Engine.Platform.Application(Path.Combine(Path.GetTempPath(), "vesk-bench-" + Guid.NewGuid().ToString("N"))));
         PlatformKeyboard.Install(host.World, new HalfHeld());
         var root = new SceneObject("GameController", host.World);
-        root.AddComponent(new InputMapper { DefaultKeyboardMapping = JsonDocument.Parse(mapping) });
+        root.AddComponent(new InputMapper { DefaultKeyboardMapping = mapping });
         host.RunFrames(100);
 
         const int framesPerSample = 1_000;
@@ -37,13 +37,13 @@ public sealed class InputMapperFrameBenchmark : IBenchmark
         return (times[times.Length / 2], "ms");
     }
 
-    private static string FindResource(string path)
+    private static string FindResourceRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "game", "Resources", path);
-            if (File.Exists(candidate)) return candidate;
+            var candidate = Path.Combine(dir.FullName, "game", "Resources");
+            if (Directory.Exists(candidate)) return candidate;
         }
-        throw new FileNotFoundException($"Vesk: game/Resources/{path} not found above {AppContext.BaseDirectory}; run from the repository.");
+        throw new DirectoryNotFoundException($"Vesk: game/Resources not found above {AppContext.BaseDirectory}; run from the repository.");
     }
 }
