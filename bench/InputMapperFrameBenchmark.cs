@@ -9,7 +9,7 @@ namespace Vesk.Bench;
 public sealed class InputMapperFrameBenchmark : IBenchmark
 {
     public string Name => "input-mapper-frame";
-    public string Description => "median time of one refresh of every abstract key with the game's default mapping, keys held (target <= 0.01 ms)";
+    public string Description => "median time of one refresh of every abstract key with the game's default mapping, keys held (target <= 10 µs; printed in µs, as the figure is far below a millisecond)";
 
     private sealed class HalfHeld : IKeyboardState
     {
@@ -19,6 +19,8 @@ public sealed class InputMapperFrameBenchmark : IBenchmark
     public (double Value, string Unit) Run()
     {
         var mapping = new Engine.Resources.ResourceStore(FindResourceRoot()).Load<JsonDocument>("Settings/DefaultKeyMapping");
+        // A fresh data folder has no key mapping file; its fall-back warning is expected here.
+        Engine.Platform.Log.MinimumLevel = Engine.Platform.LogLevel.Error;
         var host = new HeadlessHost(application: new Engine.Platform.Application(Path.Combine(Path.GetTempPath(), "vesk-bench-" + Guid.NewGuid().ToString("N"))));
         PlatformKeyboard.Install(host.World, new HalfHeld());
         var root = new SceneObject("GameController", host.World);
@@ -31,10 +33,10 @@ public sealed class InputMapperFrameBenchmark : IBenchmark
         {
             var start = Stopwatch.GetTimestamp();
             for (var f = 0; f < framesPerSample; f++) host.World.Update(host.FrameTime);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / framesPerSample;
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds / framesPerSample;
         }
         Array.Sort(times);
-        return (times[times.Length / 2], "ms");
+        return (times[times.Length / 2], "µs");
     }
 
     private static string FindResourceRoot()
