@@ -24,7 +24,7 @@ public abstract class ConfigApplier : Component
 
     protected override void OnCreate()
     {
-        _config = GameControllerLookup.Require<ConfigManager>(this);
+        _config = GameControllerLookup.ConfigManager(this);
         FindTarget();
     }
 

@@ -1,20 +1,18 @@
 using Vesk.Engine;
+using Vesk.Exceptions;
 
 namespace Vesk;
 
-/// <summary>
-/// Finds a manager on the root controller object (tag "VeskGameController") for a component that
-/// needs it. Kept apart so the lookup can move to the game controller's own helpers in one place.
-/// </summary>
+/// <summary>The managers of the root controller that settings and input components need, with errors that say what to fix.</summary>
 internal static class GameControllerLookup
 {
-    public const string Tag = "VeskGameController";
+    public static ConfigManager ConfigManager(Component requester) =>
+        Utils.FindVeskGameController(requester.World).ConfigManager ?? throw Missing(requester, nameof(Vesk.ConfigManager));
 
-    public static T Require<T>(Component requester) where T : class
-    {
-        var controller = requester.World.FindWithTag(Tag);
-        return controller?.GetComponent<T>() ?? throw new InvalidOperationException(
-            $"Vesk: {requester.GetType().Name} on '{requester.SceneObject.Path}' needs a {typeof(T).Name} on the game controller " +
-            $"(the object tagged {Tag}); make the root controller before the scene that uses it.");
-    }
+    public static InputMapper InputMapper(Component requester) =>
+        Utils.FindVeskGameController(requester.World).InputMapper ?? throw Missing(requester, nameof(Vesk.InputMapper));
+
+    private static InvalidAccessException Missing(Component requester, string manager) => new(
+        $"Vesk: {requester.GetType().Name} on '{requester.SceneObject.Path}' needs the {manager} of the root controller " +
+        $"(tagged {Utils.GameControllerTag}); put it on the root object before the GameController.");
 }

@@ -13,7 +13,7 @@ public sealed class TextSpeedConfigReader : Component
 
     private ConfigManager? _config;
 
-    protected override void OnCreate() => _config = GameControllerLookup.Require<ConfigManager>(this);
+    protected override void OnCreate() => _config = GameControllerLookup.ConfigManager(this);
 
     /// <summary>Seconds per character: max(2 × 0.1^speed − 0.02, 0.001).</summary>
     public float PerCharacterFadeInDuration => SettingCurves.PerCharacterFadeInDuration(

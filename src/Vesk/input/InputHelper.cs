@@ -3,8 +3,8 @@ using Vesk.Engine;
 namespace Vesk;
 
 /// <summary>
-/// What scripts may do to the player's input, bound for them as "InputHelper": lock it during a cut
-/// scene. Stepping forward always stays possible.
+/// What scripts may do to the player's input, bound for them as __Vesk.InputHelper: lock it during a
+/// cut scene. Stepping forward always stays possible.
 /// </summary>
 public sealed class InputHelper : Component
 {
@@ -12,10 +12,14 @@ public sealed class InputHelper : Component
 
     private InputMapper? _inputMapper;
 
-    protected override void OnCreate() => _inputMapper = GameControllerLookup.Require<InputMapper>(this);
+    protected override void OnCreate()
+    {
+        _inputMapper = GameControllerLookup.InputMapper(this);
+        LuaRuntime.Instance?.BindObject(LuaName, this, "__Vesk");
+    }
 
     /// <summary>True disables every action but stepping forward; false enables them all again.</summary>
-    public void DisableInput(bool disable) =>
+    public void DisableInput(bool value) =>
         (_inputMapper ?? throw new InvalidOperationException($"Vesk: the InputHelper on '{SceneObject.Path}' is used before it was created."))
-        .ApplyInputLock(disable);
+        .ApplyInputLock(value);
 }

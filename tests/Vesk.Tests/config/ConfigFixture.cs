@@ -13,8 +13,9 @@ public sealed class ConfigFixture : IDisposable
     public ConfigFixture(System.Text.Json.JsonDocument? definitions)
     {
         Host = new HeadlessHost(application: Application);
-        Root = new SceneObject("GameController", Host.World) { Tag = "VeskGameController" };
+        Root = new SceneObject("GameController", Host.World) { Tag = Utils.GameControllerTag };
         Config = (ConfigManager)Root.AddComponent(new ConfigManager { DefaultSettingsJson = definitions });
+        Root.AddComponent<GameController>();
     }
 
     public TestFiles Files { get; } = new();

@@ -25,8 +25,9 @@ public sealed class MapperFixture : IDisposable
         }
         Host = new HeadlessHost(application: new Application(Files.DataPath));
         PlatformKeyboard.Install(Host.World, Keys);
-        Root = new SceneObject("GameController", Host.World) { Tag = "VeskGameController" };
+        Root = new SceneObject("GameController", Host.World) { Tag = Utils.GameControllerTag };
         Mapper = (InputMapper)Root.AddComponent(new InputMapper { DefaultKeyboardMapping = TestFiles.Json(defaultMapping) });
+        Root.AddComponent<GameController>();
     }
 
     /// <summary>The small default mapping, loaded on its own.</summary>

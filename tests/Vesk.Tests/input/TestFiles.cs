@@ -24,13 +24,5 @@ public sealed class TestFiles : IDisposable
 
     /// <summary>A JSON document of the game's resources, loaded as the game loads it ("Settings/DefaultKeyMapping").</summary>
     public static System.Text.Json.JsonDocument GameDocument(string path) =>
-        new Vesk.Engine.Resources.ResourceStore(GameResourceRoot()).Load<System.Text.Json.JsonDocument>(path);
-
-    private static string GameResourceRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vesk.sln")) && Directory.Exists(Path.Combine(dir.FullName, "game", "Resources")))
-                return Path.Combine(dir.FullName, "game", "Resources");
-        throw new DirectoryNotFoundException($"game/Resources not found above {AppContext.BaseDirectory}");
-    }
+        new Vesk.Engine.Resources.ResourceStore(RepoPaths.GameResources).Load<System.Text.Json.JsonDocument>(path);
 }
