@@ -11,7 +11,7 @@ namespace Vesk;
 /// until <see cref="Apply"/> writes them to the store. Keys that begin with "_" are internal flags and
 /// are listed under "TrackedKeys". Lives on the game controller's object.
 /// </summary>
-public sealed class ConfigManager : Component
+public sealed class ConfigManager : Component, IApplicationExitHandler
 {
     public const string TrackedKeysKey = "TrackedKeys";
     public const string TrackedKeyPrefix = "_";
@@ -99,6 +99,11 @@ public sealed class ConfigManager : Component
             Log.Error($"Vesk: could not write the settings to '{Store.FilePath}': {e.Message}");
         }
     }
+
+    /// <summary>The application exit routine applies the settings after the global save is written.</summary>
+    public ExitStage exitStage => ExitStage.ApplySettings;
+
+    public void OnApplicationExit() => Apply();
 
     /// <summary>Drops every pending change; listeners are told and read the stored values again.</summary>
     public void Restore()

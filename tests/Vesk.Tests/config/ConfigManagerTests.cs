@@ -136,6 +136,15 @@ public class ConfigManagerTests
     }
 
     [Fact]
+    public void The_exit_routine_applies_pending_changes()
+    {
+        using var f = new ConfigFixture();
+        f.Config.SetFloat("TextSpeed", 1.25f);
+        Utils.Exit(f.Host.World);
+        Assert.Equal("1.25", f.Reloaded().GetString("TextSpeed"));
+    }
+
+    [Fact]
     public void Reset_removes_every_stored_value_and_tells_every_listener()
     {
         using var f = new ConfigFixture(Definitions);
