@@ -172,6 +172,23 @@ public sealed class TemplateInstantiateTests : IDisposable
     }
 
     [Fact]
+    public void Resources_given_to_a_copy_stay_loaded_until_the_copy_is_destroyed()
+    {
+        _files.Store.Register(new Vesk.Engine.Tests.Resources.RecordingLoader());
+        _files.With("Data/a.blob", "A");
+        var template = Template.Parse("""{ "components": [ { "type": "BlobUser", "fields": { "blob": { "resource": "Data/a" } } } ] }""", store: _files.Store);
+        var copy = template.Instantiate();
+        var blob = copy.GetRequiredComponent<BlobUser>().blob!;
+
+        Assert.Equal(0, _files.Store.UnloadUnused());
+        Assert.False(blob.Disposed);
+        copy.Destroy();
+        _host.Frame();
+        Assert.Equal(1, _files.Store.UnloadUnused());
+        Assert.True(blob.Disposed);
+    }
+
+    [Fact]
     public void Templates_are_loaded_once_through_the_store()
     {
         _files.With("Templates/A.json", """{ "name": "A" }""");
