@@ -80,7 +80,7 @@ public sealed class ResourceStore
         try { (key, loader) = Resolve(typeof(T), path); }
         catch (ResourceException e)
         {
-            var failed = new ResourceRequest<T>(this, new ResourceKey(typeof(T), path));
+            var failed = new ResourceRequest<T>(this, new ResourceKey(typeof(T), path), holds: false);
             ((IPendingRequest)failed).Finish(null, e);
             return failed;
         }

@@ -57,7 +57,7 @@ public sealed class TemplateErrorTests : IDisposable
         { """{ "name": "R", "layer": 40 }""",
           "Vesk: T.json, object 'R': a layer is 0 to 31, not 40." },
         { """{ "name": "R", "children": [ { "template": "Templates/X" } ] }""",
-          "Vesk: T.json, object 'R/?', field template: the template 'Templates/X' cannot be loaded: this template was not loaded through a resource store." },
+          "Vesk: T.json, object 'R/<Templates/X>', field template: the template 'Templates/X' cannot be loaded: this template was not loaded through a resource store." },
         { "{ \"name\": \"R\",\n  \"children\": [ } }",
           "Vesk: T.json: bad JSON at line 2, column 17: '}' is an invalid start of a value." },
         { """[ { "name": "R" } ]""",
@@ -111,7 +111,7 @@ public sealed class TemplateErrorTests : IDisposable
 
         var missing = Assert.Throws<TemplateException>(() => Template.Parse(
             """{ "name": "Outer", "children": [ { "template": "Templates/None" } ] }""", "Outer.json", _files.Store));
-        Assert.StartsWith("Vesk: Outer.json, object 'Outer/?', field template: Template resource 'Templates/None' not found", missing.Message);
+        Assert.StartsWith("Vesk: Outer.json, object 'Outer/<Templates/None>', field template: Template resource 'Templates/None' not found", missing.Message);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class TemplateErrorTests : IDisposable
         _files.With("Templates/A.json", """{ "name": "A", "children": [ { "template": "Templates/B" } ] }""")
             .With("Templates/B.json", """{ "name": "B", "children": [ { "template": "Templates/A" } ] }""");
         var error = Assert.Throws<TemplateException>(() => _files.Store.Load<Template>("Templates/A"));
-        Assert.Equal("Vesk: Templates/B.json, object 'B/?', field template: the template 'Templates/A' includes itself (through Templates/A > Templates/B > Templates/A).", error.Message);
+        Assert.Equal("Vesk: Templates/B.json, object 'B/<Templates/A>', field template: the template 'Templates/A' includes itself (through Templates/A > Templates/B > Templates/A).", error.Message);
         Assert.False(_files.Store.IsLoaded<Template>("Templates/A"));
     }
 
