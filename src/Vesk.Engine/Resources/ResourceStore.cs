@@ -1,5 +1,5 @@
-using Vesk.Engine.Platform;
 using System.Collections.Concurrent;
+using Vesk.Engine.Platform;
 using Vesk.Engine.Templates;
 
 namespace Vesk.Engine.Resources;

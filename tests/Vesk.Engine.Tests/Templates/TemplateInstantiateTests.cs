@@ -196,6 +196,19 @@ public sealed class TemplateInstantiateTests : IDisposable
         Assert.Same(first, _files.Store.Load<Template>("Templates/A"));
         Assert.Equal("Templates/A.json", first.File);
         Assert.Equal("A", first.Instantiate().Name);
+
+        _files.With("Templates/B.json", """{ "name": "B" }""");
+        using var request = _files.Store.LoadAsync<Template>("Templates/B");
+        Assert.Equal("B", request.Wait().Instantiate().Name);
+    }
+
+    [Fact]
+    public void A_scene_of_several_objects_is_instantiated_whole()
+    {
+        var scene = Template.Parse("""{ "objects": [ { "name": "A" }, { "name": "B" } ] }""", "S.json");
+        var error = Assert.Throws<TemplateException>(() => scene.Instantiate());
+        Assert.Equal("Vesk: S.json: this is a scene of 2 objects; use InstantiateAll or World.LoadScene.", error.Message);
+        Assert.Equal(["A", "B"], scene.InstantiateAll().Select(o => o.Name));
     }
 
     [Fact]
