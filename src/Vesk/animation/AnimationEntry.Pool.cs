@@ -36,6 +36,12 @@ public sealed partial class AnimationEntry
     private static TemplateFactory FactoryFor(World world)
     {
         if (_factory is { IsDestroyed: false } existing && existing.World == world) return existing;
+        return _factory = MakeFactory(world);
+    }
+
+    // Apart from FactoryFor, so that its lambda's closure is not allocated on every lookup.
+    private static TemplateFactory MakeFactory(World world)
+    {
         var holder = new SceneObject("AnimationEntryFactory", world) { SurvivesSceneChanges = true };
         var factory = holder.AddComponent<TemplateFactory>();
         factory.Creator = () =>
@@ -45,6 +51,6 @@ public sealed partial class AnimationEntry
             return obj;
         };
         factory.MaxBufferSize = PoolSize;
-        return _factory = factory;
+        return factory;
     }
 }
