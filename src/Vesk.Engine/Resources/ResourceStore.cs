@@ -1,5 +1,6 @@
 using Vesk.Engine.Platform;
 using System.Collections.Concurrent;
+using Vesk.Engine.Templates;
 
 namespace Vesk.Engine.Resources;
 
@@ -26,6 +27,7 @@ public sealed class ResourceStore
         Root = Path.GetFullPath(root);
         Register(new TextLoader());
         Register(new JsonLoader());
+        Register(new TemplateLoader(this));
     }
 
     /// <summary>The absolute resource root.</summary>
