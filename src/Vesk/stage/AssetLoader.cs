@@ -2,6 +2,7 @@ using System.Reflection;
 using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Resources;
+using Vesk.Engine.Templates;
 
 namespace Vesk;
 
@@ -36,6 +37,11 @@ public sealed class AssetLoader : Component
 
     private ResourceStore? _resources;
 
+    static AssetLoader()
+    {
+        SetAssetType(AssetCacheType.Timeline, typeof(Template));
+    }
+
     // Per thread like the world itself, so that worlds on other threads (parallel tests) do not meet.
     [ThreadStatic] private static AssetLoader? _current;
 
@@ -44,11 +50,10 @@ public sealed class AssetLoader : Component
 
     public readonly Dictionary<AssetCacheType, LRUCache<string, cachedAssetEntry>> cachedAssets = [];
 
-    /// <summary>The store assets come from.</summary>
+    /// <summary>The store assets come from: the world's, unless another is given.</summary>
     public ResourceStore Resources
     {
-        get => _resources ?? throw new InvalidOperationException(
-            $"Vesk: the AssetLoader on '{SceneObject.Path}' has no resource store; give it the world's store when the scene is set up.");
+        get => _resources ?? World.Resources;
         set => _resources = value;
     }
 

@@ -1,4 +1,5 @@
 using Vesk.Engine;
+using Vesk.Engine.Templates;
 
 namespace Vesk;
 
@@ -12,7 +13,10 @@ public class TemplateFactory : Component
     private int _bufferCount;
     private int _historyMaxCount;
 
-    /// <summary>Makes a new object when none is parked.</summary>
+    /// <summary>Copied for a new object when none is parked.</summary>
+    public Template? Template;
+
+    /// <summary>Makes a new object when none is parked and there is no <see cref="Template"/>.</summary>
     public Func<SceneObject>? Creator;
 
     /// <summary>The most objects kept for reuse.</summary>
@@ -62,6 +66,7 @@ public class TemplateFactory : Component
 
     private SceneObject Create()
     {
+        if (Template is not null) return Template.Instantiate(world: World);
         var creator = Creator ?? throw new InvalidOperationException(
             $"Vesk: the TemplateFactory on '{SceneObject.Path}' has neither a Template nor a Creator; set one before calling Get.");
         return creator();

@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
+using Vesk.Engine.Templates;
 
 namespace Vesk.Tests.Stage;
 
@@ -51,5 +52,17 @@ public class TemplateFactoryTests
         factory.Creator = null;
         var error = Assert.Throws<InvalidOperationException>(() => factory.Get());
         Assert.Contains("Creator", error.Message);
+    }
+
+    [Fact]
+    public void A_template_is_copied_for_new_objects_in_the_state_it_gives()
+    {
+        var factory = MakeFactory(1);
+        factory.Template = Template.Parse("""{ "name": "Entry", "active": false, "children": [ { "name": "Text" } ] }""");
+        var made = factory.Get();
+        Assert.Equal("Entry", made.Name);
+        Assert.False(made.ActiveSelf);
+        Assert.NotNull(made.Find("Text"));
+        Assert.NotSame(made, factory.Get());
     }
 }
