@@ -24,9 +24,12 @@ public sealed class AnimEntriesBenchmark : IBenchmark
         }
         host.RunFrames(warmUpFrames);
 
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         host.RunFrames(frames);
         clock.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Console.WriteLine($"  allocated per frame: {allocated / (double)frames:0} bytes");
         root.SceneObject.SetActive(false);
         return (clock.Elapsed.TotalMilliseconds / frames, "ms");
     }
