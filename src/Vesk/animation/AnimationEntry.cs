@@ -225,7 +225,7 @@ public sealed partial class AnimationEntry : Component
         for (var i = 0; i < children.Count; i++) EntryOf(children[i])?.DebugPrint(level + 1);
     }
 
-    internal static AnimationEntry? EntryOf(SceneObject obj) => obj.IsDestroyed ? null : obj.GetComponent<AnimationEntry>();
+    internal static AnimationEntry? EntryOf(SceneObject obj) => obj.GetComponent<AnimationEntry>();
 
     // Children move or go back to the pool while we walk them, so walk a copy; pooled arrays keep it free of garbage.
     internal static SceneObject[] CopyChildren(SceneObject parent)

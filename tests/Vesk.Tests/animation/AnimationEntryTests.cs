@@ -159,6 +159,18 @@ public class AnimationEntryTests
     }
 
     [Fact]
+    public void Destroying_a_root_applies_the_end_values_of_its_entries()
+    {
+        using var stage = new AnimationStage();
+        stage.PerDialogue.Do(stage.MoveTo(3), 10).Then(stage.MoveBy(1), 1);
+        stage.Run(1);
+        stage.PerDialogue.SceneObject.Destroy();
+        stage.Host.Frame();
+        Assert.Equal(4f, stage.Position.X);
+        Assert.DoesNotContain(stage.PerDialogue, VeskAnimation.EnabledRoots);
+    }
+
+    [Fact]
     public void Paused_entries_keep_their_time_until_played_again()
     {
         using var stage = new AnimationStage();
