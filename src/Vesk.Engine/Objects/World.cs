@@ -53,12 +53,14 @@ public sealed class World
     public event Action? FrameStarting;
 
     /// <summary>
-    /// Runs one frame of logic covering <paramref name="deltaTime"/> seconds.
+    /// Runs one frame of logic covering <paramref name="deltaTime"/> seconds. Assets decoded in the
+    /// background since the last frame are finished first.
     /// </summary>
     public void Update(float deltaTime)
     {
         MakeCurrent();
         Time.Advance(deltaTime);
+        Resources.Update();
         FrameStarting?.Invoke();
         RunStarts();
 

@@ -10,12 +10,14 @@ public sealed class ResourceRequest<T> : IPendingRequest, IDisposable where T : 
     private readonly ResourceStore _store;
     private readonly ResourceKey _key;
     private List<Action<ResourceRequest<T>>>? _onDone;
+    private readonly bool _holds;
     private bool _disposed;
 
-    internal ResourceRequest(ResourceStore store, ResourceKey key)
+    internal ResourceRequest(ResourceStore store, ResourceKey key, bool holds = true)
     {
         _store = store;
         _key = key;
+        _holds = holds;
     }
 
     /// <summary>The requested path, normalised ("Images/bg").</summary>
@@ -50,7 +52,7 @@ public sealed class ResourceRequest<T> : IPendingRequest, IDisposable where T : 
     {
         if (_disposed) return;
         _disposed = true;
-        _store.ReleaseHold(_key);
+        if (_holds) _store.ReleaseHold(_key);
     }
 
     void IPendingRequest.Finish(object? asset, Exception? error)

@@ -1,5 +1,5 @@
-using Vesk.Engine.Platform;
 using System.Collections.Concurrent;
+using Vesk.Engine.Platform;
 using Vesk.Engine.Templates;
 
 namespace Vesk.Engine.Resources;
@@ -60,6 +60,15 @@ public sealed class ResourceStore
         return asset;
     }
 
+    /// <summary>Loads as <see cref="Load(Type, string)"/> does and keeps the asset resident until the result is disposed.</summary>
+    public IDisposable Acquire(Type type, string path, out object asset)
+    {
+        asset = Load(type, path);
+        var key = new ResourceKey(type, ResourcePath.Normalize(path));
+        _holds[key] = _holds.GetValueOrDefault(key) + 1;
+        return new Hold(this, key);
+    }
+
     /// <summary>
     /// Starts loading in the background; the request is done after a later <see cref="Update"/> (or at
     /// once when cached). Failures, a missing file included, are given by the request's error.
@@ -71,7 +80,7 @@ public sealed class ResourceStore
         try { (key, loader) = Resolve(typeof(T), path); }
         catch (ResourceException e)
         {
-            var failed = new ResourceRequest<T>(this, new ResourceKey(typeof(T), path));
+            var failed = new ResourceRequest<T>(this, new ResourceKey(typeof(T), path), holds: false);
             ((IPendingRequest)failed).Finish(null, e);
             return failed;
         }
@@ -174,6 +183,18 @@ public sealed class ResourceStore
         }
         files.Sort(static (a, b) => string.CompareOrdinal(a.name, b.name));
         return files.ConvertAll(static f => f.file);
+    }
+
+    private sealed class Hold(ResourceStore store, ResourceKey key) : IDisposable
+    {
+        private bool _released;
+
+        public void Dispose()
+        {
+            if (_released) return;
+            _released = true;
+            store.ReleaseHold(key);
+        }
     }
 
     internal void ReleaseHold(ResourceKey key)

@@ -9,6 +9,7 @@ internal sealed class ResourceValue(Type type, string path) : ValueSource
     {
         var store = instance.Store ?? throw new ResourceException(
             $"Vesk: the template has no resource store to load '{path}' from; load it through a ResourceStore.");
-        return store.Load(type, path);
+        instance.Hold(store.Acquire(type, path, out var asset));
+        return asset;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Vesk.Engine.Resources;
 
@@ -92,7 +91,7 @@ internal sealed class TemplateCompiler : IValueContext
 
         CheckKeys(node, ObjectKeys, scope.File, path);
         var index = Add(new ObjectPlan(name ?? "Object", parent, scope.File, path));
-        ApplyObjectKeys(node, _objects[index], scope.File, path);
+        ObjectPlacement.Apply(node, _objects[index], scope.File, path);
         Components(node, index, scope, path);
         Children(node, index, scope, path);
         return index;
@@ -100,7 +99,7 @@ internal sealed class TemplateCompiler : IValueContext
 
     private int Nested(JsonElement node, JsonElement template, int parent, TemplateScope scope, string? parentPath, string? name)
     {
-        var outerPath = Join(parentPath, name ?? "?");
+        var outerPath = Join(parentPath, name ?? $"<{ValueReader.Describe(template).Trim('"')}>");
         CheckKeys(node, NestedKeys, scope.File, outerPath);
         var path = String(template, scope.File, outerPath, "template");
         if (Store is null)
@@ -124,7 +123,7 @@ internal sealed class TemplateCompiler : IValueContext
         var plan = _objects[index];
         if (name is not null) plan.Name = name;
         outerPath = Join(parentPath, plan.Name);
-        ApplyObjectKeys(node, plan, scope.File, outerPath);
+        ObjectPlacement.Apply(node, plan, scope.File, outerPath);
         Components(node, index, scope, outerPath);
         Children(node, index, scope, outerPath);
         if (node.TryGetProperty("overrides", out var overrides)) Overrides(overrides, inner, scope, outerPath);
@@ -149,7 +148,7 @@ internal sealed class TemplateCompiler : IValueContext
             if (colon < 0)
             {
                 CheckKeys(entry.Value, OverrideKeys, outer.File, where);
-                ApplyObjectKeys(entry.Value, _objects[target], outer.File, where);
+                ObjectPlacement.Apply(entry.Value, _objects[target], outer.File, where);
                 continue;
             }
             var component = OverriddenComponent(key[(colon + 1)..], target, outer.File, where);
@@ -241,53 +240,6 @@ internal sealed class TemplateCompiler : IValueContext
         return index;
     }
 
-    private static void ApplyObjectKeys(JsonElement node, ObjectPlan plan, string file, string path)
-    {
-        try
-        {
-            foreach (var key in node.EnumerateObject())
-            {
-                var value = key.Value;
-                switch (key.Name)
-                {
-                    case "tag": plan.Tag = String(value, file, path, "tag"); break;
-                    case "active": plan.Active = (bool)ValueReader.Read(value, typeof(bool), NoReferences.Instance).Get(null!)!; break;
-                    case "layer":
-                        var layer = (int)ValueReader.Read(value, typeof(int), NoReferences.Instance).Get(null!)!;
-                        plan.Layer = layer is >= 0 and <= 31 ? layer : throw new ValueException($"a layer is 0 to 31, not {layer}");
-                        break;
-                    case "position": plan.Position = Vector(value, 2, 0f); break;
-                    case "scale":
-                        plan.Scale = value.ValueKind == JsonValueKind.Number ? new Vector3(value.GetSingle()) : Vector(value, 2, 1f);
-                        break;
-                    case "rotation": plan.Rotation = Rotation(value); break;
-                }
-            }
-        }
-        catch (ValueException e) { throw new TemplateException(file, path, null, e.Message); }
-    }
-
-    /// <summary>[x, y] or [x, y, z]; a missing z is <paramref name="z"/>.</summary>
-    private static Vector3 Vector(JsonElement value, int least, float z)
-    {
-        var count = value.ValueKind == JsonValueKind.Array ? value.GetArrayLength() : 0;
-        var v = ValueReader.Floats(value, count is >= 2 and <= 3 ? count : least, "[x, y] or [x, y, z]");
-        return new Vector3(v[0], v[1], v.Length == 3 ? v[2] : z);
-    }
-
-    /// <summary>Degrees about z; euler degrees [x, y, z]; or a quaternion [x, y, z, w].</summary>
-    private static Quaternion Rotation(JsonElement value)
-    {
-        if (value.ValueKind == JsonValueKind.Number) return Transform.FromEulerDegrees(new Vector3(0, 0, value.GetSingle()));
-        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 4)
-        {
-            var q = ValueReader.Floats(value, 4, "[x, y, z, w]");
-            return Quaternion.Normalize(new Quaternion(q[0], q[1], q[2], q[3]));
-        }
-        var e = ValueReader.Floats(value, 3, "(degrees about z, [x, y, z] in degrees or a quaternion [x, y, z, w])");
-        return Transform.FromEulerDegrees(new Vector3(e[0], e[1], e[2]));
-    }
-
     private static void CheckKeys(JsonElement node, string[] allowed, string file, string? path)
     {
         foreach (var key in node.EnumerateObject())
@@ -295,7 +247,7 @@ internal sealed class TemplateCompiler : IValueContext
                 throw new TemplateException(file, path, key.Name, $"unknown key '{key.Name}'; an object here takes {string.Join(", ", allowed)}");
     }
 
-    private static string String(JsonElement value, string file, string? path, string key) =>
+    internal static string String(JsonElement value, string file, string? path, string key) =>
         value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new TemplateException(file, path, key, $"expected a string, got {ValueReader.Describe(value)}");
 
     private static string Join(string? parent, string name) => parent is null ? name : $"{parent}/{name}";

@@ -35,6 +35,7 @@ public sealed class TemplateException : Exception
         var place = file;
         if (objectPath is not null) place += $", object '{objectPath}'";
         if (field is not null) place += $", field {field}";
-        return $"Vesk: {place}: {problem}";
+        var end = problem.EndsWith('.') ? "" : ".";
+        return $"Vesk: {place}: {problem}{end}";
     }
 }

@@ -26,12 +26,14 @@ internal sealed class TemplatePlan(ObjectPlan[] objects, ComponentPlan[] compone
         }
         catch
         {
+            foreach (var hold in made.Holds.Values.SelectMany(h => h)) hold.Dispose();
             foreach (var root in Roots)
                 if (made.Objects[root] is { } o) { o.Destroy(); o.DestroyNow(); }
             throw;
         }
         var tops = new SceneObject[Roots.Length];
         for (var i = 0; i < Roots.Length; i++) tops[i] = made.Objects[Roots[i]];
+        foreach (var (top, holds) in made.Holds) made.Objects[top].AddComponent(new ResourceHolds(holds));
         if (active)
             for (var i = 0; i < Roots.Length; i++)
                 if (Objects[Roots[i]].Active) tops[i].SetActive(true);
@@ -69,11 +71,18 @@ internal sealed class TemplatePlan(ObjectPlan[] objects, ComponentPlan[] compone
         }
     }
 
+    private int TopOf(int obj)
+    {
+        while (Objects[obj].Parent >= 0) obj = Objects[obj].Parent;
+        return obj;
+    }
+
     private void SetFields(Instantiation made)
     {
         for (var i = 0; i < Components.Length; i++)
         {
             var component = made.Components[i];
+            made.CurrentTop = TopOf(Components[i].Object);
             foreach (var field in Components[i].Fields)
             {
                 try { field.Member.Set(component, field.Value.Get(made)); }

@@ -81,3 +81,8 @@ public sealed class NoDefault(int value) : Component
 
 /// <summary>Shares its short name with Other.Twin.</summary>
 public sealed class Twin : Component;
+
+public sealed class BlobUser : Component
+{
+    public Vesk.Engine.Tests.Resources.Blob? blob;
+}

@@ -172,6 +172,23 @@ public sealed class TemplateInstantiateTests : IDisposable
     }
 
     [Fact]
+    public void Resources_given_to_a_copy_stay_loaded_until_the_copy_is_destroyed()
+    {
+        _files.Store.Register(new Vesk.Engine.Tests.Resources.RecordingLoader());
+        _files.With("Data/a.blob", "A");
+        var template = Template.Parse("""{ "components": [ { "type": "BlobUser", "fields": { "blob": { "resource": "Data/a" } } } ] }""", store: _files.Store);
+        var copy = template.Instantiate();
+        var blob = copy.GetRequiredComponent<BlobUser>().blob!;
+
+        Assert.Equal(0, _files.Store.UnloadUnused());
+        Assert.False(blob.Disposed);
+        copy.Destroy();
+        _host.Frame();
+        Assert.Equal(1, _files.Store.UnloadUnused());
+        Assert.True(blob.Disposed);
+    }
+
+    [Fact]
     public void Templates_are_loaded_once_through_the_store()
     {
         _files.With("Templates/A.json", """{ "name": "A" }""");
@@ -179,6 +196,19 @@ public sealed class TemplateInstantiateTests : IDisposable
         Assert.Same(first, _files.Store.Load<Template>("Templates/A"));
         Assert.Equal("Templates/A.json", first.File);
         Assert.Equal("A", first.Instantiate().Name);
+
+        _files.With("Templates/B.json", """{ "name": "B" }""");
+        using var request = _files.Store.LoadAsync<Template>("Templates/B");
+        Assert.Equal("B", request.Wait().Instantiate().Name);
+    }
+
+    [Fact]
+    public void A_scene_of_several_objects_is_instantiated_whole()
+    {
+        var scene = Template.Parse("""{ "objects": [ { "name": "A" }, { "name": "B" } ] }""", "S.json");
+        var error = Assert.Throws<TemplateException>(() => scene.Instantiate());
+        Assert.Equal("Vesk: S.json: this is a scene of 2 objects; use InstantiateAll or World.LoadScene.", error.Message);
+        Assert.Equal(["A", "B"], scene.InstantiateAll().Select(o => o.Name));
     }
 
     [Fact]
