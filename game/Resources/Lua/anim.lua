@@ -17,7 +17,7 @@ local V = Vesk
 ---@field group AnimationEntry[]|nil the steps started together most recently
 ---@field last AnimationEntry|nil the step that modifiers (ease, times, ...) change
 ---@field beside boolean|nil whether the next step runs beside `last` instead of after `group`
-WrapAnim = {}
+WrapAnim = WrapAnim or {}
 WrapAnim.__index = WrapAnim
 
 --- Wraps an animation root: `WrapAnim:new { anim = root }`.
@@ -25,27 +25,18 @@ WrapAnim.__index = WrapAnim
 ---@return WrapAnim
 function WrapAnim:new(o)
     o = o or {}
-    if o.anim == nil then error('WrapAnim:new needs an animation root: WrapAnim:new { anim = root }', 2) end
+    if o.anim == nil then error('WrapAnim:new needs an animation root, as WrapAnim:new { anim = root }', 2) end
     return setmetatable(o, self)
 end
 
--- Errors point at the author's line: the first caller outside this file.
-local here = debug and debug.getinfo and debug.getinfo(1, 'S').source
-local function fail(what, message)
-    local level = 4
-    if here then
-        level = 2
-        while true do
-            local info = debug.getinfo(level, 'S')
-            if info == nil or info.source ~= here then break end
-            level = level + 1
-        end
-    end
-    error(what .. ': ' .. message, level)
+-- Errors point at the author's line. `depth` counts the calls between the step the author called and
+-- fail: 1 when the step itself fails, 2 from a helper the step calls, and so on.
+local function fail(depth, what, message)
+    error(what .. ': ' .. message, depth + 2)
 end
 
-local function step_of(self, what)
-    if getmetatable(self) ~= WrapAnim then fail(what, 'call it with a colon, as anim:' .. what .. '(...)') end
+local function step_of(self, what, depth)
+    if getmetatable(self) ~= WrapAnim then fail(depth or 2, what, 'call it with a colon, as anim:' .. what .. '(...)') end
 end
 
 -- Starts one step: now on a bare root, beside the last step after And(), else after the group.
@@ -72,47 +63,47 @@ end
 
 local function seconds(what, duration)
     if duration == nil then return 0 end
-    if type(duration) ~= 'number' or duration < 0 then fail(what, 'the duration must be a number of seconds, such as 1 or 0.5') end
+    if type(duration) ~= 'number' or duration < 0 then fail(2, what, 'the duration must be a number of seconds, such as 1 or 0.5') end
     return duration
 end
 
 local function transform_of(what, obj)
-    if obj == nil then fail(what, 'the object is nil; pass a stage object such as a sprite, a character or a scene object') end
-    if type(obj) ~= 'userdata' then fail(what, 'expected a stage object, got a ' .. type(obj)) end
+    if obj == nil then fail(2, what, 'the object is nil; pass a stage object such as a sprite, a character or a scene object') end
+    if type(obj) ~= 'userdata' then fail(2, what, 'expected a stage object, got a ' .. type(obj)) end
     local t = obj.Transform
     if t ~= nil then return t end
     if obj.LocalPosition ~= nil then return obj end
-    fail(what, tostring(obj) .. ' has no transform to animate')
+    fail(2, what, tostring(obj) .. ' has no transform to animate')
 end
 
--- {x, y} or {x, y, z}; a missing z is `z`.
-local function vector(what, v, z)
-    if type(v) ~= 'table' or type(v[1]) ~= 'number' or type(v[2]) ~= 'number' then
-        fail(what, 'expected a position such as {1, 2} or {1, 2, 0}')
-    end
+-- {x, y} or {x, y, z}; a missing z is `z`. Nil when it is not such a table.
+local function to_vector(v, z)
+    if type(v) ~= 'table' or type(v[1]) ~= 'number' or type(v[2]) ~= 'number' then return nil end
     return V.Vector3(v[1], v[2], v[3] or z)
+end
+
+local function vector(what, v, z)
+    return to_vector(v, z) or fail(2, what, 'expected a position such as {1, 2} or {1, 2, 0}')
 end
 
 local function angles(what, a)
     if type(a) == 'number' then return V.Vector3(0, 0, a) end
-    if type(a) == 'table' then return vector(what, a, 0) end
-    fail(what, 'expected an angle in degrees such as 90, or {x, y, z}')
+    return to_vector(a, 0) or fail(2, what, 'expected an angle in degrees such as 90, or {x, y, z}')
 end
 
 local function scale(what, s)
     if type(s) == 'number' then return V.Vector3(s, s, 1) end
-    if type(s) == 'table' then return vector(what, s, 1) end
-    fail(what, 'expected a scale such as 2, or {2, 1}')
+    return to_vector(s, 1) or fail(2, what, 'expected a scale such as 2, or {2, 1}')
 end
 
 local function colour(what, c)
     if type(c) == 'string' then
         local ok, parsed = pcall(V.Color.Parse, c)
         if ok then return parsed end
-        fail(what, "expected a colour such as '#FF8800' or '#FF880080'")
+        fail(2, what, "expected a colour such as '#FF8800' or '#FF880080'")
     end
     if type(c) == 'table' and #c >= 3 then return V.Color(c[1], c[2], c[3], c[4] or 1) end
-    fail(what, "expected a colour such as {1, 0.5, 0} or '#FF8800'")
+    fail(2, what, "expected a colour such as {1, 0.5, 0} or '#FF8800'")
 end
 
 ---------------------------------------------------------------------------------------------------
@@ -208,7 +199,7 @@ end
 ---@return WrapAnim
 function WrapAnim:call(fn)
     step_of(self, 'call')
-    if type(fn) ~= 'function' then fail('call', 'expected a function, such as function() ... end') end
+    if type(fn) ~= 'function' then fail(1, 'call', 'expected a function, such as function() ... end') end
     return start(self, V.ActionAnimationProperty(fn), 0)
 end
 
@@ -218,7 +209,7 @@ end
 ---@return WrapAnim
 function WrapAnim:run(property, secs)
     step_of(self, 'run')
-    if property == nil then fail('run', 'the property is nil') end
+    if property == nil then fail(1, 'run', 'the property is nil') end
     return start(self, property, seconds('run', secs))
 end
 
@@ -250,8 +241,8 @@ local easings = {
 }
 
 local function last_of(self, what)
-    step_of(self, what)
-    if self.last == nil then fail(what, 'there is no step to change yet; write it after a step, as anim:move_by(obj, {1, 0}, 1):' .. what .. '(...)') end
+    step_of(self, what, 3)
+    if self.last == nil then fail(2, what, 'there is no step to change yet; write it after a step, as anim:move_by(obj, {1, 0}, 1):' .. what .. '(...)') end
     return self.last
 end
 
@@ -262,12 +253,12 @@ function WrapAnim:ease(easing)
     local entry = last_of(self, 'ease')
     if type(easing) == 'string' then
         local make = easings[easing]
-        if make == nil then fail('ease', "unknown easing '" .. easing .. "'; use 'linear', 'ease_in', 'ease_out' or 'ease_in_out'") end
+        if make == nil then fail(1, 'ease', "unknown easing '" .. easing .. "'; use 'linear', 'ease_in', 'ease_out' or 'ease_in_out'") end
         entry:With(make())
     elseif type(easing) == 'function' or type(easing) == 'userdata' then
         entry:With(easing)
     else
-        fail('ease', "expected an easing name such as 'ease_out', or a function")
+        fail(1, 'ease', "expected an easing name such as 'ease_out', or a function")
     end
     return self
 end
@@ -277,7 +268,7 @@ end
 ---@return WrapAnim
 function WrapAnim:times(n)
     local entry = last_of(self, 'times')
-    if math.type(n) ~= 'integer' or n < 1 then fail('times', 'expected a whole number of times, 1 or more') end
+    if math.type(n) ~= 'integer' or n < 1 then fail(1, 'times', 'expected a whole number of times, 1 or more') end
     entry:Repeat(n - 1)
     return self
 end

@@ -2,6 +2,9 @@ namespace Vesk;
 
 public sealed partial class AnimationEntry
 {
+    /// <summary>Maps the normalised time of an entry (0 at its start, 1 at its end) to the eased fraction.</summary>
+    public delegate float EasingFunction(float t);
+
     private static readonly EasingFunction Linear = static t => t;
 
     /// <summary>f(t) = t; one shared instance.</summary>

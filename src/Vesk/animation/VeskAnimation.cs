@@ -7,7 +7,7 @@ namespace Vesk;
 /// An animation root: its child objects are the running top-level entries. The static operations act
 /// on every enabled root whose <see cref="Type"/> lies within the given types.
 /// </summary>
-public sealed class VeskAnimation : Component
+public sealed class VeskAnimation : Component, IApplicationExitHandler
 {
     // The enabled roots of the main thread, in the order they were enabled.
     [ThreadStatic] private static List<VeskAnimation>? _animations;
@@ -63,7 +63,7 @@ public sealed class VeskAnimation : Component
     }
 
     /// <summary>Starts a new entry under this root now.</summary>
-    public AnimationEntry Do(IAnimationProperty? property, float duration = 0, EasingFunction? easing = null, int repeatNum = 0)
+    public AnimationEntry Do(IAnimationProperty? property, float duration = 0, AnimationEntry.EasingFunction? easing = null, int repeatNum = 0)
     {
         var entry = AnimationEntry.CreateEntry(property, duration, easing, repeatNum, SceneObject);
         entry.Play();
@@ -152,6 +152,11 @@ public sealed class VeskAnimation : Component
         for (var i = 0; i < children.Count; i++) AnimationEntry.EntryOf(children[i])?.DebugPrint(0);
         Log.Info("DebugPrintEntries end");
     }
+
+    public ExitStage exitStage => ExitStage.StopAnimations;
+
+    /// <summary>At the application's end every animation jumps to its end, once, whichever root is asked first.</summary>
+    public void OnApplicationExit() => StopAll();
 
     protected override void OnEnable()
     {

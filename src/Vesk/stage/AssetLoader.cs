@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Resources;
 using Vesk.Engine.Templates;
+using Vesk.Exceptions;
 
 namespace Vesk;
 
@@ -12,7 +13,7 @@ namespace Vesk;
 /// so the later synchronous load finds it ready. The preloaded set is restored with the game's history.
 /// One per game scene; the static operations act on the scene's loader.
 /// </summary>
-public sealed class AssetLoader : Component
+public sealed class AssetLoader : Component, IPrioritizedRestorable
 {
     /// <summary>A preloaded path: how many preloads refer to it, and the request that keeps its asset resident.</summary>
     public sealed class cachedAssetEntry(int count, IDisposable request) : IDisposable
@@ -58,6 +59,12 @@ public sealed class AssetLoader : Component
     }
 
     public string restorableObjectName => "AssetLoader";
+
+    /// <summary>Preloads are restored first, so that everything restored after finds its assets on the way.</summary>
+    public RestorablePriority priority => RestorablePriority.Preload;
+
+    /// <summary>The game state this loader is registered with, if the scene has a root controller.</summary>
+    public GameState? gameState { get; private set; }
 
     /// <summary>Says which asset type a cache preloads, such as textures for images.</summary>
     public static void SetAssetType(AssetCacheType type, Type assetType)
@@ -114,6 +121,14 @@ public sealed class AssetLoader : Component
         foreach (var (type, cache) in Current.cachedAssets) Log.Info($"{type} {cache.Count} {cache.HistoryMaxCount}");
     }
 
+    IRestoreData IRestorable.GetRestoreData() => GetRestoreData();
+
+    void IRestorable.Restore(IRestoreData? restoreData)
+    {
+        if (restoreData is AssetLoaderRestoreData data) Restore(data);
+        else Log.Warning($"Vesk: the AssetLoader was given {restoreData?.GetType().Name ?? "nothing"} to restore from; its preloads stay as they are.");
+    }
+
     public AssetLoaderRestoreData GetRestoreData()
     {
         var counts = new Dictionary<AssetCacheType, Dictionary<string, int>>();
@@ -146,11 +161,21 @@ public sealed class AssetLoader : Component
     {
         foreach (var (type, capacity) in Capacities) cachedAssets[type] = new LRUCache<string, cachedAssetEntry>(true, capacity);
         _current = this;
+        try
+        {
+            gameState = Utils.FindVeskGameController(World).GameState;
+        }
+        catch (InvalidAccessException)
+        {
+            Log.Warning($"Vesk: the AssetLoader on '{SceneObject.Path}' found no root controller; its preloads are not restored with the story's history.");
+        }
+        gameState?.AddRestorable(this);
     }
 
     protected override void OnDestroy()
     {
         if (_current == this) _current = null;
+        gameState?.RemoveRestorable(this);
     }
 
     private static AssetLoader Current => current ?? throw new InvalidOperationException(

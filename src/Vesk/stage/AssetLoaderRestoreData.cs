@@ -2,7 +2,7 @@ namespace Vesk;
 
 /// <summary>The preloaded paths of every cache with their preload counts, each cache's paths most recently used first.</summary>
 [Serializable]
-public sealed class AssetLoaderRestoreData
+public sealed class AssetLoaderRestoreData : IRestoreData
 {
     public Dictionary<AssetCacheType, Dictionary<string, int>> cachedAssetCounts;
 

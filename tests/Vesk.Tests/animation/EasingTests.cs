@@ -15,7 +15,7 @@ public class EasingTests
         { "bezier .2 .8", 0.35f, 0.65f }, // the curve point at u = 0.5
     };
 
-    private static EasingFunction Make(string name) => name switch
+    private static AnimationEntry.EasingFunction Make(string name) => name switch
     {
         "linear" => AnimationEntry.LinearEasing(),
         "cubic 0 0" => AnimationEntry.CubicEasing(0, 0),
