@@ -24,7 +24,9 @@ public sealed class AssetLoaderTests : IDisposable
         obj.SetActive(false);
         _loader = obj.AddComponent<AssetLoader>();
         _loader.Resources = _store;
+        using var log = Log.Capture(); // there is no root controller here, which the loader warns about
         obj.SetActive(true);
+        Assert.Single(log.Warnings, w => w.Contains("found no root controller", StringComparison.Ordinal));
     }
 
     public void Dispose()
@@ -142,5 +144,19 @@ public sealed class AssetLoaderTests : IDisposable
         using var log = Log.Capture();
         AssetLoader.DebugPrint();
         Assert.Equal(["Image 1 1", "StandingLayer 0 0", "Timeline 0 0", "Audio 0 0"], log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void With_a_root_controller_the_loader_is_a_preload_restorable_while_it_exists()
+    {
+        var story = new StoryHarness(new Dictionary<string, string>());
+        var loader = new SceneObject("Loader", story.Host.World).AddComponent<AssetLoader>();
+        Assert.Same(loader, story.GameState.restorables["AssetLoader"]);
+        Assert.Equal(RestorablePriority.Preload, loader.priority);
+
+        loader.SceneObject.Destroy();
+        story.Host.Frame();
+        Assert.False(story.GameState.restorables.ContainsKey("AssetLoader"));
+        Assert.Null(AssetLoader.current);
     }
 }
