@@ -31,6 +31,8 @@ public sealed partial class GameState
     {
         walkedThroughNodes = [];
         state = State.Normal;
+        // A start always enters its node afresh, even when the story stands on that node already.
+        currentNode = null;
         MoveToNextNode(node);
     }
 
