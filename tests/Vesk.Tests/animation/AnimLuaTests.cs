@@ -38,6 +38,20 @@ public sealed class AnimLuaTests : IDisposable
     }
 
     [Fact]
+    public void A_binder_name_that_is_not_a_lua_name_is_refused_and_runs_nothing()
+    {
+        using var log = Vesk.Engine.Platform.Log.Capture();
+        var obj = new SceneObject("Bad", _story.Host.World);
+        obj.SetActive(false);
+        obj.AddComponent<VeskAnimation>();
+        obj.AddComponent<BindAnimation>().luaGlobalName = "x = 1 os = nil --";
+        obj.SetActive(true);
+        Assert.Single(log.Errors, e => e.Contains("needs a luaGlobalName that is a Lua name", StringComparison.Ordinal));
+        Assert.Null(_story.Run("return x"));
+        obj.SetActive(false);
+    }
+
+    [Fact]
     public void Steps_run_one_after_another_and_And_runs_them_together()
     {
         _story.Run("""
