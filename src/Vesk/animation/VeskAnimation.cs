@@ -28,8 +28,19 @@ public sealed class VeskAnimation : Component, IApplicationExitHandler
     /// </summary>
     public static void StopAll(AnimationType type = AnimationType.All)
     {
-        while (FirstRunning(type) is { } root) root.Stop();
+        for (var round = 0; FirstRunning(type) is { } root; round++)
+        {
+            // An action that starts a new animation every time it is stopped would otherwise hang the game.
+            if (round == MaxStopRounds)
+            {
+                Log.Error($"Vesk: stopping the animations gave up after {MaxStopRounds} rounds: an action on {root} starts new animations each time it is stopped.");
+                return;
+            }
+            root.Stop();
+        }
     }
+
+    private const int MaxStopRounds = 1000;
 
     public static bool IsPlayingAny(AnimationType type = AnimationType.All)
     {

@@ -34,6 +34,20 @@ public class AnimationRootTests
     }
 
     [Fact]
+    public void StopAll_gives_up_on_an_action_that_restarts_itself_forever()
+    {
+        using var stage = new AnimationStage();
+        using var log = Vesk.Engine.Platform.Log.Capture();
+        var root = stage.PerDialogue;
+        void Again() => root.Do(null, 1).Then(new ActionAnimationProperty(Again));
+        Again();
+
+        VeskAnimation.StopAll();
+        Assert.Single(log.Errors, e => e.StartsWith("Vesk: stopping the animations gave up after 1000 rounds", StringComparison.Ordinal));
+        root.SceneObject.SetActive(false); // one more round on disable; the test stage then lets it go
+    }
+
+    [Fact]
     public void Queries_over_types_with_no_root_give_zero()
     {
         using var stage = new AnimationStage();
