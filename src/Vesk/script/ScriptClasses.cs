@@ -21,6 +21,20 @@ public static class ScriptClasses
         typeof(ActionPauseHandle),
         // input
         typeof(InputHelper),
+        // animation
+        typeof(VeskAnimation),
+        typeof(AnimationEntry),
+        typeof(AnimationType),
+        typeof(AnimationEntryStatus),
+        typeof(UseRelativeValue),
+        typeof(FloatBaseAnimationProperty),
+        typeof(ActionAnimationProperty),
+        typeof(PositionAnimationProperty),
+        typeof(ScaleAnimationProperty),
+        typeof(RotationAnimationProperty),
+        // stage
+        typeof(AssetLoader),
+        typeof(AssetCacheType),
         // engine and standard types the members above take and return
         typeof(SceneObject),
         typeof(Transform),

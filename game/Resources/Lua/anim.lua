@@ -1,0 +1,308 @@
+-- Animation for story authors: chains of steps that read aloud.
+--
+--   anim:move_to(hero, {3, 0}, 1):ease('ease_out')
+--       :And():fade_in(hero, 1)
+--       :Then():wait(0.5)
+--       :Then():call(function() print('arrived') end)
+--
+-- `anim` animates until the player steps on (stepping jumps it to its end), `anim_persist` across
+-- dialogues. Steps run one after another; And() puts the next step beside the last one, Then()
+-- (optional, for reading) waits until the steps started together have all ended. `And`, `Then` are
+-- capitalised because Lua reserves `and` and `then`.
+
+local V = Vesk
+
+---@class WrapAnim
+---@field anim VeskAnimation the animation root the steps run under
+---@field group AnimationEntry[]|nil the steps started together most recently
+---@field last AnimationEntry|nil the step that modifiers (ease, times, ...) change
+---@field beside boolean|nil whether the next step runs beside `last` instead of after `group`
+WrapAnim = WrapAnim or {}
+WrapAnim.__index = WrapAnim
+
+--- Wraps an animation root: `WrapAnim:new { anim = root }`.
+---@param o { anim: VeskAnimation }
+---@return WrapAnim
+function WrapAnim:new(o)
+    o = o or {}
+    if o.anim == nil then error('WrapAnim:new needs an animation root, as WrapAnim:new { anim = root }', 2) end
+    return setmetatable(o, self)
+end
+
+-- Errors point at the author's line. `depth` counts the calls between the step the author called and
+-- fail: 1 when the step itself fails, 2 from a helper the step calls, and so on.
+local function fail(depth, what, message)
+    error(what .. ': ' .. message, depth + 2)
+end
+
+local function step_of(self, what, depth)
+    if getmetatable(self) ~= WrapAnim then fail(depth or 2, what, 'call it with a colon, as anim:' .. what .. '(...)') end
+end
+
+-- Starts one step: now on a bare root, beside the last step after And(), else after the group.
+local function start(self, property, duration)
+    local entry
+    if self.last == nil then
+        entry = self.anim:Do(property, duration or 0, nil, 0)
+    elseif self.beside then
+        entry = self.last:And(property, duration or 0, nil, 0)
+    else
+        local after = self.group[1]
+        for i = 2, #self.group do
+            if self.group[i].TotalDuration > after.TotalDuration then after = self.group[i] end
+        end
+        entry = after:Then(property, duration or 0, nil, 0)
+    end
+    local group = { entry }
+    if self.beside and self.group then
+        group = { table.unpack(self.group) }
+        group[#group + 1] = entry
+    end
+    return setmetatable({ anim = self.anim, group = group, last = entry }, WrapAnim)
+end
+
+local function seconds(what, duration)
+    if duration == nil then return 0 end
+    if type(duration) ~= 'number' or duration < 0 then fail(2, what, 'the duration must be a number of seconds, such as 1 or 0.5') end
+    return duration
+end
+
+local function transform_of(what, obj)
+    if obj == nil then fail(2, what, 'the object is nil; pass a stage object such as a sprite, a character or a scene object') end
+    if type(obj) ~= 'userdata' then fail(2, what, 'expected a stage object, got a ' .. type(obj)) end
+    local t = obj.Transform
+    if t ~= nil then return t end
+    if obj.LocalPosition ~= nil then return obj end
+    fail(2, what, tostring(obj) .. ' has no transform to animate')
+end
+
+-- {x, y} or {x, y, z}; a missing z is `z`. Nil when it is not such a table.
+local function to_vector(v, z)
+    if type(v) ~= 'table' or type(v[1]) ~= 'number' or type(v[2]) ~= 'number' then return nil end
+    return V.Vector3(v[1], v[2], v[3] or z)
+end
+
+local function vector(what, v, z)
+    return to_vector(v, z) or fail(2, what, 'expected a position such as {1, 2} or {1, 2, 0}')
+end
+
+local function angles(what, a)
+    if type(a) == 'number' then return V.Vector3(0, 0, a) end
+    return to_vector(a, 0) or fail(2, what, 'expected an angle in degrees such as 90, or {x, y, z}')
+end
+
+local function scale(what, s)
+    if type(s) == 'number' then return V.Vector3(s, s, 1) end
+    return to_vector(s, 1) or fail(2, what, 'expected a scale such as 2, or {2, 1}')
+end
+
+local function colour(what, c)
+    if type(c) == 'string' then
+        local ok, parsed = pcall(V.Color.Parse, c)
+        if ok then return parsed end
+        fail(2, what, "expected a colour such as '#FF8800' or '#FF880080'")
+    end
+    if type(c) == 'table' and #c >= 3 then return V.Color(c[1], c[2], c[3], c[4] or 1) end
+    fail(2, what, "expected a colour such as {1, 0.5, 0} or '#FF8800'")
+end
+
+---------------------------------------------------------------------------------------------------
+-- Steps
+
+--- Moves `obj` to `pos` ({x, y} keeps its depth) in `secs` seconds, from wherever it is when the step starts.
+---@param obj any a stage object
+---@param pos number[] {x, y} or {x, y, z}
+---@param secs? number seconds (0 jumps)
+---@return WrapAnim
+function WrapAnim:move_to(obj, pos, secs)
+    step_of(self, 'move_to')
+    local t = transform_of('move_to', obj)
+    return start(self, V.PositionAnimationProperty(t, vector('move_to', pos, t.LocalPosition.Z)), seconds('move_to', secs))
+end
+
+--- Moves `obj` by `delta` ({dx, dy} or {dx, dy, dz}) in `secs` seconds; chained moves add up.
+---@param obj any
+---@param delta number[]
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:move_by(obj, delta, secs)
+    step_of(self, 'move_by')
+    return start(self, V.PositionAnimationProperty(transform_of('move_by', obj), vector('move_by', delta, 0), V.UseRelativeValue.Yes),
+        seconds('move_by', secs))
+end
+
+--- Shakes `obj` around where it is by up to `strength` ({dx, dy}) for `secs` seconds; it ends where it started.
+---@param obj any
+---@param strength number[]
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:shake(obj, strength, secs)
+    step_of(self, 'shake')
+    local w = start(self, V.PositionAnimationProperty(transform_of('shake', obj), vector('shake', strength, 0), V.UseRelativeValue.Yes),
+        seconds('shake', secs))
+    w.last:With(V.AnimationEntry.ShakeEasing(40, 2))
+    return w
+end
+
+--- Scales `obj` to `s` (a number for x and y, or {x, y}) in `secs` seconds.
+---@param obj any
+---@param s number|number[]
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:scale_to(obj, s, secs)
+    step_of(self, 'scale_to')
+    return start(self, V.ScaleAnimationProperty(transform_of('scale_to', obj), scale('scale_to', s)), seconds('scale_to', secs))
+end
+
+--- Multiplies the scale of `obj` by `factor` (a number, or {x, y}) in `secs` seconds.
+---@param obj any
+---@param factor number|number[]
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:scale_by(obj, factor, secs)
+    step_of(self, 'scale_by')
+    return start(self, V.ScaleAnimationProperty(transform_of('scale_by', obj), scale('scale_by', factor), V.UseRelativeValue.Yes),
+        seconds('scale_by', secs))
+end
+
+--- Turns `obj` to `deg` degrees (a number turns in the picture plane; {x, y, z} in 3-D) in `secs` seconds.
+---@param obj any
+---@param deg number|number[]
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:rotate_to(obj, deg, secs)
+    step_of(self, 'rotate_to')
+    return start(self, V.RotationAnimationProperty(transform_of('rotate_to', obj), angles('rotate_to', deg)), seconds('rotate_to', secs))
+end
+
+--- Turns `obj` further by `deg` degrees in `secs` seconds.
+---@param obj any
+---@param deg number|number[]
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:rotate_by(obj, deg, secs)
+    step_of(self, 'rotate_by')
+    return start(self, V.RotationAnimationProperty(transform_of('rotate_by', obj), angles('rotate_by', deg), V.UseRelativeValue.Yes),
+        seconds('rotate_by', secs))
+end
+
+--- Waits `secs` seconds.
+---@param secs number
+---@return WrapAnim
+function WrapAnim:wait(secs)
+    step_of(self, 'wait')
+    return start(self, nil, seconds('wait', secs))
+end
+
+--- Calls `fn` once, when the step is reached (or at once when the animation is stopped before).
+---@param fn fun()
+---@return WrapAnim
+function WrapAnim:call(fn)
+    step_of(self, 'call')
+    if type(fn) ~= 'function' then fail(1, 'call', 'expected a function, such as function() ... end') end
+    return start(self, V.ActionAnimationProperty(fn), 0)
+end
+
+--- Runs any animation property for `secs` seconds (camera sizes, volumes, timelines, your own).
+---@param property IAnimationProperty
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:run(property, secs)
+    step_of(self, 'run')
+    if property == nil then fail(1, 'run', 'the property is nil') end
+    return start(self, property, seconds('run', secs))
+end
+
+---------------------------------------------------------------------------------------------------
+-- Joining steps
+
+--- The next step runs beside the last one.
+---@return WrapAnim
+function WrapAnim:And()
+    step_of(self, 'And')
+    return setmetatable({ anim = self.anim, group = self.group, last = self.last, beside = self.last ~= nil }, WrapAnim)
+end
+
+--- The next step waits until the steps started together have all ended (the default; write it for reading).
+---@return WrapAnim
+function WrapAnim:Then()
+    step_of(self, 'Then')
+    return setmetatable({ anim = self.anim, group = self.group, last = self.last }, WrapAnim)
+end
+
+---------------------------------------------------------------------------------------------------
+-- Changing the last step
+
+local easings = {
+    linear = function() return V.AnimationEntry.LinearEasing() end,
+    ease_in = function() return V.AnimationEntry.CubicEasing(0, 2) end,
+    ease_out = function() return V.AnimationEntry.CubicEasing(2, 0) end,
+    ease_in_out = function() return V.AnimationEntry.CubicEasing(0, 0) end,
+}
+
+local function last_of(self, what)
+    step_of(self, what, 3)
+    if self.last == nil then fail(2, what, 'there is no step to change yet; write it after a step, as anim:move_by(obj, {1, 0}, 1):' .. what .. '(...)') end
+    return self.last
+end
+
+--- Shapes the last step: 'linear', 'ease_in', 'ease_out', 'ease_in_out', or a function of t in [0, 1].
+---@param easing 'linear'|'ease_in'|'ease_out'|'ease_in_out'|fun(t: number): number
+---@return WrapAnim
+function WrapAnim:ease(easing)
+    local entry = last_of(self, 'ease')
+    if type(easing) == 'string' then
+        local make = easings[easing]
+        if make == nil then fail(1, 'ease', "unknown easing '" .. easing .. "'; use 'linear', 'ease_in', 'ease_out' or 'ease_in_out'") end
+        entry:With(make())
+    elseif type(easing) == 'function' or type(easing) == 'userdata' then
+        entry:With(easing)
+    else
+        fail(1, 'ease', "expected an easing name such as 'ease_out', or a function")
+    end
+    return self
+end
+
+--- Plays the last step `n` times in all.
+---@param n integer
+---@return WrapAnim
+function WrapAnim:times(n)
+    local entry = last_of(self, 'times')
+    if math.type(n) ~= 'integer' or n < 1 then fail(1, 'times', 'expected a whole number of times, 1 or more') end
+    entry:Repeat(n - 1)
+    return self
+end
+
+--- Plays the last step again and again until the animation is stopped.
+---@return WrapAnim
+function WrapAnim:forever()
+    last_of(self, 'forever'):Repeat(-1)
+    return self
+end
+
+--- Stopping the animation leaves the last step where it is instead of jumping it to its end.
+---@return WrapAnim
+function WrapAnim:keep_on_stop()
+    last_of(self, 'keep_on_stop').EvaluateOnStop = false
+    return self
+end
+
+---------------------------------------------------------------------------------------------------
+-- The whole root
+
+--- Jumps every animation of this root to its end.
+function WrapAnim:stop() step_of(self, 'stop'); self.anim:Stop() end
+
+--- Holds every animation of this root where it is.
+function WrapAnim:pause() step_of(self, 'pause'); self.anim:Pause() end
+
+--- Goes on after pause().
+function WrapAnim:play() step_of(self, 'play'); self.anim:Play() end
+
+--- Whether any animation of this root is running.
+---@return boolean
+function WrapAnim:is_playing() step_of(self, 'is_playing'); return self.anim.IsPlaying end
+
+--- Seconds until every animation of this root has ended (math.huge with a forever step).
+---@return number
+function WrapAnim:time_left() step_of(self, 'time_left'); return self.anim.TotalTimeRemaining end

@@ -1,0 +1,225 @@
+using System.Reflection;
+using Vesk.Engine;
+using Vesk.Engine.Platform;
+using Vesk.Engine.Resources;
+using Vesk.Engine.Templates;
+using Vesk.Exceptions;
+
+namespace Vesk;
+
+/// <summary>
+/// The one way stage and audio code loads assets by path. Besides plain loads it keeps four bounded
+/// caches of preloaded assets: a preload starts an asynchronous request that keeps the asset resident,
+/// so the later synchronous load finds it ready. The preloaded set is restored with the game's history.
+/// One per game scene; the static operations act on the scene's loader.
+/// </summary>
+public sealed class AssetLoader : Component, IPrioritizedRestorable
+{
+    /// <summary>A preloaded path: how many preloads refer to it, and the request that keeps its asset resident.</summary>
+    public sealed class cachedAssetEntry(int count, IDisposable request) : IDisposable
+    {
+        public int count = count;
+        public readonly IDisposable request = request;
+
+        // Leaving the cache drops the request, so the store may release the asset later.
+        public void Dispose() => request.Dispose();
+    }
+
+    private static readonly (AssetCacheType type, int capacity)[] Capacities =
+    [
+        (AssetCacheType.Image, 20),
+        (AssetCacheType.StandingLayer, 20),
+        (AssetCacheType.Timeline, 1),
+        (AssetCacheType.Audio, 2),
+    ];
+
+    // The asset type each cache loads, and a typed request starter for it.
+    private static readonly Dictionary<AssetCacheType, (Type assetType, Func<ResourceStore, string, IDisposable> start)> AssetTypes = [];
+
+    private ResourceStore? _resources;
+
+    static AssetLoader()
+    {
+        SetAssetType(AssetCacheType.Timeline, typeof(Template));
+    }
+
+    // Per thread like the world itself, so that worlds on other threads (parallel tests) do not meet.
+    [ThreadStatic] private static AssetLoader? _current;
+
+    /// <summary>The loader of the running scene, or null when there is none.</summary>
+    public static AssetLoader? current => _current;
+
+    public readonly Dictionary<AssetCacheType, LRUCache<string, cachedAssetEntry>> cachedAssets = [];
+
+    /// <summary>The store assets come from: the world's, unless another is given.</summary>
+    public ResourceStore Resources
+    {
+        get => _resources ?? World.Resources;
+        set => _resources = value;
+    }
+
+    public string restorableObjectName => "AssetLoader";
+
+    /// <summary>Preloads are restored first, so that everything restored after finds its assets on the way.</summary>
+    public RestorablePriority priority => RestorablePriority.Preload;
+
+    /// <summary>The game state this loader is registered with, if the scene has a root controller.</summary>
+    public GameState? gameState { get; private set; }
+
+    /// <summary>Says which asset type a cache preloads, such as textures for images.</summary>
+    public static void SetAssetType(AssetCacheType type, Type assetType)
+    {
+        var starter = typeof(AssetLoader).GetMethod(nameof(StartRequest), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(assetType)
+            .CreateDelegate<Func<ResourceStore, string, IDisposable>>();
+        AssetTypes[type] = (assetType, starter);
+    }
+
+    /// <summary>The asset of type <typeparamref name="T"/> at <paramref name="path"/>, or null with an error line when there is none.</summary>
+    public static T? Load<T>(string path) where T : class => LoadFrom<T>(path, reportMissing: true);
+
+    /// <summary>As <see cref="Load{T}"/>, without an error line for a missing asset.</summary>
+    public static T? LoadOrNull<T>(string path) where T : class => LoadFrom<T>(path, reportMissing: false);
+
+    /// <summary>Counts one more preload of <paramref name="path"/>, starting its load if it is not cached yet.</summary>
+    public static void Preload(AssetCacheType type, string path)
+    {
+        path = path.Replace('\\', '/');
+        var loader = Current;
+        var cache = loader.CacheOf(type);
+        if (cache.ContainsKey(path)) cache[path].count++;
+        else cache[path] = new cachedAssetEntry(1, loader.StartLoad(type, path));
+    }
+
+    /// <summary>Counts one preload of <paramref name="path"/> less; at none, the path leaves the cache.</summary>
+    public static void Unpreload(AssetCacheType type, string path)
+    {
+        path = path.Replace('\\', '/');
+        var cache = Current.CacheOf(type);
+        if (!cache.ContainsKey(path))
+        {
+            Log.Warning($"Vesk: Asset {type}:{path} not cached when unpreloading.");
+            return;
+        }
+        var entry = cache.GetNoTouch(path);
+        if (--entry.count <= 0) cache.Remove(path);
+    }
+
+    /// <summary>Lets the store release every asset that nothing holds any more.</summary>
+    public static void UnloadUnusedAssets() => Current.Resources.UnloadUnused();
+
+    /// <summary>Empties every cache whatever its counts, then releases what nothing holds.</summary>
+    public static void UnloadUnusedAndCachedAssets()
+    {
+        var loader = Current;
+        foreach (var cache in loader.cachedAssets.Values) cache.Clear();
+        loader.Resources.UnloadUnused();
+    }
+
+    public static void DebugPrint()
+    {
+        foreach (var (type, cache) in Current.cachedAssets) Log.Info($"{type} {cache.Count} {cache.HistoryMaxCount}");
+    }
+
+    IRestoreData IRestorable.GetRestoreData() => GetRestoreData();
+
+    void IRestorable.Restore(IRestoreData? restoreData)
+    {
+        if (restoreData is AssetLoaderRestoreData data) Restore(data);
+        else Log.Warning($"Vesk: the AssetLoader was given {restoreData?.GetType().Name ?? "nothing"} to restore from; its preloads stay as they are.");
+    }
+
+    public AssetLoaderRestoreData GetRestoreData()
+    {
+        var counts = new Dictionary<AssetCacheType, Dictionary<string, int>>();
+        foreach (var (type, cache) in cachedAssets)
+        {
+            var paths = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var (path, entry) in cache) paths.Add(path, entry.count);
+            counts.Add(type, paths);
+        }
+        return new AssetLoaderRestoreData(counts);
+    }
+
+    /// <summary>Makes each cache in the record hold exactly its paths and counts, starting a new load for each.</summary>
+    public void Restore(AssetLoaderRestoreData data)
+    {
+        foreach (var (type, paths) in data.cachedAssetCounts)
+        {
+            if (!cachedAssets.TryGetValue(type, out var cache))
+            {
+                Log.Warning($"Vesk: the saved preloads name a cache {type} that does not exist; they are left out.");
+                continue;
+            }
+            cache.Clear();
+            // Oldest first, so that the most recently used path ends at the front again.
+            foreach (var (path, count) in paths.Reverse()) cache[path] = new cachedAssetEntry(count, StartLoad(type, path));
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        foreach (var (type, capacity) in Capacities) cachedAssets[type] = new LRUCache<string, cachedAssetEntry>(true, capacity);
+        _current = this;
+        try
+        {
+            gameState = Utils.FindVeskGameController(World).GameState;
+        }
+        catch (InvalidAccessException)
+        {
+            Log.Warning($"Vesk: the AssetLoader on '{SceneObject.Path}' found no root controller; its preloads are not restored with the story's history.");
+        }
+        gameState?.AddRestorable(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_current == this) _current = null;
+        gameState?.RemoveRestorable(this);
+    }
+
+    private static AssetLoader Current => current ?? throw new InvalidOperationException(
+        "Vesk: there is no AssetLoader in the running scene; add one to the scene before loading assets.");
+
+    private LRUCache<string, cachedAssetEntry> CacheOf(AssetCacheType type) =>
+        cachedAssets.TryGetValue(type, out var cache) ? cache : throw new ArgumentOutOfRangeException(
+            nameof(type), type, "Vesk: there is no asset cache of this type; use Image, StandingLayer, Timeline or Audio.");
+
+    private IDisposable StartLoad(AssetCacheType type, string path)
+    {
+        if (!AssetTypes.TryGetValue(type, out var known))
+            throw new InvalidOperationException($"Vesk: no asset type is set for the {type} cache; call AssetLoader.SetAssetType when the game starts.");
+        return known.start(Resources, path);
+    }
+
+    private static IDisposable StartRequest<T>(ResourceStore store, string path) where T : class
+    {
+        var request = store.LoadAsync<T>(path);
+        request.OnDone(static done =>
+        {
+            if (done.Error is not null) Log.Warning($"Vesk: preloading {typeof(T).Name} {done.Path} failed: {done.Error.Message}");
+        });
+        return request;
+    }
+
+    private static T? LoadFrom<T>(string path, bool reportMissing) where T : class
+    {
+        try
+        {
+            return Current.Resources.Load<T>(path);
+        }
+        catch (ResourceException e) when (IsMissing(e))
+        {
+            if (reportMissing) Log.Error($"Vesk: {typeof(T).Name} {path} not found.");
+            return null;
+        }
+        catch (ResourceException e)
+        {
+            // A file that exists but cannot be read or decoded is always worth an error line of its own.
+            Log.Error($"Vesk: {typeof(T).Name} {path} could not be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    private static bool IsMissing(ResourceException e) => e.InnerException is null && e.Message.Contains(" not found ", StringComparison.Ordinal);
+}
