@@ -1,0 +1,7 @@
+using System.Numerics;
+using Vesk.Engine.Rendering;
+
+namespace Vesk.Engine.UI;
+
+/// <summary>One corner of a user-interface triangle, in the graphic's local space.</summary>
+public record struct UIVertex(Vector2 Position, Vector2 UV, Color Color);
