@@ -4,12 +4,13 @@ using Vesk.Engine.Rendering;
 namespace Vesk.Engine.UI;
 
 /// <summary>
-/// Root of a user-interface tree. Its children are laid out in a space of
+/// Root of a user-interface tree, drawn over the cameras. Its children are laid out in a space of
 /// <see cref="ReferenceResolution"/> units (1920 × 1080 by default) scaled uniformly to fit the
-/// game area; world units of everything below it are game-area pixels, y up from the bottom.
-/// Layout marked dirty during a frame is rebuilt once, after every update.
+/// game area; world units below it are screen pixels from the bottom-left, y up, as pointer
+/// positions are. Layout marked dirty during a frame is rebuilt once, after every update (and
+/// before drawing if something changed since).
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IScreenOverlay
 {
     private readonly HashSet<UIRect> _dirtyLayouts = [];
     private Rect _gameArea = new(0, 0, 1920, 1080);
@@ -22,12 +23,15 @@ public sealed class Canvas : Component
         set { _referenceResolution = value; Resized(); }
     }
 
-    /// <summary>Where the game is drawn in the window, in window pixels (y down); the host sets it.</summary>
+    /// <summary>Where the interface is drawn, in screen pixels from the bottom-left; follows the screen while <see cref="FollowsScreen"/>.</summary>
     public Rect GameArea
     {
         get => _gameArea;
         set { if (_gameArea == value) return; _gameArea = value; Resized(); }
     }
+
+    /// <summary>Whether drawing sets <see cref="GameArea"/> to the whole screen; turn off to letterbox or to test.</summary>
+    public bool FollowsScreen { get; set; } = true;
 
     /// <summary>Canvases draw in this order (higher on top); ties by creation order.</summary>
     public int SortOrder { get; set; }
@@ -41,10 +45,10 @@ public sealed class Canvas : Component
 
     public UIRect Rect => GetRequiredComponent<UIRect>();
 
-    /// <summary>A window pixel (y down) as a world point of this canvas (game-area pixels, y up).</summary>
-    public Vector2 WindowToWorld(Vector2 window) => new(window.X - _gameArea.X, _gameArea.Y + _gameArea.Height - window.Y);
+    /// <summary>A point in reference units from the canvas's bottom-left, as a screen point.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => _gameArea.Min + canvasPoint * ScaleFactor;
 
-    public Vector2 WorldToWindow(Vector2 world) => new(world.X + _gameArea.X, _gameArea.Y + _gameArea.Height - world.Y);
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => (screenPoint - _gameArea.Min) / ScaleFactor;
 
     /// <summary>Asks for the layout around <paramref name="rect"/> to be rebuilt before the next draw.</summary>
     public void MarkLayoutDirty(UIRect rect) => _dirtyLayouts.Add(rect);
@@ -70,6 +74,17 @@ public sealed class Canvas : Component
     }
 
     protected override void OnLateUpdate() => RebuildLayouts();
+
+    /// <summary>Draws the canvas after the cameras (the render pipeline calls it).</summary>
+    public void Draw(DrawList list, in RenderView view)
+    {
+        if (FollowsScreen) GameArea = new Rect(0, 0, view.TargetWidth, view.TargetHeight);
+        CanvasRenderer.Draw(this, list);
+    }
+
+    protected override void OnEnable() => RenderScene.For(World).Overlays.Add(this);
+
+    protected override void OnDisable() => RenderScene.For(World).Overlays.Remove(this);
 
     private void Resized()
     {

@@ -22,9 +22,10 @@ public sealed class EventSystem : Component
     /// <summary>The event system enabled last on this thread.</summary>
     public static EventSystem? Current => _current is { IsActiveAndEnabled: true } current ? current : null;
 
+    /// <summary>Where pointer state comes from; by default the world's input state.</summary>
     public IPointerInput? Input { get; set; }
 
-    /// <summary>Window pixels a held pointer must move before a drag begins.</summary>
+    /// <summary>Screen pixels a held pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10;
 
     /// <summary>Fingers on the screen this frame.</summary>
@@ -42,7 +43,7 @@ public sealed class EventSystem : Component
 
     protected override void OnUpdate()
     {
-        if (Input is not { } input) return;
+        var input = Input ??= new InputStatePointerInput(Engine.Input.InputState.For(World));
         _seen.Clear();
         if (input.MousePresent)
         {
@@ -76,8 +77,8 @@ public sealed class EventSystem : Component
             }
     }
 
-    /// <summary>The topmost pointer target under a window position, and its canvas.</summary>
-    public (SceneObject? Hit, Canvas? Canvas) Raycast(Vector2 windowPosition)
+    /// <summary>The topmost pointer target under a screen position, and its canvas.</summary>
+    public (SceneObject? Hit, Canvas? Canvas) Raycast(Vector2 screenPosition)
     {
         var canvases = World.FindComponents<Canvas>();
         // Later canvases of equal order draw on top, so they are asked first.
@@ -86,7 +87,7 @@ public sealed class EventSystem : Component
         var ordered = canvases.Select((c, i) => (c, i)).OrderByDescending(t => t.c.SortOrder).ThenByDescending(t => t.i);
         foreach (var (canvas, _) in ordered)
         {
-            var world = canvas.WindowToWorld(windowPosition);
+            var world = screenPosition;
             _items.Clear();
             CanvasDrawList.Collect(canvas, _items);
             for (var i = _items.Count - 1; i >= 0; i--)

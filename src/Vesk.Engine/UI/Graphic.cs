@@ -29,7 +29,10 @@ public abstract class Graphic : Component
     public UIRect Rect => GetRequiredComponent<UIRect>();
 
     /// <summary>The texture to sample, or null for plain colour.</summary>
-    public virtual object? MainTexture => null;
+    public virtual Texture? MainTexture => null;
+
+    /// <summary>The material to draw with; null is the default textured, vertex-coloured one.</summary>
+    public virtual Material? Material { get; set; }
 
     /// <summary>The mesh to draw, rebuilt if needed.</summary>
     public UIMesh Mesh

@@ -4,12 +4,13 @@ namespace Vesk.Engine.UI;
 
 public enum PointerButton { Left, Right }
 
-/// <summary>A finger on the screen: its id (0 and up) and window position.</summary>
+/// <summary>A finger on the screen: its id (0 and up) and screen position.</summary>
 public readonly record struct TouchPoint(int Id, Vector2 Position);
 
 /// <summary>
-/// The pointer state the event system reads once a frame. Positions are window pixels, y down.
-/// The window's input feeds it; tests use <see cref="ScriptedPointerInput"/>.
+/// The pointer state the event system reads once a frame. Positions are screen pixels from the
+/// bottom-left, y up. The world's <see cref="Input.InputState"/> feeds it by default
+/// (<see cref="InputStatePointerInput"/>); tests may use <see cref="ScriptedPointerInput"/>.
 /// </summary>
 public interface IPointerInput
 {

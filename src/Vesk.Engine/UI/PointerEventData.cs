@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vesk.Engine.UI;
 
-/// <summary>What a pointer did, handed to the handlers. Positions are window pixels, y down.</summary>
+/// <summary>What a pointer did, handed to the handlers. Positions are screen pixels from the bottom-left, y up: the world space of canvases.</summary>
 public sealed class PointerEventData
 {
     internal PointerEventData(int pointerId) => PointerId = pointerId;
@@ -24,7 +24,7 @@ public sealed class PointerEventData
     /// <summary>The object hit when the press began, handler or not.</summary>
     public SceneObject? RawPointerPress { get; internal set; }
     public SceneObject? PointerDrag { get; internal set; }
-    /// <summary>The canvas of the hit object; converts window positions to its world space.</summary>
+    /// <summary>The canvas of the hit object.</summary>
     public Canvas? Canvas { get; internal set; }
 
     public bool Dragging { get; internal set; }
@@ -35,8 +35,4 @@ public sealed class PointerEventData
     public bool Used { get; private set; }
     public void Use() => Used = true;
     internal void Reset() => Used = false;
-
-    /// <summary>The pointer in the world space of <paramref name="canvas"/> (or of the hit's canvas).</summary>
-    public Vector2 WorldPosition(Canvas? canvas = null) =>
-        (canvas ?? Canvas)?.WindowToWorld(Position) ?? Position;
 }

@@ -62,8 +62,7 @@ public sealed class ScrollView : Component, IScrollHandler, IBeginDragHandler, I
         if (Content is not { } content || eventData.Button != PointerButton.Left) return;
         var scale = content.Canvas?.ScaleFactor ?? 1;
         var move = eventData.Delta / scale;
-        // Window y runs down, canvas y up.
-        MoveContent(content, new Vector2(Horizontal ? move.X : 0, Vertical ? -move.Y : 0));
+        MoveContent(content, new Vector2(Horizontal ? move.X : 0, Vertical ? move.Y : 0));
     }
 
     public void OnEndDrag(PointerEventData eventData) { }

@@ -60,7 +60,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     private void SetFromPointer(PointerEventData eventData)
     {
         var rect = GetRequiredComponent<UIRect>();
-        var local = rect.WorldToLocal(eventData.WorldPosition(rect.Canvas));
+        var local = rect.WorldToLocal(eventData.Position);
         var r = rect.Rect;
         var t = Direction switch
         {

@@ -15,22 +15,23 @@ public sealed class UIMesh
         Indices.Clear();
     }
 
-    /// <summary>Adds a quad; <paramref name="uv"/> is the texture rectangle, its min at the bottom-left corner.</summary>
-    public void AddQuad(Rect rect, Rect uv, Color color)
-    {
+    /// <summary>
+    /// Adds a rectangle; <paramref name="uvMin"/> is the texture coordinate of its top-left corner and
+    /// <paramref name="uvMax"/> of its bottom-right one (v runs down from the top of the texture).
+    /// </summary>
+    public void AddQuad(Rect rect, Vector2 uvMin, Vector2 uvMax, Color color) =>
         AddQuad(new Vector2(rect.X, rect.Y), new Vector2(rect.X, rect.Y + rect.Height),
             new Vector2(rect.X + rect.Width, rect.Y + rect.Height), new Vector2(rect.X + rect.Width, rect.Y),
-            uv, color);
-    }
+            uvMin, uvMax, color);
 
     /// <summary>Adds a quad by its corners: bottom left, top left, top right, bottom right.</summary>
-    public void AddQuad(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color)
+    public void AddQuad(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         var first = Vertices.Count;
-        Vertices.Add(new UIVertex(bl, new Vector2(uv.X, uv.Y), color));
-        Vertices.Add(new UIVertex(tl, new Vector2(uv.X, uv.Y + uv.Height), color));
-        Vertices.Add(new UIVertex(tr, new Vector2(uv.X + uv.Width, uv.Y + uv.Height), color));
-        Vertices.Add(new UIVertex(br, new Vector2(uv.X + uv.Width, uv.Y), color));
+        Vertices.Add(new UIVertex(bl, new Vector2(uvMin.X, uvMax.Y), color));
+        Vertices.Add(new UIVertex(tl, uvMin, color));
+        Vertices.Add(new UIVertex(tr, new Vector2(uvMax.X, uvMin.Y), color));
+        Vertices.Add(new UIVertex(br, uvMax, color));
         Indices.Add(first); Indices.Add(first + 1); Indices.Add(first + 2);
         Indices.Add(first); Indices.Add(first + 2); Indices.Add(first + 3);
     }

@@ -80,7 +80,7 @@ public sealed class UIRect : Component
 
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
 
-    /// <summary>World position of the pivot (game-area pixels below a canvas).</summary>
+    /// <summary>World position of the pivot (screen pixels below a canvas).</summary>
     public Vector2 WorldPosition
     {
         get { ApplyPlacement(); var p = Transform.Position; return new Vector2(p.X, p.Y); }
@@ -207,7 +207,7 @@ public sealed class UIRect : Component
 
     private Vector2 PlacedLocalPosition()
     {
-        if (RootCanvas is { } canvas) return canvas.Size * _pivot * canvas.ScaleFactor;
+        if (RootCanvas is { } canvas) return canvas.GameArea.Min + canvas.Size * _pivot * canvas.ScaleFactor;
         var parent = ParentRect;
         if (parent is null) return AnchoredPosition;
         var parentRect = parent.Rect;

@@ -60,7 +60,7 @@ public class EventSystemTests
         Assert.DoesNotContain("parent:click:-1", log);
 
         log.Clear();
-        p.Click(600, 400); // window coordinates of the child's centre
+        p.Click(600, 680); // the child's centre
         Assert.Contains("parent:click:-1", log);
     }
 
@@ -91,7 +91,7 @@ public class EventSystemTests
         var overlayRoot = new SceneObject("Overlay");
         var overlay = overlayRoot.AddComponent<Canvas>();
         overlay.SortOrder = 10;
-        var top = p.Scene.AddAt("overlayBox", new(400, 680), new(100, 100), overlayRoot);
+        var top = p.Scene.AddAt("overlayBox", new(400, 400), new(100, 100), overlayRoot);
         top.SceneObject.AddComponent<Image>();
         top.SceneObject.AddComponent<EventRecorder>().Log = log;
         p.Box("base", 400, 400).SceneObject.AddComponent<EventRecorder>().Log = log;
@@ -149,8 +149,8 @@ public class EventSystemTests
         var inside = p.Scene.AddAt("inside", new(50, -10), new(100, 100), viewport.SceneObject);
         inside.SceneObject.AddComponent<Image>();
         inside.SceneObject.AddComponent<EventRecorder>().Log = log;
-        p.Click(500, 530); // inside the mask and the child
-        p.Click(500, 590); // the child only, clipped away
+        p.Click(500, 470); // inside the mask and the child
+        p.Click(500, 410); // the child only, clipped away
         Assert.Single(log, e => e == "inside:click:-1");
     }
 }

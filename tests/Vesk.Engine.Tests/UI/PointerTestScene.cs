@@ -3,7 +3,7 @@ using Vesk.Engine.UI;
 
 namespace Vesk.Engine.Tests.UI;
 
-/// <summary>A canvas with an event system fed by scripted pointer input; window = canvas = 1920 × 1080.</summary>
+/// <summary>A canvas with an event system fed by scripted pointer input; screen = canvas = 1920 × 1080, y up.</summary>
 internal sealed class PointerTestScene
 {
     public PointerTestScene()
@@ -18,10 +18,10 @@ internal sealed class PointerTestScene
     public EventSystem Events { get; }
     public ScriptedPointerInput Input { get; } = new();
 
-    /// <summary>An image hit target whose centre is at window position (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    /// <summary>An image hit target whose centre is at screen position (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public UIRect Box(string name, float x, float y, float w = 100, float h = 100, SceneObject? parent = null)
     {
-        var rect = Scene.AddAt(name, new Vector2(x, 1080 - y), new Vector2(w, h), parent);
+        var rect = Scene.AddAt(name, new Vector2(x, y), new Vector2(w, h), parent);
         rect.SceneObject.AddComponent<Image>();
         return rect;
     }

@@ -13,6 +13,7 @@ internal sealed class UITestScene
         Host = new HeadlessHost();
         var root = new SceneObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
+        Canvas.FollowsScreen = false;
         Canvas.GameArea = new Rect(0, 0, width, height);
     }
 

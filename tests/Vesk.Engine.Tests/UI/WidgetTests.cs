@@ -104,7 +104,7 @@ public class WidgetTests
     public void Pressing_and_dragging_a_slider_sets_its_value_and_moves_the_fill()
     {
         var p = new PointerTestScene();
-        var rect = p.Box("s", 500, 500, 400, 40); // spans window x 300..700
+        var rect = p.Box("s", 500, 500, 400, 40); // spans x 300..700
         var fill = p.Scene.Add("fill", rect.SceneObject, offsetMin: Vector2.Zero, offsetMax: Vector2.Zero);
         var slider = rect.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
@@ -128,7 +128,7 @@ public class WidgetTests
     private static (PointerTestScene P, ScrollView View, UIRect Content) ScrollFixture(float contentHeight)
     {
         var p = new PointerTestScene();
-        var root = p.Box("scroll", 500, 500, 300, 200); // window y 400..600
+        var root = p.Box("scroll", 500, 500, 300, 200); // y 400..600
         var viewport = p.Scene.Add("Viewport", root.SceneObject);
         viewport.SceneObject.AddComponent<RectMask>();
         var content = p.Scene.Add("Content", viewport.SceneObject, anchorMin: new(0, 1), anchorMax: new(1, 1),
@@ -179,11 +179,11 @@ public class WidgetTests
     public void Dragging_the_content_scrolls_it()
     {
         var (p, view, content) = ScrollFixture(600);
-        p.Input.Press(500, 550);
+        p.Input.Press(500, 450);
         p.Frame();
         p.Input.Move(500, 500);
         p.Frame();
-        p.Input.Move(500, 450);
+        p.Input.Move(500, 550);
         p.Frame();
         p.Input.Release();
         p.Frame();
