@@ -1,0 +1,25 @@
+namespace Vesk.Engine.UI;
+
+/// <summary>A TrueType or OpenType font with its glyph atlas. Load it once and share it between texts.</summary>
+public sealed class Font
+{
+    public Font(byte[] data, string name, IGlyphRasterizer? rasterizer = null)
+    {
+        Name = name;
+        Metrics = FontMetrics.Read(data, name);
+        Atlas = new GlyphAtlas(rasterizer ?? new StbGlyphRasterizer(data, Metrics), name);
+    }
+
+    public string Name { get; }
+
+    public FontMetrics Metrics { get; }
+
+    public GlyphAtlas Atlas { get; }
+
+    /// <summary>The font texts use when they name none; the game sets it at start.</summary>
+    public static Font? Default { get; set; }
+
+    public static Font FromFile(string path) => new(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+
+    public override string ToString() => $"Font '{Name}'";
+}
