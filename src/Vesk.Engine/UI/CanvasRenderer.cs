@@ -32,7 +32,7 @@ internal static class CanvasRenderer
             {
                 var v = mesh.Vertices[mesh.Indices[i]];
                 var p = Vector3.Transform(new Vector3(v.Position, 0), matrix);
-                _scratch[i] = new Vertex(new Vector3(p.X, p.Y, 0), v.UV, v.Color * tint);
+                _scratch[i] = new Vertex(new Vector3(p.X, p.Y, v.Weight), v.UV, v.Color * tint);
             }
             list.AddTriangles(_scratch.AsSpan(0, count), graphic.MainTexture, graphic.Material, item.Clip);
         }

@@ -7,7 +7,8 @@ public sealed class Font
     {
         Name = name;
         Metrics = FontMetrics.Read(data, name);
-        Atlas = new GlyphAtlas(rasterizer ?? new StbGlyphRasterizer(data, Metrics), name);
+        Tables = new FontTables(data, Metrics, name);
+        Atlas = new GlyphAtlas(rasterizer ?? new StbGlyphRasterizer(data, Metrics), name, Tables);
     }
 
     public string Name { get; }
@@ -15,6 +16,9 @@ public sealed class Font
     public FontMetrics Metrics { get; }
 
     public GlyphAtlas Atlas { get; }
+
+    /// <summary>Which characters the font has, and their advances.</summary>
+    public FontTables Tables { get; }
 
     /// <summary>The font texts use when they name none; the game sets it at start.</summary>
     public static Font? Default { get; set; }

@@ -30,9 +30,12 @@ public sealed class GlyphAtlas
     private int _shelfX, _shelfY, _shelfHeight;
     private Glyph? _box;
 
-    public GlyphAtlas(IGlyphRasterizer rasterizer, string fontName, int width = 2048, int height = 256)
+    private readonly FontTables? _tables;
+
+    public GlyphAtlas(IGlyphRasterizer rasterizer, string fontName, FontTables? tables = null, int width = 2048, int height = 256)
     {
         _rasterizer = rasterizer;
+        _tables = tables;
         _fontName = fontName;
         _width = width;
         _height = height;
@@ -67,15 +70,21 @@ public sealed class GlyphAtlas
             if (!_glyphs.ContainsKey(cp) && seen.Add(cp)) missing.Add(cp);
         if (missing.Count == 0) return;
 
+        // Characters the font lacks are known from its tables without drawing anything.
+        if (_tables is not null)
+            for (var i = missing.Count - 1; i >= 0; i--)
+                if (!_tables.HasGlyph(missing[i]))
+                {
+                    MarkMissing(missing[i]);
+                    missing.RemoveAt(i);
+                }
         var made = Render(missing);
         var changed = false;
         foreach (var (bitmap, field) in made)
         {
             if (!bitmap.Found)
             {
-                if (_reportedMissing.Add(bitmap.Codepoint))
-                    Log.Warning($"Vesk: font '{_fontName}' has no glyph for '{char.ConvertFromUtf32(bitmap.Codepoint)}' (U+{bitmap.Codepoint:X4}); it shows as a box.");
-                _glyphs[bitmap.Codepoint] = Box() with { Codepoint = bitmap.Codepoint, Found = false };
+                MarkMissing(bitmap.Codepoint);
                 continue;
             }
             _glyphs[bitmap.Codepoint] = Place(bitmap, field);
@@ -84,9 +93,17 @@ public sealed class GlyphAtlas
         if (changed) Texture.Apply();
     }
 
+    private void MarkMissing(int codepoint)
+    {
+        if (_reportedMissing.Add(codepoint))
+            Log.Warning($"Vesk: font '{_fontName}' has no glyph for '{char.ConvertFromUtf32(codepoint)}' (U+{codepoint:X4}); it shows as a box.");
+        _glyphs[codepoint] = Box() with { Codepoint = codepoint, Found = false };
+    }
+
     /// <summary>Rasterises and builds the fields, spread over the cores for big batches.</summary>
     private List<(GlyphBitmap Bitmap, byte[]? Field)> Render(List<int> codepoints)
     {
+        if (codepoints.Count == 0) return [];
         var chunks = codepoints.Count < 64 ? 1 : Math.Min(Environment.ProcessorCount, codepoints.Count / 32);
         var results = new (GlyphBitmap, byte[]?)[codepoints.Count];
         var all = codepoints.ToArray();
@@ -109,7 +126,7 @@ public sealed class GlyphAtlas
 
     private Glyph Place(GlyphBitmap bitmap, byte[]? field)
     {
-        var advance = bitmap.Advance / EmPixels;
+        var advance = _tables?.AdvanceEm(bitmap.Codepoint) is > 0 and var exact ? exact : bitmap.Advance / EmPixels;
         if (field is null) return new Glyph(bitmap.Codepoint, true, advance, default, default, default);
         var w = bitmap.Width + 2 * Spread;
         var h = bitmap.Height + 2 * Spread;

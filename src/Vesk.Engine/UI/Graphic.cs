@@ -18,7 +18,7 @@ public abstract class Graphic : Component
     public Color Color
     {
         get => _color;
-        set { if (_color == value) return; _color = value; SetVerticesDirty(); }
+        set { if (_color == value) return; _color = value; SetVerticesDirty(); OnColorChanged(); }
     }
 
     /// <summary>A colour multiplied in at draw time (a control's state), without rebuilding the mesh.</summary>
@@ -46,6 +46,8 @@ public abstract class Graphic : Component
                 _meshSize = size;
                 _mesh.Clear();
                 PopulateMesh(_mesh);
+                foreach (var c in SceneObject.Components)
+                    if (c is IMeshModifier { } modifier && c.IsActiveAndEnabled) modifier.ModifyMesh(_mesh);
             }
             return _mesh;
         }
@@ -64,6 +66,8 @@ public abstract class Graphic : Component
     }
 
     protected abstract void PopulateMesh(UIMesh mesh);
+
+    protected virtual void OnColorChanged() { }
 
     protected override void OnCreate()
     {
