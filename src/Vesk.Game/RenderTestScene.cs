@@ -50,7 +50,7 @@ public static class RenderTestScene
         var cube = new SceneObject("Cube", world);
         cube.Transform.LocalPosition = new Vector3(5, 2, 0);
         cube.Transform.LocalEulerAngles = new Vector3(30, 45, 0);
-        cube.AddComponent(new MeshRenderer { Mesh = Mesh.Cube(), Color = new Color(0.9f, 0.6f, 0.2f) });
+        cube.AddComponent(new MeshRenderer { Mesh = ShadedCube(), Color = new Color(0.9f, 0.6f, 0.2f) });
 
         var marker = Square(world, "Click marker", white, Color.White, new Vector3(0, -10, 0));
         marker.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
@@ -58,6 +58,19 @@ public static class RenderTestScene
         marker.SceneObject.AddComponent(new FollowClicks(camera));
 
         new SceneObject("Overlay", world).AddComponent<ClippedPanel>();
+    }
+
+    // Each face a little darker than the one before, so the cube reads as solid without lighting.
+    private static Mesh ShadedCube()
+    {
+        var cube = Mesh.Cube();
+        var colors = new Color[cube.Vertices.Length];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var shade = 1f - i / 4 * 0.12f;
+            colors[i] = new Color(shade, shade, shade);
+        }
+        return new Mesh(cube.Vertices, cube.Uvs, cube.Indices, colors, "Shaded cube");
     }
 
     private static SpriteRenderer Square(World world, string name, Texture texture, Color color, Vector3 position)
