@@ -154,7 +154,8 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
                     var texture = material.GetTexture(p.Name);
                     var st = material.GetTextureScaleOffset(p.Name);
                     // Render textures are stored bottom-up; turn v around so shaders never need to know.
-                    if (texture is RenderTexture) st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
+                    // (The main texture is turned in the vertices already.)
+                    if (texture is RenderTexture && p.Name != Material.MainTexture) st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
                     var stLoc = Location(gpu, p.Name + "_ST");
                     if (stLoc >= 0) Raylib.SetShaderValue(gpu.Shader, stLoc, st, ShaderUniformDataType.Vec4);
                     if (p.Name == Material.MainTexture || loc < 0) break;
