@@ -9,7 +9,7 @@ namespace Vesk.Game;
 /// <summary>
 /// A scene that shows each rendering feature at a fixed place, so end-to-end tests can check pixels:
 /// sorting, a shader material, a PNG from the resources, a render texture from a second camera, a
-/// mesh, a clipped overlay, a click marker and a full-screen effect toggled with M.
+/// mesh, a clipped overlay, a click marker, a full-screen effect toggled with M and full screen with F11.
 /// With a 1280 × 720 window one scene unit is 100 pixels and the origin is the window's centre.
 /// </summary>
 public static class RenderTestScene
@@ -58,6 +58,16 @@ public static class RenderTestScene
         marker.SceneObject.AddComponent(new FollowClicks(camera));
 
         new SceneObject("Overlay", world).AddComponent<ClippedPanel>();
+        new SceneObject("Full screen key", world).AddComponent<FullScreenKey>();
+    }
+
+    /// <summary>F11 switches between full screen and the window.</summary>
+    private sealed class FullScreenKey : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (InputState.For(World).GetKeyDown(KeyCode.F11)) Screen.FullScreen = !Screen.FullScreen;
+        }
     }
 
     // Each face a little darker than the one before, so the cube reads as solid without lighting.

@@ -86,6 +86,34 @@ public sealed class RenderTestSceneTests : IDisposable
         s.AssertPixel(70, 80, (255, 0, 0), "red sprite in a half-size window");
     }
 
+    [Fact]
+    public void Full_screen_takes_the_displays_resolution_and_gives_back_the_window()
+    {
+        var script = Path.Combine(_dir, "keys.txt");
+        File.WriteAllText(script, "10 key F11 tap\n30 key F11 tap\n");
+        var (windowed, full, back) = (Path.Combine(_dir, "w.png"), Path.Combine(_dir, "f.png"), Path.Combine(_dir, "b.png"));
+        var run = GameRun.Start("--resources", GameRun.GameResources, "--input-script", script,
+            "--screenshot", "5", windowed, "--screenshot", "25", full, "--screenshot", "45", back, "--quit-after", "45");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal((1280, 720), Size(windowed));
+        Assert.Equal((1920, 1080), Size(full));
+        Assert.Equal((1280, 720), Size(back));
+        new Screenshot(full).AssertPixel(210, 240, (255, 0, 0), "red sprite at the full-screen scale");
+
+        static (int, int) Size(string path) { var s = new Screenshot(path); return (s.Width, s.Height); }
+    }
+
+    [Fact]
+    public void The_fullscreen_switch_starts_at_the_displays_resolution()
+    {
+        var shot = Path.Combine(_dir, "full.png");
+        var run = GameRun.Start("--resources", GameRun.GameResources, "--fullscreen", "--screenshot", "3", shot, "--quit-after", "3");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var s = new Screenshot(shot);
+        Assert.Equal((1920, 1080), (s.Width, s.Height));
+    }
+
     [Theory]
     [InlineData("--window", "wide", "--window needs WIDTHxHEIGHT")]
     [InlineData("--screenshot", "0", "is not a frame number")]

@@ -15,6 +15,7 @@ public sealed class WindowHost : IWindow, IDisposable
     private readonly WindowHostOptions _options;
     private readonly RaylibRenderDevice _device;
     private bool _quit;
+    private (int Width, int Height) _windowed;
 
     public WindowHost(WindowHostOptions? options = null, World? world = null)
     {
@@ -30,6 +31,7 @@ public sealed class WindowHost : IWindow, IDisposable
             throw new InvalidOperationException("Vesk: the window could not be opened (is there a display? Under a virtual display run with xvfb-run).");
         // Escape belongs to the game (leaving views), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _windowed = (_options.Width, _options.Height);
 
         World = world ?? new World();
         World.MakeCurrent();
@@ -76,6 +78,7 @@ public sealed class WindowHost : IWindow, IDisposable
     {
         if (fullScreen)
         {
+            if (!IsFullScreen) _windowed = (Width, Height);
             Raylib.SetWindowSize(width, height);
             if (!IsFullScreen) Raylib.ToggleFullscreen();
         }
@@ -83,7 +86,14 @@ public sealed class WindowHost : IWindow, IDisposable
         {
             if (IsFullScreen) Raylib.ToggleFullscreen();
             Raylib.SetWindowSize(width, height);
+            _windowed = (width, height);
         }
+    }
+
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen) SetResolution(CurrentResolution.Width, CurrentResolution.Height, true);
+        else SetResolution(_windowed.Width, _windowed.Height, false);
     }
 
     /// <summary>Ends the loop after the current frame.</summary>

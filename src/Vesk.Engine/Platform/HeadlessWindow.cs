@@ -16,10 +16,19 @@ public sealed class HeadlessWindow(int width = 1280, int height = 720) : IWindow
 
     public IReadOnlyList<Resolution> Resolutions => ListedResolutions ?? Screen.StandardSizesUpTo(CurrentResolution);
 
+    private (int Width, int Height) _windowed = (width, height);
+
     public void SetResolution(int width, int height, bool fullScreen)
     {
         Width = width;
         Height = height;
         IsFullScreen = fullScreen;
+        if (!fullScreen) _windowed = (width, height);
+    }
+
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen) SetResolution(CurrentResolution.Width, CurrentResolution.Height, true);
+        else SetResolution(_windowed.Width, _windowed.Height, false);
     }
 }

@@ -22,6 +22,9 @@ public interface IWindow
     /// <summary>Sizes the game offers, smallest first, ending with the display's own.</summary>
     IReadOnlyList<Resolution> Resolutions { get; }
 
-    /// <summary>Full screen at the display's resolution, or a window of the given size.</summary>
+    /// <summary>Full screen at the given size, or a window of the given size.</summary>
     void SetResolution(int width, int height, bool fullScreen);
+
+    /// <summary>Full screen at the display's resolution, or back to the window's last windowed size.</summary>
+    void SetFullScreen(bool fullScreen);
 }

@@ -16,16 +16,11 @@ public static class Screen
 
     public static IReadOnlyList<Resolution> Resolutions => Window.Resolutions;
 
-    /// <summary>Setting true goes full screen at the display's resolution; false returns to a window of the current size.</summary>
+    /// <summary>Setting true goes full screen at the display's resolution; false returns to the last windowed size.</summary>
     public static bool FullScreen
     {
         get => Window.IsFullScreen;
-        set
-        {
-            if (value == Window.IsFullScreen) return;
-            if (value) Window.SetResolution(Window.CurrentResolution.Width, Window.CurrentResolution.Height, true);
-            else Window.SetResolution(Window.Width, Window.Height, false);
-        }
+        set { if (value != Window.IsFullScreen) Window.SetFullScreen(value); }
     }
 
     public static void SetResolution(int width, int height, bool fullScreen)

@@ -249,6 +249,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     private uint TextureId(Texture texture) => texture switch
     {
+        { IsDisposed: true } => Rlgl.GetTextureIdDefault(),
         RenderTexture rt => Target(rt).Texture.Id,
         Texture2D t => Upload(t).Id,
         _ => Rlgl.GetTextureIdDefault(),
