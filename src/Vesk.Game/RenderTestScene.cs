@@ -40,7 +40,7 @@ public static class RenderTestScene
 
         var image = Path.Combine(resourceRoot, "Images", "render-test.png");
         if (File.Exists(image)) Square(world, "Image", TextureLoader.LoadFile(image), Color.White, new Vector3(1, 2, 0));
-        else Log.Warning($"Vesk: the test image Images/render-test.png is not under '{resourceRoot}'; its place stays empty.");
+        else Log.Info($"Vesk: the test image Images/render-test.png is not under '{resourceRoot}'; its place stays empty.");
 
         var broken = Shader.Find("Vesk/Test/Broken");
         if (broken is not null) Square(world, "Broken shader", white, Color.White, new Vector3(1, -1, 0)).SharedMaterial = new Material(broken);

@@ -65,6 +65,8 @@ public sealed class RenderTestSceneTests : IDisposable
             "--screenshot", "9", before, "--screenshot", "35", after, "--quit-after", "36");
 
         Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("[warning]", run.Errors);
+        Assert.DoesNotContain("[error]", run.Errors);
         var b = new Screenshot(before);
         b.AssertPixel(140, 160, (255, 0, 0), "red before the key");
         b.AssertPixel(640, 600, Background, "no marker before the click");

@@ -32,6 +32,9 @@ public sealed class WindowHost : IWindow, IDisposable
         // Escape belongs to the game (leaving views), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowed = (_options.Width, _options.Height);
+        // Paces frames where vsync is off or unsupported; fixed-step runs (tests, captures) go as fast as they can.
+        if (_options.FixedFrameTime is null)
+            Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
         World = world ?? new World();
         World.MakeCurrent();

@@ -23,8 +23,12 @@ public sealed class RaylibInputSource : IInputSource
         snapshot.MouseButtonsHeld[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.MouseButtonsHeld[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         snapshot.MouseButtonsHeld[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        var height = Raylib.GetScreenHeight();
-        var mouse = Raylib.GetMousePosition();
+        // raylib reports the pointer in screen units; drawing (and so the engine) counts in pixels,
+        // which differ on high-density displays.
+        var scale = new Vector2(Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
+            Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        var height = Raylib.GetRenderHeight();
+        var mouse = Raylib.GetMousePosition() * scale;
         snapshot.MousePosition = new Vector2(mouse.X, height - mouse.Y);
         snapshot.MouseWheel = Raylib.GetMouseWheelMoveV();
         snapshot.MousePresent = !ReadTouches;
@@ -34,7 +38,7 @@ public sealed class RaylibInputSource : IInputSource
             snapshot.Touches.Clear();
             for (var i = 0; i < Raylib.GetTouchPointCount(); i++)
             {
-                var p = Raylib.GetTouchPosition(i);
+                var p = Raylib.GetTouchPosition(i) * scale;
                 snapshot.Touches[Raylib.GetTouchPointId(i)] = (new Vector2(p.X, height - p.Y), true);
             }
         }

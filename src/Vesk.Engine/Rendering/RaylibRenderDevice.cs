@@ -15,7 +15,7 @@ namespace Vesk.Engine.Rendering;
 /// </summary>
 public sealed unsafe class RaylibRenderDevice : IRenderDevice
 {
-    private sealed class GpuTexture { public RlTexture Texture; public int Version; }
+    private sealed class GpuTexture { public RlTexture Texture; public int Version; public TextureFilter Filter; public TextureWrap Wrap; }
     private sealed class GpuShader { public Raylib_cs.Shader Shader; public bool Failed; public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal); }
 
     // Vertices per flush, well under raylib's default batch of 8192 quads.
@@ -258,7 +258,10 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     private RlTexture Upload(Texture2D texture)
     {
         if (_textures.TryGetValue(texture.Id, out var gpu) && (gpu.Version == texture.Version || texture.Pixels is null))
+        {
+            if (gpu.Filter != texture.Filter || gpu.Wrap != texture.Wrap) ApplySampling(gpu, texture);
             return gpu.Texture;
+        }
         if (texture.Pixels is not { } pixels) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
         if (gpu is not null) Raylib.UnloadTexture(gpu.Texture);
         RlTexture made;
@@ -267,11 +270,19 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             made = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(made, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(made, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        _textures[texture.Id] = new GpuTexture { Texture = made, Version = texture.Version };
+        gpu = new GpuTexture { Texture = made, Version = texture.Version };
+        ApplySampling(gpu, texture);
+        _textures[texture.Id] = gpu;
         texture.DropPixelsIfUnreadable();
         return made;
+    }
+
+    private static void ApplySampling(GpuTexture gpu, Texture texture)
+    {
+        Raylib.SetTextureFilter(gpu.Texture, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu.Texture, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        gpu.Filter = texture.Filter;
+        gpu.Wrap = texture.Wrap;
     }
 
     private RenderTexture2D Target(RenderTexture texture)
