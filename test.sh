@@ -1,13 +1,31 @@
 #!/usr/bin/env bash
 # Builds everything and runs every test. Works on a fresh machine: the .NET SDK is the only
-# prerequisite; packages come from NuGet.
+# prerequisite; packages come from NuGet, and the virtual display and software OpenGL that the
+# end-to-end tests need come from Debian's packages, installed here when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
+display_packages=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0)
+if ! dpkg -s "${display_packages[@]}" >/dev/null 2>&1; then
+  if [ "$(id -u)" -eq 0 ]; then
+    apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${display_packages[@]}" >/dev/null
+  else
+    echo "test.sh: the end-to-end tests need: sudo apt-get install ${display_packages[*]}" >&2
+    exit 1
+  fi
+fi
+
 dotnet build Vesk.sln -c Release
 status=0
 for project in tests/*/; do
-  dotnet test "$project" -c Release --no-build --logger "console;verbosity=minimal" || status=1
+  if [ "$project" = "tests/Vesk.EndToEnd.Tests/" ]; then
+    # One virtual display for every game the tests start; Mesa draws in software.
+    LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1920x1080x24" \
+      dotnet test "$project" -c Release --no-build --logger "console;verbosity=minimal" || status=1
+  else
+    dotnet test "$project" -c Release --no-build --logger "console;verbosity=minimal" || status=1
+  fi
 done
 exit $status

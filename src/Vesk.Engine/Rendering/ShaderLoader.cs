@@ -29,8 +29,10 @@ public sealed class ShaderLoader : ResourceLoader<Shader>
     /// <summary>Loads the shader NAME from a folder of shader files at once, outside the resource store; null when missing.</summary>
     public static Shader? LoadFromFolder(string shadersFolder, string name)
     {
-        var frag = Path.Combine(shadersFolder, name + ".frag");
-        if (!File.Exists(frag)) return null;
+        // A name is a path under the folder: nothing rooted, nothing that climbs out of it.
+        var root = Path.GetFullPath(shadersFolder) + Path.DirectorySeparatorChar;
+        var frag = Path.GetFullPath(Path.Combine(root, name + ".frag"));
+        if (Path.IsPathRooted(name) || !frag.StartsWith(root, StringComparison.Ordinal) || !File.Exists(frag)) return null;
         var vert = Path.ChangeExtension(frag, ".vert");
         return new Shader(name, File.ReadAllText(frag), File.Exists(vert) ? File.ReadAllText(vert) : null);
     }
