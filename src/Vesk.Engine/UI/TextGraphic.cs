@@ -13,6 +13,9 @@ namespace Vesk.Engine.UI;
 /// </summary>
 public abstract class TextGraphic : Graphic, ILayoutElement
 {
+    /// <summary>Extra dilation of bold characters, as a fraction of the field's reach.</summary>
+    private const float BoldWeight = 0.2f;
+
     private string _text = "";
     private Font? _font;
     private float _fontSize = 36;
@@ -189,7 +192,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
             c.VertexIndex = mesh.Vertices.Count;
             mesh.AddQuad(c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, glyph.PixelMin * texel, glyph.PixelMax * texel, color);
             if (!c.Bold) continue;
-            for (var v = c.VertexIndex; v < c.VertexIndex + 4; v++) mesh.Vertices[v] = mesh.Vertices[v] with { Weight = 0.35f };
+            for (var v = c.VertexIndex; v < c.VertexIndex + 4; v++) mesh.Vertices[v] = mesh.Vertices[v] with { Weight = BoldWeight };
         }
     }
 

@@ -3,7 +3,7 @@ using Vesk.Engine.Rendering;
 
 namespace Vesk.Engine.UI;
 
-/// <summary>Triangles a graphic draws, in its local space; quads are four vertices and six indices.</summary>
+/// <summary>Triangles a graphic draws, in its local space (counter-clockwise); quads are four vertices and six indices.</summary>
 public sealed class UIMesh
 {
     public List<UIVertex> Vertices { get; } = [];
@@ -32,7 +32,8 @@ public sealed class UIMesh
         Vertices.Add(new UIVertex(tl, uvMin, color));
         Vertices.Add(new UIVertex(tr, new Vector2(uvMax.X, uvMin.Y), color));
         Vertices.Add(new UIVertex(br, uvMax, color));
-        Indices.Add(first); Indices.Add(first + 1); Indices.Add(first + 2);
-        Indices.Add(first); Indices.Add(first + 2); Indices.Add(first + 3);
+        // Counter-clockwise with y up, as the device culls the other side.
+        Indices.Add(first); Indices.Add(first + 3); Indices.Add(first + 2);
+        Indices.Add(first); Indices.Add(first + 2); Indices.Add(first + 1);
     }
 }

@@ -42,7 +42,7 @@ public class WidgetTests
         p.Input.Press(300, 300);
         p.Frame();
         Assert.Equal(button.PressedColor, image.Tint);
-        Assert.Equal(Rendering.Color.White, image.Color);
+        Assert.Equal(Engine.Rendering.Color.White, image.Color);
     }
 
     [Fact]
