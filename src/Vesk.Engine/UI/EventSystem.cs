@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Rendering;
 
 namespace Vesk.Engine.UI;
 
@@ -80,11 +81,10 @@ public sealed class EventSystem : Component
     /// <summary>The topmost pointer target under a screen position, and its canvas.</summary>
     public (SceneObject? Hit, Canvas? Canvas) Raycast(Vector2 screenPosition)
     {
-        var canvases = World.FindComponents<Canvas>();
-        // Later canvases of equal order draw on top, so they are asked first.
-        for (var i = canvases.Count - 1; i >= 0; i--)
-            if (!canvases[i].IsActiveAndEnabled) canvases.RemoveAt(i);
-        var ordered = canvases.Select((c, i) => (c, i)).OrderByDescending(t => t.c.SortOrder).ThenByDescending(t => t.i);
+        // Enabled canvases are the screen overlays that are canvases, in the order they were enabled;
+        // later ones of equal order draw on top, so they are asked first.
+        var canvases = RenderScene.For(World).Overlays.OfType<Canvas>();
+        var ordered = canvases.Select((c, i) => (c, i)).OrderByDescending(t => t.c.SortOrder).ThenByDescending(t => t.i).ToList();
         foreach (var (canvas, _) in ordered)
         {
             var world = screenPosition;
