@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Vesk.Engine.Rendering;
+
+/// <summary>
+/// A run of triangles that share a texture, a material and a clip rectangle: one draw call.
+/// <see cref="Clip"/> is in pixels of the pass's target, origin at the bottom-left; null draws unclipped.
+/// A batch with a <see cref="Mesh"/> draws that mesh with <see cref="Transform"/> instead of vertices.
+/// </summary>
+public readonly record struct DrawBatch(
+    Texture? Texture,
+    Material? Material,
+    Rect? Clip,
+    int FirstVertex,
+    int VertexCount,
+    Mesh? Mesh = null,
+    Matrix4x4 Transform = default,
+    Color Tint = default);

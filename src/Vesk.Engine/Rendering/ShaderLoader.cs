@@ -1,0 +1,39 @@
+using Vesk.Engine.Resources;
+
+namespace Vesk.Engine.Rendering;
+
+/// <summary>
+/// Loads "Shaders/NAME" from NAME.frag (GLSL 330) and, when present, NAME.vert beside it; the shader's
+/// full name is its path under "Shaders/". Compiling happens on the device, on first use.
+/// </summary>
+public sealed class ShaderLoader : ResourceLoader<Shader>
+{
+    public const string Folder = "Shaders/";
+
+    public override IReadOnlyList<string> Extensions { get; } = [".frag"];
+
+    public override object Decode(ResourceFile file)
+    {
+        var vertexPath = Path.ChangeExtension(file.FullPath, ".vert");
+        var name = file.Path.StartsWith(Folder, StringComparison.Ordinal) ? file.Path[Folder.Length..] : file.Path;
+        try
+        {
+            return new Shader(name, file.ReadAllText(), File.Exists(vertexPath) ? File.ReadAllText(vertexPath) : null);
+        }
+        catch (FormatException e)
+        {
+            throw new ResourceException($"Vesk: shader '{name}': {e.Message}", e);
+        }
+    }
+
+    /// <summary>Loads the shader NAME from a folder of shader files at once, outside the resource store; null when missing.</summary>
+    public static Shader? LoadFromFolder(string shadersFolder, string name)
+    {
+        // A name is a path under the folder: nothing rooted, nothing that climbs out of it.
+        var root = Path.GetFullPath(shadersFolder) + Path.DirectorySeparatorChar;
+        var frag = Path.GetFullPath(Path.Combine(root, name + ".frag"));
+        if (Path.IsPathRooted(name) || !frag.StartsWith(root, StringComparison.Ordinal) || !File.Exists(frag)) return null;
+        var vert = Path.ChangeExtension(frag, ".vert");
+        return new Shader(name, File.ReadAllText(frag), File.Exists(vert) ? File.ReadAllText(vert) : null);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Vesk.Engine.Rendering;
+
+namespace Vesk.Engine.UI;
+
+/// <summary>
+/// Turns a canvas into triangles in draw order. Graphics next to each other that share texture,
+/// material and clip end up in one batch of the draw list.
+/// </summary>
+internal static class CanvasRenderer
+{
+    [ThreadStatic] private static List<UIDrawItem>? _items;
+    [ThreadStatic] private static Vertex[]? _scratch;
+
+    public static void Draw(Canvas canvas, DrawList list)
+    {
+        var items = _items ??= [];
+        items.Clear();
+        CanvasDrawList.Collect(canvas, items);
+        foreach (var item in items)
+        {
+            if (item.GroupAlpha <= 0) continue;
+            var graphic = item.Graphic;
+            var mesh = graphic.Mesh;
+            if (mesh.Indices.Count == 0) continue;
+            var tint = graphic.Tint;
+            tint = tint with { A = tint.A * item.GroupAlpha };
+            var matrix = graphic.Transform.WorldMatrix;
+            var count = mesh.Indices.Count;
+            if (_scratch is null || _scratch.Length < count) _scratch = new Vertex[Math.Max(count, 1024)];
+            for (var i = 0; i < count; i++)
+            {
+                var v = mesh.Vertices[mesh.Indices[i]];
+                var p = Vector3.Transform(new Vector3(v.Position, 0), matrix);
+                _scratch[i] = new Vertex(new Vector3(p.X, p.Y, v.Weight), v.UV, v.Color * tint);
+            }
+            list.AddTriangles(_scratch.AsSpan(0, count), graphic.MainTexture, graphic.Material, item.Clip);
+        }
+    }
+}
