@@ -80,9 +80,10 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             var material = batch.Material ?? _defaultMaterial;
             var texture = batch.Texture ?? material.GetTexture(Material.MainTexture);
             SetScissor(batch.Clip);
-            var shader = Use(material);
+            var shader = Use(material, texture);
             var textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureId(texture);
-            var flipV = texture is RenderTexture;
+            // Images are uploaded top row first, so v runs down in GL; render textures are already v up.
+            var flipV = texture is not RenderTexture;
             if (batch.Mesh is { } mesh) DrawMesh(mesh, batch.Transform, batch.Tint, textureId, flipV);
             else Emit(vertices.Slice(batch.FirstVertex, batch.VertexCount), textureId, flipV);
             Rlgl.DrawRenderBatchActive();
@@ -131,7 +132,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         _textures.Clear(); _targets.Clear(); _shaders.Clear();
     }
 
-    private Shader Use(Material material)
+    private Shader Use(Material material, Texture? mainTexture)
     {
         var shader = material.Shader;
         var gpu = Compile(shader);
@@ -153,17 +154,24 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
                 case ShaderParameterType.Texture:
                     var texture = material.GetTexture(p.Name);
                     var st = material.GetTextureScaleOffset(p.Name);
-                    // Render textures are stored bottom-up; turn v around so shaders never need to know.
-                    // (The main texture is turned in the vertices already.)
-                    if (texture is RenderTexture && p.Name != Material.MainTexture) st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
+                    // Images are stored top row first; turn v around so shaders see v up for every texture.
+                    if (texture is not RenderTexture) st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
                     var stLoc = Location(gpu, p.Name + "_ST");
                     if (stLoc >= 0) Raylib.SetShaderValue(gpu.Shader, stLoc, st, ShaderUniformDataType.Vec4);
-                    if (p.Name == Material.MainTexture || loc < 0) break;
+                    if (loc < 0) break;
                     // raylib binds samplers registered this way to units 1 and up at the next flush.
                     var id = texture is null ? Rlgl.GetTextureIdDefault() : TextureId(texture);
                     Raylib.SetShaderValueTexture(gpu.Shader, loc, new RlTexture { Id = id });
                     break;
             }
+        }
+        var mainSt = Location(gpu, Material.MainTexture + "_ST");
+        if (mainSt >= 0)
+        {
+            // The main texture's v is turned in the vertices, so its scale and offset apply in turned space.
+            var st = material.GetTextureScaleOffset(Material.MainTexture);
+            if (mainTexture is not RenderTexture) st = new Vector4(st.X, st.Y, st.Z, 1 - st.Y - st.W);
+            Raylib.SetShaderValue(gpu.Shader, mainSt, st, ShaderUniformDataType.Vec4);
         }
         foreach (var (name, value) in Shader.GlobalFloatsSnapshot())
         {

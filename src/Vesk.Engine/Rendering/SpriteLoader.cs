@@ -7,7 +7,7 @@ namespace Vesk.Engine.Rendering;
 /// <summary>
 /// Loads an image as a <see cref="Sprite"/>. An optional sidecar beside it, NAME.sprite.json, sets
 /// <c>"pivot": [x, y]</c> (fractions, from the bottom-left), <c>"offset": [x, y, z]</c> (scene units),
-/// <c>"pixelsPerUnit"</c> and <c>"rect": [x, y, width, height]</c> (pixels from the top-left).
+/// <c>"pixelsPerUnit"</c> and <c>"rect": [x, y, width, height]</c> (pixels from the image's bottom-left).
 /// Without one the sprite is the whole image, pivot centred, 100 pixels a unit.
 /// </summary>
 public sealed class SpriteLoader : ResourceLoader<Sprite>
