@@ -90,6 +90,7 @@ public sealed class RenderTestSceneTests : IDisposable
         s.AssertPixel(70, 80, (255, 0, 0), "red sprite in a half-size window");
     }
 
+    // The virtual display of test.sh (and of GameRun without a display) is 1920 × 1080.
     [Fact]
     public void Full_screen_takes_the_displays_resolution_and_gives_back_the_window()
     {

@@ -80,12 +80,10 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             var material = batch.Material ?? _defaultMaterial;
             var texture = batch.Texture ?? material.GetTexture(Material.MainTexture);
             SetScissor(batch.Clip);
-            var shader = Use(material, texture);
+            var shader = Use(material);
             var textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureId(texture);
-            // Images are uploaded top row first, so v runs down in GL; render textures are already v up.
-            var flipV = texture is not RenderTexture;
-            if (batch.Mesh is { } mesh) DrawMesh(mesh, batch.Transform, batch.Tint, textureId, flipV);
-            else Emit(vertices.Slice(batch.FirstVertex, batch.VertexCount), textureId, flipV);
+            if (batch.Mesh is { } mesh) DrawMesh(mesh, batch.Transform, batch.Tint, textureId);
+            else Emit(vertices.Slice(batch.FirstVertex, batch.VertexCount), textureId);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
             Stats.DrawCalls++;
@@ -132,7 +130,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         _textures.Clear(); _targets.Clear(); _shaders.Clear();
     }
 
-    private Shader Use(Material material, Texture? mainTexture)
+    private Shader Use(Material material)
     {
         var shader = material.Shader;
         var gpu = Compile(shader);
@@ -154,8 +152,6 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
                 case ShaderParameterType.Texture:
                     var texture = material.GetTexture(p.Name);
                     var st = material.GetTextureScaleOffset(p.Name);
-                    // Images are stored top row first; turn v around so shaders see v up for every texture.
-                    if (texture is not RenderTexture) st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
                     var stLoc = Location(gpu, p.Name + "_ST");
                     if (stLoc >= 0) Raylib.SetShaderValue(gpu.Shader, stLoc, st, ShaderUniformDataType.Vec4);
                     if (loc < 0) break;
@@ -166,13 +162,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             }
         }
         var mainSt = Location(gpu, Material.MainTexture + "_ST");
-        if (mainSt >= 0)
-        {
-            // The main texture's v is turned in the vertices, so its scale and offset apply in turned space.
-            var st = material.GetTextureScaleOffset(Material.MainTexture);
-            if (mainTexture is not RenderTexture) st = new Vector4(st.X, st.Y, st.Z, 1 - st.Y - st.W);
-            Raylib.SetShaderValue(gpu.Shader, mainSt, st, ShaderUniformDataType.Vec4);
-        }
+        if (mainSt >= 0) Raylib.SetShaderValue(gpu.Shader, mainSt, material.GetTextureScaleOffset(Material.MainTexture), ShaderUniformDataType.Vec4);
         foreach (var (name, value) in Shader.GlobalFloatsSnapshot())
         {
             var loc = Location(gpu, name);
@@ -221,7 +211,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
-    private static void Emit(ReadOnlySpan<Vertex> vertices, uint textureId, bool flipV)
+    private static void Emit(ReadOnlySpan<Vertex> vertices, uint textureId)
     {
         for (var start = 0; start < vertices.Length; start += ChunkVertices)
         {
@@ -233,14 +223,14 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             foreach (ref readonly var v in chunk)
             {
                 Rlgl.Color4ub(Byte(v.Color.R), Byte(v.Color.G), Byte(v.Color.B), Byte(v.Color.A));
-                Rlgl.TexCoord2f(v.Uv.X, flipV ? 1 - v.Uv.Y : v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
             }
             Rlgl.End();
         }
     }
 
-    private static void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint, uint textureId, bool flipV)
+    private static void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint, uint textureId)
     {
         Rlgl.EnableDepthTest();
         var vertices = new Vertex[mesh.Indices.Length];
@@ -250,7 +240,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             var color = (mesh.Colors?[k] ?? Color.White) * tint;
             vertices[i] = new Vertex(Vector3.Transform(mesh.Vertices[k], transform), mesh.Uvs[k], color);
         }
-        Emit(vertices, textureId, flipV);
+        Emit(vertices, textureId);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
     }
@@ -272,8 +262,12 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         }
         if (texture.Pixels is not { } pixels) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
         if (gpu is not null) Raylib.UnloadTexture(gpu.Texture);
+        // Bottom row first, as GL keeps render textures: then v runs up from the bottom in every texture
+        // and no shader needs to know which kind it samples.
+        var bottomUp = (byte[])pixels.Clone();
+        FlipRows(bottomUp, texture.Width, texture.Height);
         RlTexture made;
-        fixed (byte* data = pixels)
+        fixed (byte* data = bottomUp)
         {
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             made = Raylib.LoadTextureFromImage(image);
