@@ -171,6 +171,10 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         return shader;
     }
 
+    public void Upload(Texture2D texture) => GpuTextureOf(texture);
+
+    bool IRenderDevice.Compile(Shader shader) => !Compile(shader).Failed;
+
     private GpuShader Compile(Shader shader)
     {
         if (_shaders.TryGetValue(shader, out var gpu)) return gpu;
@@ -249,11 +253,11 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     {
         { IsDisposed: true } => Rlgl.GetTextureIdDefault(),
         RenderTexture rt => Target(rt).Texture.Id,
-        Texture2D t => Upload(t).Id,
+        Texture2D t => GpuTextureOf(t).Id,
         _ => Rlgl.GetTextureIdDefault(),
     };
 
-    private RlTexture Upload(Texture2D texture)
+    private RlTexture GpuTextureOf(Texture2D texture)
     {
         if (_textures.TryGetValue(texture.Id, out var gpu) && (gpu.Version == texture.Version || texture.Pixels is null))
         {

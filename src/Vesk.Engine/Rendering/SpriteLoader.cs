@@ -31,7 +31,7 @@ public sealed class SpriteLoader : ResourceLoader<Sprite>
     public override Sprite Create(object decoded, ResourceFile file)
     {
         var (image, sidecar) = (Decoded)decoded;
-        var texture = new Texture2D(image.Item1, image.Item2, image.Item3, file.Path, readable: false);
+        var texture = TextureLoader.UploadIfDrawing(new Texture2D(image.Item1, image.Item2, image.Item3, file.Path, readable: false));
         return Make(texture, sidecar, file.Path);
     }
 
