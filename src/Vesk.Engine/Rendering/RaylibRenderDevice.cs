@@ -82,9 +82,8 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             SetScissor(batch.Clip);
             var shader = Use(material);
             var textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureId(texture);
-            var flipV = texture is RenderTexture;
-            if (batch.Mesh is { } mesh) DrawMesh(mesh, batch.Transform, batch.Tint, textureId, flipV);
-            else Emit(vertices.Slice(batch.FirstVertex, batch.VertexCount), textureId, flipV);
+            if (batch.Mesh is { } mesh) DrawMesh(mesh, batch.Transform, batch.Tint, textureId);
+            else Emit(vertices.Slice(batch.FirstVertex, batch.VertexCount), textureId);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
             Stats.DrawCalls++;
@@ -153,18 +152,17 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
                 case ShaderParameterType.Texture:
                     var texture = material.GetTexture(p.Name);
                     var st = material.GetTextureScaleOffset(p.Name);
-                    // Render textures are stored bottom-up; turn v around so shaders never need to know.
-                    // (The main texture is turned in the vertices already.)
-                    if (texture is RenderTexture && p.Name != Material.MainTexture) st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
                     var stLoc = Location(gpu, p.Name + "_ST");
                     if (stLoc >= 0) Raylib.SetShaderValue(gpu.Shader, stLoc, st, ShaderUniformDataType.Vec4);
-                    if (p.Name == Material.MainTexture || loc < 0) break;
+                    if (loc < 0) break;
                     // raylib binds samplers registered this way to units 1 and up at the next flush.
                     var id = texture is null ? Rlgl.GetTextureIdDefault() : TextureId(texture);
                     Raylib.SetShaderValueTexture(gpu.Shader, loc, new RlTexture { Id = id });
                     break;
             }
         }
+        var mainSt = Location(gpu, Material.MainTexture + "_ST");
+        if (mainSt >= 0) Raylib.SetShaderValue(gpu.Shader, mainSt, material.GetTextureScaleOffset(Material.MainTexture), ShaderUniformDataType.Vec4);
         foreach (var (name, value) in Shader.GlobalFloatsSnapshot())
         {
             var loc = Location(gpu, name);
@@ -172,6 +170,10 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         }
         return shader;
     }
+
+    public void Upload(Texture2D texture) => GpuTextureOf(texture);
+
+    bool IRenderDevice.Compile(Shader shader) => !Compile(shader).Failed;
 
     private GpuShader Compile(Shader shader)
     {
@@ -213,7 +215,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
-    private static void Emit(ReadOnlySpan<Vertex> vertices, uint textureId, bool flipV)
+    private static void Emit(ReadOnlySpan<Vertex> vertices, uint textureId)
     {
         for (var start = 0; start < vertices.Length; start += ChunkVertices)
         {
@@ -225,14 +227,14 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             foreach (ref readonly var v in chunk)
             {
                 Rlgl.Color4ub(Byte(v.Color.R), Byte(v.Color.G), Byte(v.Color.B), Byte(v.Color.A));
-                Rlgl.TexCoord2f(v.Uv.X, flipV ? 1 - v.Uv.Y : v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
             }
             Rlgl.End();
         }
     }
 
-    private static void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint, uint textureId, bool flipV)
+    private static void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint, uint textureId)
     {
         Rlgl.EnableDepthTest();
         var vertices = new Vertex[mesh.Indices.Length];
@@ -242,7 +244,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             var color = (mesh.Colors?[k] ?? Color.White) * tint;
             vertices[i] = new Vertex(Vector3.Transform(mesh.Vertices[k], transform), mesh.Uvs[k], color);
         }
-        Emit(vertices, textureId, flipV);
+        Emit(vertices, textureId);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
     }
@@ -251,11 +253,11 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     {
         { IsDisposed: true } => Rlgl.GetTextureIdDefault(),
         RenderTexture rt => Target(rt).Texture.Id,
-        Texture2D t => Upload(t).Id,
+        Texture2D t => GpuTextureOf(t).Id,
         _ => Rlgl.GetTextureIdDefault(),
     };
 
-    private RlTexture Upload(Texture2D texture)
+    private RlTexture GpuTextureOf(Texture2D texture)
     {
         if (_textures.TryGetValue(texture.Id, out var gpu) && (gpu.Version == texture.Version || texture.Pixels is null))
         {
@@ -264,8 +266,12 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         }
         if (texture.Pixels is not { } pixels) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
         if (gpu is not null) Raylib.UnloadTexture(gpu.Texture);
+        // Bottom row first, as GL keeps render textures: then v runs up from the bottom in every texture
+        // and no shader needs to know which kind it samples.
+        var bottomUp = (byte[])pixels.Clone();
+        FlipRows(bottomUp, texture.Width, texture.Height);
         RlTexture made;
-        fixed (byte* data = pixels)
+        fixed (byte* data = bottomUp)
         {
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             made = Raylib.LoadTextureFromImage(image);

@@ -37,9 +37,13 @@ public sealed class RenderPipeline
 
     public RenderStats Stats => Device.Stats;
 
+    /// <summary>The global float every frame sets to the world's elapsed time in seconds, for effects that move on their own.</summary>
+    public const string TimeGlobal = "_Time";
+
     /// <summary>Draws the whole frame to the screen; the host presents it with <see cref="IRenderDevice.EndFrame"/>.</summary>
     public void RenderFrame()
     {
+        Shader.SetGlobalFloat(TimeGlobal, (float)World.Time.ElapsedTime);
         Device.BeginFrame();
         var (w, h) = Device.ScreenSize;
         Device.BeginPass(null, new Rect(0, 0, w, h), Projections.PixelSpace(w, h));

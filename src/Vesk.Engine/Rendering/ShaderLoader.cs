@@ -26,6 +26,14 @@ public sealed class ShaderLoader : ResourceLoader<Shader>
         }
     }
 
+    /// <summary>Compiles on the device of this thread's world, if it has one, so a broken shader is reported as it loads.</summary>
+    public override Shader Create(object decoded, ResourceFile file)
+    {
+        var shader = (Shader)decoded;
+        if (World.Current is { } world && RenderPipeline.For(world) is { } pipeline) pipeline.Device.Compile(shader);
+        return shader;
+    }
+
     /// <summary>Loads the shader NAME from a folder of shader files at once, outside the resource store; null when missing.</summary>
     public static Shader? LoadFromFolder(string shadersFolder, string name)
     {

@@ -4,7 +4,7 @@ namespace Vesk.Engine.Rendering;
 
 /// <summary>
 /// A rectangle of a texture placed in the world: <see cref="Rect"/> in texture pixels (origin at the
-/// top-left), a pivot as a fraction of the rectangle (0, 0 = bottom-left, 0.5, 0.5 = centre), and how
+/// image's bottom-left), a pivot as a fraction of the rectangle (0, 0 = bottom-left, 0.5, 0.5 = centre), and how
 /// many pixels make one scene unit. <see cref="Offset"/> comes from the image's sidecar file.
 /// </summary>
 public sealed class Sprite
@@ -36,9 +36,10 @@ public sealed class Sprite
     /// <summary>Size in scene units.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
-    /// <summary>Texture coordinates of the rectangle: u right, v down from the top-left.</summary>
+    /// <summary>Texture coordinates of the rectangle's bottom-left corner (u right, v up).</summary>
     public Vector2 UvMin => new(Rect.X / Texture.Width, Rect.Y / Texture.Height);
 
+    /// <summary>Texture coordinates of the rectangle's top-right corner.</summary>
     public Vector2 UvMax => new((Rect.X + Rect.Width) / Texture.Width, (Rect.Y + Rect.Height) / Texture.Height);
 
     public override string ToString() => $"Sprite '{Name}' {Rect.Width}×{Rect.Height}";

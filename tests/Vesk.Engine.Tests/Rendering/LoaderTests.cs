@@ -33,6 +33,20 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal(new Color(1, 0, 0), texture.GetPixel(2, 1));
     }
 
+    [Fact]
+    public void A_texture_made_where_a_device_draws_is_uploaded_at_once()
+    {
+        var host = new Vesk.Engine.Hosting.HeadlessHost();
+        var device = new RecordingRenderDevice();
+        _ = new RenderPipeline(host.World, device);
+        var file = WritePng("early", 2, 2, Color.White);
+        var loader = new TextureLoader();
+
+        var texture = loader.Create(loader.Decode(file), file);
+
+        Assert.Same(texture, device.Uploaded.Single());
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 })]
