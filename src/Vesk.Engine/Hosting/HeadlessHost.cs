@@ -1,3 +1,5 @@
+using Vesk.Engine.Platform;
+
 namespace Vesk.Engine.Hosting;
 
 /// <summary>
@@ -6,11 +8,12 @@ namespace Vesk.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameTime = 1f / 60f, World? world = null)
+    public HeadlessHost(float frameTime = 1f / 60f, World? world = null, Application? application = null)
     {
         if (frameTime <= 0) throw new ArgumentOutOfRangeException(nameof(frameTime), "Vesk: the frame time must be positive.");
         FrameTime = frameTime;
         World = world ?? new World();
+        if (application is not null) World.Application = application;
         World.MakeCurrent();
     }
 
@@ -26,9 +29,10 @@ public sealed class HeadlessHost
         World.EndFrame();
     }
 
+    /// <summary>Runs <paramref name="count"/> frames, fewer if the application quits.</summary>
     public void RunFrames(int count)
     {
-        for (var i = 0; i < count; i++) Frame();
+        for (var i = 0; i < count && !World.Application.IsQuitting; i++) Frame();
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>

@@ -36,6 +36,15 @@ public sealed class World
 
     public Time Time { get; } = new();
 
+    /// <summary>The running application: data folder, settings, quitting. Hosts set it; by default it uses the resolved data folder.</summary>
+    public Application Application
+    {
+        get => _application ??= new Application();
+        set => _application = value;
+    }
+
+    private Application? _application;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Raised at the start of every frame, before any component runs (input polling).</summary>
