@@ -40,6 +40,8 @@ internal sealed class NrbfWriter
         writer._out.Write(-1);
         writer._out.Write(1);
         writer._out.Write(0);
+        // Every library up front: the decoder takes library records only between whole records.
+        foreach (var library in types.LibraryNames) writer.EnsureLibrary(library);
         writer.WriteClass(contract, root, rootId);
         writer._out.Write((byte)11); // message end
         writer._out.Flush();

@@ -27,6 +27,8 @@ internal sealed class SaveTypeRegistry
     private const string OrdinalComparerName = "System.OrdinalComparer";
 
     private readonly Dictionary<string, Type> _recordTypes = new(StringComparer.Ordinal);
+    // Interfaces and abstract record classes: they name what a member may hold, never what is built.
+    private readonly Dictionary<string, Type> _declaredTypes = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> _assemblies;
     private readonly ConcurrentDictionary<Type, SaveContract?> _contracts = new();
 
@@ -35,6 +37,8 @@ internal sealed class SaveTypeRegistry
         _assemblies = [typeof(SaveTypeRegistry).Assembly, .. assemblies];
         foreach (var type in _assemblies.SelectMany(a => a.GetTypes()).Where(IsOwnRecordType))
             _recordTypes[type.FullName!] = type;
+        foreach (var type in _assemblies.SelectMany(a => a.GetTypes()).Where(IsOwnDeclaredType))
+            _declaredTypes[type.FullName!] = type;
     }
 
     /// <summary>The types of our own assemblies that may be saved, by full name.</summary>
@@ -47,6 +51,11 @@ internal sealed class SaveTypeRegistry
             && !typeof(Exception).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type)
             && !typeof(ISerializable).IsAssignableFrom(type) && !typeof(MarshalByRefObject).IsAssignableFrom(type)
             && !IsHashSet(type)));
+
+    private bool IsOwnDeclaredType(Type type) =>
+        _assemblies.Contains(type.Assembly) && !type.IsGenericTypeDefinition && !type.ContainsGenericParameters
+        && (type.IsInterface || (type.IsAbstract && type.IsClass && (type.Attributes & TypeAttributes.Serializable) != 0));
+
 #pragma warning restore SYSLIB0050
 
     private static bool IsHashSet(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SerializableHashSet<>);
@@ -58,7 +67,8 @@ internal sealed class SaveTypeRegistry
         if (type.IsSZArray) return IsAllowed(type.GetElementType()!);
         if (type.IsGenericType && !type.ContainsGenericParameters)
             return GenericDefinitions.ContainsValue(type.GetGenericTypeDefinition()) && type.GetGenericArguments().All(IsAllowed);
-        return _recordTypes.ContainsKey(type.FullName ?? "") && _recordTypes[type.FullName!] == type;
+        var name = type.FullName ?? "";
+        return _recordTypes.GetValueOrDefault(name) == type || _declaredTypes.GetValueOrDefault(name) == type;
     }
 
     /// <summary>The contract of an allowed class-record type, or null.</summary>
@@ -67,7 +77,7 @@ internal sealed class SaveTypeRegistry
     /// <summary>The contract that stores a comparer of a map by name, or null when it is not one we know.</summary>
     public SaveContract? ComparerContract(object comparer)
     {
-        if (ReferenceEquals(comparer, StringComparer.Ordinal)) return new ComparerContract(typeof(IEqualityComparer<string>), OrdinalComparerName, StringComparer.Ordinal);
+        if (ReferenceEquals(comparer, StringComparer.Ordinal)) return new ComparerContract(typeof(StringComparer), OrdinalComparerName, StringComparer.Ordinal);
         foreach (var face in comparer.GetType().GetInterfaces().Where(i => i.IsGenericType))
         {
             var argument = face.GetGenericArguments()[0];
@@ -117,7 +127,7 @@ internal sealed class SaveTypeRegistry
         {
             if (name.FullName == "System.String") return typeof(string);
             if (name.FullName == "System.Object") return typeof(object);
-            return NrbfPrimitives.ByFullName(name.FullName) ?? _recordTypes.GetValueOrDefault(name.FullName);
+            return NrbfPrimitives.ByFullName(name.FullName) ?? _recordTypes.GetValueOrDefault(name.FullName) ?? _declaredTypes.GetValueOrDefault(name.FullName);
         }
         var type = Resolve(name)?.Type;
         return type is not null && IsAllowed(type) ? type : null;
@@ -138,6 +148,9 @@ internal sealed class SaveTypeRegistry
     }
 
     private string LibraryOf(Type type) => _assemblies.Contains(type.Assembly) ? type.Assembly.GetName().Name! : "mscorlib";
+
+    /// <summary>The libraries of our own records.</summary>
+    public IEnumerable<string> LibraryNames => _assemblies.Select(a => a.GetName().Name!).Order(StringComparer.Ordinal);
 
     /// <summary>The library a record of this type belongs to, or null for the platform's own types.</summary>
     public string? LibraryName(Type type) => _assemblies.Contains(type.Assembly) ? type.Assembly.GetName().Name : null;
