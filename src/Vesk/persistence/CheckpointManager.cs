@@ -31,9 +31,6 @@ public sealed partial class CheckpointManager : Component
     /// <summary>The restore entry of the empty scene; set once by the game state, never written to a file.</summary>
     public GameStateStepRestoreCheckpointEntry? ClearSceneRestoreEntry { get; set; }
 
-    /// <summary>The data folder; null takes the application's.</summary>
-    public string? DataPath { get; set; }
-
     /// <summary>Where alerts go; the alert view sets it.</summary>
     public IAlertPresenter Alerts { get; set; } = new LogAlertPresenter();
 
@@ -65,7 +62,7 @@ public sealed partial class CheckpointManager : Component
     public void InitVariables()
     {
         ClearSceneRestoreEntry = null;
-        _savePathBase = Path.Combine(DataPath ?? World.Application.DataPath, "Save") + "/";
+        _savePathBase = Path.Combine(World.Application.DataPath, "Save") + "/";
         _globalSavePath = _savePathBase + "global.vsav";
         _fileHeader = [.. SaveFileStore.FileHeader];
         _store = new SaveFileStore(ReadScramblingKey(), FileSystem, Formatter, SceneObject.Name);

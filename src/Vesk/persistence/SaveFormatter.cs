@@ -19,7 +19,7 @@ public sealed class SaveFormatter
     public static SaveFormatter Default => Shared.Value;
 
     /// <summary>Whether values of this type can be saved.</summary>
-    public bool CanSave(Type type) => _types.IsAllowed(type);
+    public bool CanSave(Type type) => _types.IsAllowed(type) && type != typeof(object) && !type.IsAbstract && !type.IsInterface;
 
     public void Serialize(Stream output, object graph)
     {
