@@ -26,17 +26,14 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
     /// <summary>Writes magic, version and the scrambled payload; the stream is at the start of the file.</summary>
     public void WriteSave(object record, Stream stream)
     {
-        var payload = new MemoryStream();
-        Formatter.Serialize(payload, record);
         Span<byte> header = stackalloc byte[HeaderLength];
         FileHeader.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[8..], Version);
         stream.Write(header);
-        var scrambled = new XorStream(_key, stream);
-        var bytes = payload.GetBuffer();
-        const int chunk = 1 << 16;
-        for (var offset = 0; offset < payload.Length; offset += chunk)
-            scrambled.Write(bytes, offset, (int)Math.Min(chunk, payload.Length - offset));
+        // Buffered in front of the scrambler: the encoder writes a few bytes at a time.
+        using var buffered = new BufferedStream(new XorStream(_key, stream), 1 << 15);
+        Formatter.Serialize(buffered, record);
+        buffered.Flush();
     }
 
     /// <summary>Reads and checks magic and version, then decodes the payload as a <typeparamref name="T"/>.</summary>
@@ -49,8 +46,11 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
         SaveAssert.That(bytes.Length >= HeaderLength, OwnerName, "Invalid save file format.");
         var version = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
         SaveAssert.That(version <= Version, OwnerName, "Save file is incompatible with the current version of engine.");
+        // Unscrambled in one pass: the decoder reads a few bytes at a time.
         content.Position = HeaderLength;
-        var graph = Formatter.Deserialize(new XorStream(_key, content));
+        var payload = new byte[bytes.Length - HeaderLength];
+        new XorStream(_key, content).ReadExactly(payload);
+        var graph = Formatter.Deserialize(new MemoryStream(payload, writable: false));
         return (T)graph;
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vesk;
 
 /// <summary>
@@ -33,12 +35,28 @@ public sealed class XorStream(byte[] xorCodes, Stream realStream) : Stream
         return read;
     }
 
+    public override int Read(Span<byte> buffer)
+    {
+        var position = realStream.Position;
+        var read = realStream.Read(buffer);
+        Scramble(buffer[..read], position);
+        return read;
+    }
+
     public override void Write(byte[] buffer, int offset, int count)
     {
         var position = realStream.Position;
-        var scrambled = buffer.AsSpan(offset, count).ToArray();
-        Scramble(scrambled, position);
-        realStream.Write(scrambled, 0, count);
+        var scrambled = ArrayPool<byte>.Shared.Rent(count);
+        try
+        {
+            buffer.AsSpan(offset, count).CopyTo(scrambled);
+            Scramble(scrambled.AsSpan(0, count), position);
+            realStream.Write(scrambled, 0, count);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scrambled);
+        }
     }
 
     private void Scramble(Span<byte> bytes, long position)

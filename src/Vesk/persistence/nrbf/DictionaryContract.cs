@@ -23,7 +23,7 @@ internal sealed class DictionaryContract<TKey, TValue>(string recordName)
     public override object Build(MemberSource read)
     {
         var comparer = (IEqualityComparer<TKey>?)read.Get("Comparer", typeof(IEqualityComparer<TKey>));
-        var pairs = read.Has("KeyValuePairs") ? read.Get<KeyValuePair<TKey, TValue>[]>("KeyValuePairs") ?? [] : [];
+        var pairs = read.Get<KeyValuePair<TKey, TValue>[]>("KeyValuePairs") ?? [];
         var map = new Dictionary<TKey, TValue>(pairs.Length, comparer);
         foreach (var (key, value) in pairs)
         {

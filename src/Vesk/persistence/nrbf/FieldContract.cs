@@ -34,8 +34,13 @@ internal sealed class FieldContract : SaveContract
 
     public IEnumerable<Type> FieldTypes => _fields.Select(f => f.Field.FieldType);
 
-    public override IReadOnlyList<SaveMember> Members(object value) =>
-        [.. _fields.Select(f => new SaveMember(f.Name, f.Field.FieldType, f.Field.GetValue(value)))];
+    public override IReadOnlyList<SaveMember> Members(object value)
+    {
+        var members = new SaveMember[_fields.Length];
+        for (var i = 0; i < members.Length; i++)
+            members[i] = new SaveMember(_fields[i].Name, _fields[i].Field.FieldType, _fields[i].Field.GetValue(value));
+        return members;
+    }
 
     public override object Build(MemberSource read)
     {
@@ -43,7 +48,7 @@ internal sealed class FieldContract : SaveContract
         // Members missing from the file keep the value the constructor gave them; a field added
         // in a later build thus reads older files.
         foreach (var (name, field) in _fields)
-            if (read.Has(name)) field.SetValue(instance, read.Get(name, field.FieldType));
+            if (read.TryGet(name, field.FieldType, out var value)) field.SetValue(instance, value);
         (instance as IDeserializationCallback)?.OnDeserialization(null);
         return instance;
     }

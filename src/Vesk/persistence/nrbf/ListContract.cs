@@ -14,6 +14,8 @@ internal sealed class ListContract<T>(string recordName) : SaveContract(typeof(L
         var items = (T[]?)read.Required("_items", typeof(T[])) ?? throw new Exceptions.CorruptSaveException("a list without items");
         var size = (int)read.Required("_size", typeof(int))!;
         if (size < 0 || size > items.Length) throw new Exceptions.CorruptSaveException("a list longer than its items");
-        return new List<T>(items.AsSpan(0, size).ToArray());
+        var list = new List<T>(size);
+        list.AddRange(items.AsSpan(0, size));
+        return list;
     }
 }

@@ -21,7 +21,6 @@ internal sealed class NrbfReader
     private readonly SaveTypeRegistry _types;
     private readonly long _maxElements;
     private readonly Dictionary<SerializationRecordId, object?> _built = [];
-    private readonly HashSet<SerializationRecordId> _inProgress = [];
 
     private NrbfReader(SaveTypeRegistry types, long maxElements)
     {
@@ -31,8 +30,9 @@ internal sealed class NrbfReader
 
     public static object Read(Stream input, SaveTypeRegistry types, Type rootType)
     {
-        SerializationRecord root;
         var length = input.CanSeek ? input.Length - input.Position : int.MaxValue;
+        using var pause = LargeLoadGcPause.For(length);
+        SerializationRecord root;
         try
         {
             root = NrbfDecoder.Decode(input, Options, leaveOpen: true);
@@ -54,23 +54,23 @@ internal sealed class NrbfReader
             return NullFor(expected);
         if (record is PrimitiveTypeRecord primitive) return Convert(primitive.Value, expected);
 
+        // Only objects with an identity are remembered: a second reference must give the same
+        // object. A record that refers back to itself recurses until the depth limit refuses it.
         var id = record.Id;
         if (_built.TryGetValue(id, out var done)) return Checked(done, expected);
-        if (!_inProgress.Add(id)) throw new CorruptSaveException("a record refers back to itself");
         object? value = record switch
         {
             ClassRecord c => BuildClass(c, expected, depth),
             ArrayRecord a => BuildArray(a, expected, depth),
             _ => throw new CorruptSaveException($"an unexpected {record.RecordType} record"),
         };
-        _inProgress.Remove(id);
-        _built[id] = value;
+        if (value is not null && !value.GetType().IsValueType) _built[id] = value;
         return value;
     }
 
     private object BuildClass(ClassRecord record, Type expected, int depth)
     {
-        var contract = _types.Resolve(record.TypeName)
+        var contract = ResolveCached(record.TypeName)
             ?? throw new CorruptSaveException($"the type '{Describe(record.TypeName)}' is not one a save may hold");
         if (!expected.IsAssignableFrom(contract.Type))
             throw new CorruptSaveException($"a {contract.Type.Name} where a {expected.Name} belongs");
@@ -82,6 +82,15 @@ internal sealed class NrbfReader
         {
             throw new CorruptSaveException($"a {contract.Type.Name} that cannot be built: {e.Message}", e);
         }
+    }
+
+    // Records that share their class metadata share the parsed name, so most lookups hit by reference.
+    private readonly Dictionary<TypeName, SaveContract?> _resolved = new(ReferenceEqualityComparer.Instance);
+
+    private SaveContract? ResolveCached(TypeName name)
+    {
+        if (!_resolved.TryGetValue(name, out var contract)) _resolved[name] = contract = _types.Resolve(name);
+        return contract;
     }
 
     private static string Describe(TypeName name)
@@ -144,15 +153,20 @@ internal sealed class NrbfReader
     {
         public override bool Has(string name) => record.HasMember(name);
 
-        public override object? Get(string name, Type type)
+        public override bool TryGet(string name, Type type, out object? value)
         {
-            if (!record.HasMember(name)) return null;
-            return record.GetRawValue(name) switch
+            if (!record.HasMember(name))
+            {
+                value = null;
+                return false;
+            }
+            value = record.GetRawValue(name) switch
             {
                 null => NullFor(type),
                 SerializationRecord nested => reader.Build(nested, type, depth),
                 var primitive => Convert(primitive, type),
             };
+            return true;
         }
     }
 }

@@ -17,7 +17,6 @@ internal sealed class NrbfWriter
     private readonly BinaryWriter _out;
     private readonly SaveTypeRegistry _types;
     private readonly Dictionary<object, int> _objectIds = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<object> _inProgress = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
     private readonly Dictionary<(SaveContract, int), int> _metadataIds = [];
@@ -85,17 +84,21 @@ internal sealed class NrbfWriter
             NrbfPrimitives.Write(_out, value);
             return;
         }
+        if (value is Array array)
+        {
+            // Arrays are written by value: records hold plain data, so sharing one means nothing.
+            WriteArray(array, _nextId++);
+            return;
+        }
         if (!type.IsValueType && _objectIds.TryGetValue(value, out var known))
         {
-            if (_inProgress.Contains(value)) throw new SerializationException($"Vesk: {type} cannot be saved: it refers back to itself.");
             _out.Write((byte)9);
             _out.Write(known);
             return;
         }
         var id = _nextId++;
         if (!type.IsValueType) _objectIds[value] = id;
-        if (value is Array array) WriteArray(array, id);
-        else WriteClass(ContractOf(value, declared), value, id);
+        WriteClass(ContractOf(value, declared), value, id);
     }
 
     private void WriteString(string text)
@@ -115,8 +118,7 @@ internal sealed class NrbfWriter
 
     private void WriteClass(SaveContract contract, object value, int id)
     {
-        if (++_depth > MaxDepth) throw new SerializationException($"Vesk: {contract.Type} cannot be saved: it nests more than {MaxDepth} levels deep.");
-        _inProgress.Add(value);
+        if (++_depth > MaxDepth) throw new SerializationException($"Vesk: {contract.Type} cannot be saved: it nests more than {MaxDepth} levels deep, or refers back to itself.");
         var members = contract.Members(value);
         if (_metadataIds.TryGetValue((contract, members.Count), out var metadataId))
         {
@@ -139,7 +141,6 @@ internal sealed class NrbfWriter
             if (!contract.IsSystem) _out.Write(libraryId);
         }
         foreach (var member in members) WriteValue(member.Type, member.Value);
-        _inProgress.Remove(value);
         _depth--;
     }
 
@@ -163,17 +164,17 @@ internal sealed class NrbfWriter
         }
         else
         {
-            EnsureLibraryOf(element);
+            // Elements typed "object": a class name here would be parsed again for every array read.
             _out.Write((byte)7); // binary array: single, rank 1
             _out.Write(id);
             _out.Write((byte)0);
             _out.Write(1);
             _out.Write(array.Length);
-            _out.Write((byte)BinaryTypeOf(element));
-            WriteAdditionalInfo(element);
+            _out.Write((byte)BinaryType.Object);
         }
-        if (++_depth > MaxDepth) throw new SerializationException($"Vesk: {array.GetType()} cannot be saved: it nests more than {MaxDepth} levels deep.");
-        foreach (var item in array) WriteValue(element, item);
+        if (++_depth > MaxDepth) throw new SerializationException($"Vesk: {array.GetType()} cannot be saved: it nests more than {MaxDepth} levels deep, or refers back to itself.");
+        var elementSlot = element == typeof(string) || element == typeof(object) ? element : typeof(object);
+        for (var i = 0; i < array.Length; i++) WriteValue(elementSlot, array.GetValue(i));
         _depth--;
     }
 

@@ -28,12 +28,15 @@ internal abstract class MemberSource
 {
     public abstract bool Has(string name);
 
-    /// <summary>The member's value converted to <paramref name="type"/>; refuses the file when it cannot be.</summary>
-    public abstract object? Get(string name, Type type);
+    /// <summary>The member's value converted to <paramref name="type"/>, when the record has it; refuses the file when it cannot be converted.</summary>
+    public abstract bool TryGet(string name, Type type, out object? value);
+
+    /// <summary>The member's value, or null when the record lacks it.</summary>
+    public object? Get(string name, Type type) => TryGet(name, type, out var value) ? value : null;
 
     public T? Get<T>(string name) => (T?)Get(name, typeof(T));
 
     /// <summary>A member that our own files always have.</summary>
     public object? Required(string name, Type type) =>
-        Has(name) ? Get(name, type) : throw new Exceptions.CorruptSaveException($"the record lacks its member '{name}'");
+        TryGet(name, type, out var value) ? value : throw new Exceptions.CorruptSaveException($"the record lacks its member '{name}'");
 }

@@ -16,7 +16,7 @@ internal sealed class SortedDictionaryContract<TKey, TValue>(string recordName)
     {
         var comparer = (IComparer<TKey>?)read.Get("Comparer", typeof(IComparer<TKey>));
         var map = new SortedDictionary<TKey, TValue>(comparer);
-        foreach (var (key, value) in read.Has("KeyValuePairs") ? read.Get<KeyValuePair<TKey, TValue>[]>("KeyValuePairs") ?? [] : [])
+        foreach (var (key, value) in read.Get<KeyValuePair<TKey, TValue>[]>("KeyValuePairs") ?? [])
         {
             if (key is null || !map.TryAdd(key, value)) throw new Exceptions.CorruptSaveException("a map with a missing or repeated key");
         }
