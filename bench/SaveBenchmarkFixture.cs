@@ -45,7 +45,7 @@ public static class SaveBenchmarkFixture
             if (d % 500 == 0) variables.Set("route", (d / 500).ToString(CultureInfo.InvariantCulture));
             GameStateStepRestoreEntry entry = d % CheckpointEvery == 0
                 ? new GameStateStepRestoreCheckpointEntry(Records(random), variables, 0)
-                : new GameStateStepRestoreSimpleEntry(d % CheckpointEvery, 0, variables.Hash);
+                : new GameStateStepRestoreSimpleEntry(d % CheckpointEvery, variables.Hash, 0);
             if (!save.SavedNodesByVariablesHash.TryGetValue(variables.Hash, out var bucket)) save.SavedNodesByVariablesHash[variables.Hash] = bucket = [];
             if (!bucket.TryGetValue(node, out var info)) bucket[node] = info = new NodeSaveInfo();
             info.DialogueRestoreEntries[index] = entry;

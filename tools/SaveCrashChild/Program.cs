@@ -34,7 +34,7 @@ while (true)
     var checkpoint = new GameStateStepRestoreCheckpointEntry(
         new Dictionary<string, IRestoreData?> { ["a"] = null, ["b"] = null }, variables, 0);
     for (var i = 0; i < 20; i++)
-        manager.SetReached("node" + serial % 50, i, variables, i == 0 ? checkpoint : new GameStateStepRestoreSimpleEntry(i, 0, variables.Hash));
+        manager.SetReached("node" + serial % 50, i, variables, i == 0 ? checkpoint : new GameStateStepRestoreSimpleEntry(i, variables.Hash, 0));
     manager.Set("serial", serial);
     var saveId = 301 + serial % 4;
     manager.SaveBookmark(saveId, new Bookmark(["start", "node" + serial % 50], serial % 20, serial.ToString(System.Globalization.CultureInfo.InvariantCulture), variables.Hash));

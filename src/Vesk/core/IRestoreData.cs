@@ -1,4 +1,4 @@
 namespace Vesk;
 
-/// <summary>Marks a restore-data record; every one is saved in the global save, so it must be [Serializable].</summary>
+/// <summary>Marker of a restore-data record. Records are stored in saves, so they hold plain serialisable data.</summary>
 public interface IRestoreData;

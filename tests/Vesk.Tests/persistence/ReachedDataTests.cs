@@ -9,8 +9,8 @@ public class ReachedDataTests
         var manager = saves.Start();
         var poor = SaveFixtures.MakeVariables(("gold", "0"));
         var rich = SaveFixtures.MakeVariables(("gold", "9"));
-        var a = new GameStateStepRestoreSimpleEntry(1, 0, "");
-        var b = new GameStateStepRestoreSimpleEntry(2, 0, "");
+        var a = new GameStateStepRestoreSimpleEntry(1, "", 0);
+        var b = new GameStateStepRestoreSimpleEntry(2, "", 0);
 
         manager.SetReached("n", 3, poor, a);
         manager.SetReached("n", 3, rich, b);
@@ -31,7 +31,7 @@ public class ReachedDataTests
         var manager = saves.Start();
         var variables = SaveFixtures.MakeVariables(("x", "1"));
         manager.SetReached("n", "left", variables);
-        manager.SetReached("n", 0, variables, new GameStateStepRestoreSimpleEntry(1, 0, ""));
+        manager.SetReached("n", 0, variables, new GameStateStepRestoreSimpleEntry(1, "", 0));
 
         Assert.True(manager.IsReached("n", "left", variables.Hash));
         Assert.False(manager.IsReached("n", "left", ""));

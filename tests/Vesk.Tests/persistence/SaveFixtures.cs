@@ -57,7 +57,7 @@ public static class SaveFixtures
         {
             var info = new NodeSaveInfo();
             info.DialogueRestoreEntries[0] = Checkpoint(n, variables);
-            for (var i = 1; i < 5; i++) info.DialogueRestoreEntries[i] = new GameStateStepRestoreSimpleEntry(i, 0, variables.Hash);
+            for (var i = 1; i < 5; i++) info.DialogueRestoreEntries[i] = new GameStateStepRestoreSimpleEntry(i, variables.Hash, 0);
             info.ReachedBranches.Add("left");
             bucket["node" + n] = info;
         }

@@ -1,0 +1,63 @@
+-- What runs with every dialogue, and what a dialogue's code (<| ... |>) can do to the story.
+
+local before_hooks, after_hooks = {}, {}
+
+--- Runs fn(character_name) before every dialogue's own code. Stage and audio modules use it.
+function on_before_dialogue(fn)
+  before_hooks[#before_hooks + 1] = fn
+end
+
+--- Runs fn(character_name) after every dialogue's own code.
+function on_after_dialogue(fn)
+  after_hooks[#after_hooks + 1] = fn
+end
+
+-- Called by the code the engine generates around every dialogue.
+function action_before_lazy_block(name)
+  for i = 1, #before_hooks do before_hooks[i](name) end
+end
+
+function action_after_lazy_block(name)
+  for i = 1, #after_hooks do after_hooks[i](name) end
+end
+
+--- Holds the story after this dialogue's code until release() is called.
+function hold()
+  __Vesk.actionPause:Acquire()
+end
+
+--- Lets the story go on after hold().
+function release()
+  __Vesk.actionPause:Release()
+end
+
+--- Holds the story for `seconds` of game time.
+function wait(seconds)
+  if type(seconds) ~= 'number' or seconds < 0 then
+    error('Vesk: wait needs a number of seconds, such as wait(1.5)', 2)
+  end
+  __Vesk.actionPause:HoldFor(seconds)
+end
+
+--- Shows `text` instead of this dialogue's own text.
+function override_text(text)
+  __Vesk.advancedDialogueHelper:Override(tostring(text))
+end
+
+--- Goes on at the label `name` right after this dialogue.
+function go_to(name)
+  if type(name) ~= 'string' then error("Vesk: go_to needs a label name in quotes, such as go_to 'ch2'", 2) end
+  __Vesk.advancedDialogueHelper:Jump(name)
+end
+
+--- The value of a story variable, as a string, or nil when it was never set.
+function get_var(name)
+  return __Vesk.variables:Get(name)
+end
+
+--- Sets a story variable. Values are kept as strings; saves and rollback remember them.
+function set_var(name, value)
+  if type(name) ~= 'string' then error("Vesk: set_var needs a variable name in quotes, such as set_var('met_alice', true)", 2) end
+  if value == nil then error("Vesk: set_var('" .. name .. "', nil): a variable cannot be removed; set it to a value such as false", 2) end
+  __Vesk.variables:Set(name, tostring(value))
+end

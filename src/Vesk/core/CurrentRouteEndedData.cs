@@ -1,0 +1,4 @@
+namespace Vesk;
+
+/// <summary>The story reached the end of a route.</summary>
+public sealed record CurrentRouteEndedData(string endName);

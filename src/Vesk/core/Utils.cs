@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+using Vesk.Engine;
+using Vesk.Engine.Platform;
+using Vesk.Exceptions;
+
+namespace Vesk;
+
+/// <summary>Shared small operations: the run-time assertion, the root controller lookup and the exit routines.</summary>
+public static partial class Utils
+{
+    public const string GameControllerTag = "VeskGameController";
+
+    private static readonly ConditionalWeakTable<World, object> QuitWorlds = new();
+
+    /// <summary>Set by <see cref="Exit"/> right before quitting; a window close is let through without asking only then.</summary>
+    public static bool ForceQuit { get; private set; }
+
+    /// <summary>
+    /// Ends the application for a world. The host replaces it (a window host closes its window); the
+    /// default records the request, which <see cref="HasQuit"/> reports, for headless runs and tests.
+    /// </summary>
+    public static Action<World> QuitApplication { get; set; } = world =>
+    {
+        QuitWorlds.AddOrUpdate(world, true);
+        Log.Info("Vesk: The application quits.");
+    };
+
+    /// <summary>Asks the player to confirm before quitting; null until the alerts are there, then quitting goes on at once.</summary>
+    public static IExitConfirmation? ExitConfirmation { get; set; }
+
+    /// <summary>Whether the exit routine asked the default quit of this world to quit.</summary>
+    public static bool HasQuit(World world) => QuitWorlds.TryGetValue(world, out _);
+
+    /// <summary>Raises "Vesk - {object}: {msg}" when the condition is false.</summary>
+    public static void RuntimeAssert(Component mb, bool conditionToBeTrue, string msg)
+    {
+        if (conditionToBeTrue) return;
+        throw new RuntimeAssertException($"Vesk - {mb.SceneObject.Name}: {msg}");
+    }
+
+    public static SceneObject FindVeskGameControllerObject(World? world = null) =>
+        (world ?? World.Current)?.FindWithTag(GameControllerTag) ?? throw new InvalidAccessException(
+            $"Vesk: Cannot find the root controller tagged {GameControllerTag}. Put a VeskCreator with the root controller's template in the scene.");
+
+    public static GameController FindVeskGameController(World? world = null) =>
+        FindVeskGameControllerObject(world).GetComponent<GameController>()
+        ?? throw new InvalidAccessException("Vesk: No GameController component in VeskGameController.");
+
+    /// <summary>
+    /// The application exit routine: every exit handler on the root controller and its children, by
+    /// stage (animations stop, the global save is written, the settings are applied), then quit.
+    /// </summary>
+    public static void Exit(World? world = null)
+    {
+        world ??= World.Current ?? throw new InvalidOperationException("Vesk: Exit() needs a world.");
+        var root = world.FindWithTag(GameControllerTag);
+        var handlers = root?.GetComponentsInChildren<IApplicationExitHandler>(includeInactive: true) ?? [];
+        foreach (var handler in handlers.OrderBy(h => h.exitStage))
+        {
+            try { handler.OnApplicationExit(); }
+            catch (Exception e) { Log.Error($"Vesk: {handler} failed while the application exits: {e}"); }
+        }
+        ForceQuit = true;
+        QuitApplication(world);
+    }
+
+    /// <summary>Asks the player first ("ingame.exit.confirm"); quits on confirmation.</summary>
+    public static void ExitWithConfirm(World? world = null)
+    {
+        world ??= World.Current;
+        if (ExitConfirmation is null)
+        {
+            Exit(world);
+            return;
+        }
+        ExitConfirmation.Confirm(null, I18n.__("ingame.exit.confirm"), () => Exit(world), null, "ExitConfirm");
+    }
+}

@@ -1,0 +1,223 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using NLua;
+using NLua.Exceptions;
+using Vesk.Engine;
+using Vesk.Engine.Platform;
+using Vesk.Exceptions;
+
+namespace Vesk;
+
+/// <summary>
+/// Owns the Lua state: starts it, loads the support library ("requires"), runs and compiles story code
+/// and binds engine objects into Lua under fixed names. Story code runs in a sandboxed environment that
+/// sees only the classes of <see cref="ScriptClasses"/>; it is compiled as text only, with chunk names
+/// that carry the script file, so errors read "Scripts/ch1.txt:42: ...". One runtime per world (a game
+/// has one world), made on first use; main thread only.
+/// </summary>
+public sealed class LuaRuntime : Component
+{
+    private static readonly Lock _lock = new();
+    private static readonly ConditionalWeakTable<World, LuaRuntime> Instances = new();
+    private static readonly ConditionalWeakTable<World, object> QuitWorlds = new();
+
+    private Lua? _lua;
+    private LuaTable? _env;
+    private LuaFunction? _compile;
+
+    public bool isInited { get; private set; }
+
+    /// <summary>The runtime of the current world, created and initialised on first use; null once destroyed.</summary>
+    public static LuaRuntime? Instance
+    {
+        get
+        {
+            var world = World.Current ?? throw new InvalidOperationException("Vesk: LuaRuntime.Instance needs a world.");
+            if (QuitWorlds.TryGetValue(world, out _))
+            {
+                Log.Warning($"Vesk: [Singleton] Instance {typeof(LuaRuntime).FullName} already destroyed on application quit. Won't create again, return null.");
+                return null;
+            }
+            lock (_lock)
+            {
+                if (Instances.TryGetValue(world, out var cached)) return cached;
+                var found = world.FindComponents<LuaRuntime>();
+                LuaRuntime runtime;
+                if (found.Count > 1)
+                {
+                    Log.Error("Vesk: [Singleton] Something went really wrong --- there should never be more than 1 singleton! Reopening the scene might fix it.");
+                    runtime = found[0];
+                }
+                else if (found.Count == 0)
+                {
+                    var holder = new SceneObject("(singleton) " + typeof(LuaRuntime).FullName, world) { SurvivesSceneChanges = true };
+                    runtime = holder.AddComponent<LuaRuntime>();
+                    try
+                    {
+                        runtime.Init();
+                    }
+                    catch
+                    {
+                        holder.Destroy();
+                        throw;
+                    }
+                    Log.Info($"Vesk: [Singleton] An instance of {typeof(LuaRuntime).FullName} is needed in the scene, so '{holder.Name}' was created with DontDestroyOnLoad.");
+                }
+                else
+                {
+                    runtime = found[0];
+                    Log.Info($"Vesk: [Singleton] Using instance already created: {runtime.SceneObject.Name}");
+                }
+                Instances.AddOrUpdate(world, runtime);
+                return runtime;
+            }
+        }
+    }
+
+    /// <summary>Starts the Lua state, builds the sandbox and the class table, and requires the entry module "requires".</summary>
+    public void Init()
+    {
+        if (isInited) return;
+        var lua = new Lua();
+        lua.State.Encoding = Encoding.UTF8;
+        _lua = lua;
+        var classes = (LuaTable)lua.DoString(ClassTableCode(), "=class table")[0];
+        var prelude = lua.LoadString(ReadSandboxPrelude(), "=sandbox");
+        var built = prelude.Call(new SandboxHost(this), classes);
+        _env = (LuaTable)built[0];
+        _compile = (LuaFunction)built[1];
+        lua.DoString("luanet = nil", "=sandbox");
+        isInited = true;
+        DoString("require 'requires'", "Lua/requires.lua");
+    }
+
+    /// <summary>Sets <paramref name="tableName"/>[<paramref name="name"/>] to the object: "_G" for a global, "__Vesk" for the engine's table.</summary>
+    public void BindObject(string name, object? obj, string tableName)
+    {
+        AssertInited();
+        if (tableName == "_G")
+        {
+            _env![name] = obj;
+            return;
+        }
+        if (_env![tableName] is not LuaTable table)
+            throw new InvalidOperationException(
+                $"Vesk: Cannot bind {name}: there is no Lua table {tableName}. The support library (Lua/requires.lua) creates __Vesk.");
+        table[name] = obj;
+        table.Dispose();
+    }
+
+    /// <summary>Runs Lua code now; a Lua error becomes a <see cref="ScriptException"/>.</summary>
+    public object?[] DoString(string code) => DoString(code, "=(script)", 1);
+
+    /// <summary>Runs code that comes from <paramref name="file"/>, starting at <paramref name="firstLine"/> of it, so errors name that line.</summary>
+    public object?[] DoString(string code, string file, int firstLine = 1)
+    {
+        AssertInited();
+        var function = Compile(code, file, firstLine, out var error)
+            ?? throw new ScriptException(error ?? $"{file}: the code does not compile.");
+        using (function) return function.Call();
+    }
+
+    /// <summary>Runs the module file found on the search path (Lua/ of the resources), as require does.</summary>
+    public object?[] DoFile(string name) => DoString($"return require({LuaText.Literal(name)})", "=(DoFile)");
+
+    /// <summary>Compiles code into a function without running it; null when it does not compile.</summary>
+    public ScriptFunction? WrapClosure(string code) => WrapClosure(code, "=(lazy block)", 1, out _);
+
+    internal ScriptFunction? WrapClosure(string code, string file, int firstLine, out string? error)
+    {
+        AssertInited();
+        return Compile(code, file, firstLine, out error);
+    }
+
+    private ScriptFunction? Compile(string code, string file, int firstLine, out string? error)
+    {
+        // Padding with line breaks makes Lua count lines as the script file does.
+        var source = firstLine > 1 ? new string('\n', firstLine - 1) + code : code;
+        var chunkName = file.StartsWith('=') ? file : "@" + file;
+        object?[] result;
+        try
+        {
+            result = _compile!.Call(source, chunkName);
+        }
+        catch (LuaException e)
+        {
+            throw ToScriptException(e);
+        }
+        if (result.Length > 0 && result[0] is LuaFunction function)
+        {
+            error = null;
+            return new ScriptFunction(function);
+        }
+        error = result.Length > 1 ? result[1] as string : null;
+        return null;
+    }
+
+    protected override void OnDestroy()
+    {
+        QuitWorlds.AddOrUpdate(World, true);
+        lock (_lock)
+        {
+            if (Instances.TryGetValue(World, out var cached) && cached == this) Instances.Remove(World);
+        }
+        _compile?.Dispose();
+        _env?.Dispose();
+        _lua?.Dispose();
+        _compile = null;
+        _env = null;
+        _lua = null;
+        isInited = false;
+    }
+
+    /// <summary>Lua's message for a failed call: the location and the message; for an engine error, the engine's message.</summary>
+    internal static ScriptException ToScriptException(LuaException e)
+    {
+        if (e is LuaScriptException { IsNetException: true, InnerException: { } inner } script)
+            return new ScriptException((script.Source ?? "") + InnerMessage(inner), inner);
+        return new ScriptException(e.Message, e);
+    }
+
+    private static string InnerMessage(Exception inner) =>
+        inner is LuaScriptException { InnerException: { } deeper } ? InnerMessage(deeper) : inner.Message;
+
+    private void AssertInited() =>
+        Utils.RuntimeAssert(this, isInited, "LuaRuntime methods should be called after Init().");
+
+    /// <summary>What the sandbox asks of the engine: module files, the member filter and the log.</summary>
+    private sealed class SandboxHost(LuaRuntime runtime)
+    {
+        public string? ReadModule(string name, out string path)
+        {
+            path = "Lua/" + name.Replace('.', '/') + ".lua";
+            return ScriptResources.For(runtime.World).ReadText(path);
+        }
+
+        public object MemberAllowed(object? target, string name) => ScriptMemberFilter.Check(target, name);
+
+        public void Print(string message) => Log.Info(message);
+    }
+
+    private static string ClassTableCode()
+    {
+        var code = new StringBuilder("local classes = {}\n");
+        var assemblies = new HashSet<string>(StringComparer.Ordinal);
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var type in ScriptClasses.All)
+        {
+            if (!keys.Add(type.Name))
+                throw new InvalidOperationException($"Vesk: Two script classes are named {type.Name}; the class table Vesk needs unique short names.");
+            var assembly = type.Assembly.GetName().Name!;
+            if (assemblies.Add(assembly)) code.Append($"luanet.load_assembly({LuaText.Literal(assembly)})\n");
+            code.Append($"classes[{LuaText.Literal(type.Name)}] = luanet.import_type({LuaText.Literal(type.FullName!)})\n");
+        }
+        return code.Append("return classes\n").ToString();
+    }
+
+    private static string ReadSandboxPrelude()
+    {
+        using var stream = typeof(LuaRuntime).Assembly.GetManifestResourceStream("Vesk.script.Sandbox.lua")!;
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,132 @@
+-- Builds the environment that all story code runs in. The engine runs this once, in the bridge's own
+-- global table, before any story code; story code never sees that table, the debug library, io,
+-- the bridge's luanet table or binary chunks.
+local host, classes = ...
+local host_read, host_allowed, host_print = host.ReadModule, host.MemberAllowed, host.Print
+local function read_module(name) return host_read(host, name) end
+local function member_allowed(obj, name) return host_allowed(host, obj, name) end
+local function write_log(message) host_print(host, message) end
+
+local real_load, real_getmetatable, setmetatable = load, getmetatable, setmetatable
+local type, error, tostring, select, pairs, ipairs = type, error, tostring, select, pairs, ipairs
+local concat = table.concat
+local registry = debug.getregistry()
+
+-- Every member lookup on an engine object passes this filter first, so handed objects cannot lead
+-- into reflection (GetType, a delegate's Method, ...). Verdicts are cached per type and name.
+local verdicts = setmetatable({}, { __mode = "k" })
+local function guard(lookup, cache_key)
+  return function(obj, name)
+    if type(name) == "string" then
+      local key = cache_key(obj)
+      local known = verdicts[key]
+      if known == nil then known = {}; verdicts[key] = known end
+      local verdict = known[name]
+      if verdict == nil then
+        verdict = member_allowed(obj, name)
+        known[name] = verdict
+      end
+      if verdict ~= true then error(verdict, 2) end
+    end
+    return lookup(obj, name)
+  end
+end
+local function same(obj) return obj end
+registry.luaNet_indexfunction = guard(registry.luaNet_indexfunction, real_getmetatable)
+registry.luaNet_class.__index = guard(registry.luaNet_class.__index, same)
+registry.luaNet_searchbase.__index = guard(registry.luaNet_searchbase.__index, same)
+
+local function copy(t, except)
+  local c = {}
+  for k, v in pairs(t) do
+    if not (except and except[k]) then c[k] = v end
+  end
+  return c
+end
+
+local env = {}
+for _, name in ipairs { "assert", "error", "ipairs", "next", "pairs", "pcall", "rawequal", "rawget", "rawlen",
+                        "rawset", "select", "setmetatable", "tonumber", "tostring", "type", "xpcall", "_VERSION" } do
+  env[name] = _G[name]
+end
+env._G = env
+env.string = copy(string, { dump = true })
+env.table = copy(table)
+env.math = copy(math)
+env.utf8 = copy(utf8)
+env.coroutine = copy(coroutine)
+env.os = { clock = os.clock, date = os.date, difftime = os.difftime, time = os.time }
+-- Method calls on strings ("x"):upper() go to the story's string table, not the bridge's.
+real_getmetatable("").__index = env.string
+
+-- Engine objects keep their metatables to themselves.
+function env.getmetatable(value)
+  if type(value) == "userdata" then return nil end
+  return real_getmetatable(value)
+end
+
+function env.print(...)
+  local parts = {}
+  for i = 1, select("#", ...) do parts[i] = tostring((select(i, ...))) end
+  write_log(concat(parts, "\t"))
+end
+
+-- Text only: a binary chunk can do what no source can.
+function env.load(chunk, chunkname, _, chunkenv)
+  if chunkenv == nil then chunkenv = env end
+  return real_load(chunk, chunkname, "t", chunkenv)
+end
+
+local loaded = {}
+env.package = { loaded = loaded }
+
+-- Whether a module can be required, without running it.
+function env.package.exists(name)
+  return type(name) == "string" and read_module(name) ~= nil
+end
+
+function env.require(name)
+  if type(name) ~= "string" or not name:match("^[%w_][%w_%.%-]*$") then
+    error("Vesk: require needs a module name such as 'anim', not " .. tostring(name), 2)
+  end
+  local module = loaded[name]
+  if module ~= nil then return module end
+  local source, chunkname = read_module(name)
+  if source == nil then error("Vesk: module '" .. name .. "' not found: there is no " .. chunkname, 2) end
+  local f, err = real_load(source, "@" .. chunkname, "t", env)
+  if not f then error(err, 0) end
+  local result = f(name)
+  if loaded[name] == nil then loaded[name] = result == nil and true or result end
+  return loaded[name]
+end
+
+-- The class table: read-only, holding exactly the classes the engine registered.
+env.Vesk = setmetatable({}, {
+  __index = classes,
+  __newindex = function(_, key) error("Vesk: the class table Vesk cannot be changed (tried to set " .. tostring(key) .. ")", 2) end,
+  __metatable = false,
+})
+
+local unavailable = {
+  luanet = "Vesk: luanet is not available to scripts; the engine's classes are in the table Vesk.",
+  import = "Vesk: import is not available to scripts; the engine's classes are in the table Vesk.",
+  CLRPackage = "Vesk: CLRPackage is not available to scripts; the engine's classes are in the table Vesk.",
+  loadstring = "Vesk: loadstring is not available; use load(code).",
+  dofile = "Vesk: dofile is not available to scripts; use require 'module' for files under Lua/.",
+  loadfile = "Vesk: loadfile is not available to scripts; use require 'module' for files under Lua/.",
+  io = "Vesk: io is not available to scripts.",
+  debug = "Vesk: debug is not available to scripts.",
+}
+setmetatable(env, {
+  __index = function(_, key)
+    local why = unavailable[key]
+    if why then error(why, 2) end
+    return nil
+  end,
+})
+
+local function compile(code, chunkname)
+  return real_load(code, chunkname, "t", env)
+end
+
+return env, compile

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.Rendering;
+
+namespace Vesk;
+
+/// <summary>
+/// The classes scripts reach through the class table Vesk (as Vesk.ShortName), and nothing else. Every
+/// subsystem adds the classes it exposes here, one line each, and documents them in docs/scripting.md
+/// and game/Resources/Lua/vesk.d.lua (a test checks both against this list).
+/// </summary>
+public static class ScriptClasses
+{
+    public static IReadOnlyList<Type> All { get; } =
+    [
+        // story and scripts
+        typeof(ScriptLoader),
+        typeof(ScriptDialogueEntryParser),
+        typeof(Variables),
+        typeof(AdvancedDialogueHelper),
+        typeof(ActionPauseHandle),
+        // engine and standard types the members above take and return
+        typeof(SceneObject),
+        typeof(Transform),
+        typeof(Vector2),
+        typeof(Vector3),
+        typeof(Vector4),
+        typeof(Quaternion),
+        typeof(Color),
+    ];
+}

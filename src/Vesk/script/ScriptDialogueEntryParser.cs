@@ -1,0 +1,163 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Vesk.Exceptions;
+
+namespace Vesk;
+
+/// <summary>
+/// Turns the dialogue chunks of one run of node text into dialogue entries: splits each chunk into its
+/// lazy execution block and text, finds the character name, and compiles the dialogue's code with the
+/// preload, unpreload and checkpoint lines generated from the registered patterns. One pattern table
+/// for the whole program, kept across script reloads.
+/// </summary>
+public static class ScriptDialogueEntryParser
+{
+    public const int PreloadDialogueSteps = 5;
+    public const string LazyExecutionBlockPattern = @"^<\|((?:.|[\r\n])*?)\|>";
+
+    /// <summary>Code before a dialogue's own code; {0} is the character name as a Lua string literal.</summary>
+    public const string ActionBeforeLazyBlock = "action_before_lazy_block({0})\n";
+
+    /// <summary>Code after a dialogue's own code; {0} is the character name as a Lua string literal.</summary>
+    public const string ActionAfterLazyBlock = "action_after_lazy_block({0})\n";
+
+    private const string Prefix = @"(^|[ \(:])";
+    private static readonly Regex CharacterName = new("(.*?)：：", RegexOptions.Compiled);
+    private static readonly Lock TableLock = new();
+    private static readonly OrderedDictionary<string, (ActionGenerators Generators, Regex? Regex)> PatternToActionGenerator = new(StringComparer.Ordinal);
+
+    public static void AddPattern(string funcName) => Register(
+        Prefix + funcName + @"(\(| *,) *(?<obj>[^ ,]+) *, *'(?<res>[^']+)'",
+        new ActionGenerators(
+            g => $"preload({g["obj"].Value}, '{g["res"].Value}')",
+            g => $"unpreload({g["obj"].Value}, '{g["res"].Value}')",
+            null));
+
+    public static void AddPatternWithObject(string funcName, string objName) => Register(
+        Prefix + funcName + @"(\(| *,) *'(?<res>[^']+)'",
+        new ActionGenerators(
+            g => $"preload({objName}, '{g["res"].Value}')",
+            g => $"unpreload({objName}, '{g["res"].Value}')",
+            null));
+
+    public static void AddPatternForTable(string funcName) => Register(
+        Prefix + funcName + @"(\(| *,) *(?<obj>[^ ,]+) *, *\{(?<res>[^\}]+)\}",
+        new ActionGenerators(
+            g => ForEachResource("preload", g["obj"].Value, g["res"].Value),
+            g => ForEachResource("unpreload", g["obj"].Value, g["res"].Value),
+            null));
+
+    public static void AddPatternWithObjectForTable(string funcName, string objName) => Register(
+        Prefix + funcName + @"(\(| *,) *\{(?<res>[^\}]+)\}",
+        new ActionGenerators(
+            g => ForEachResource("preload", objName, g["res"].Value),
+            g => ForEachResource("unpreload", objName, g["res"].Value),
+            null));
+
+    public static void AddPatternWithObjectAndResource(string funcName, string objName, string resource) => Register(
+        Prefix + funcName + @"(\(| *,)",
+        new ActionGenerators(
+            _ => $"preload({objName}, '{resource}')",
+            _ => $"unpreload({objName}, '{resource}')",
+            null));
+
+    /// <summary>A dialogue whose code matches <paramref name="triggeringFuncName"/> (a regular expression) makes the dialogue before it call <paramref name="yieldingFuncName"/>().</summary>
+    public static void AddCheckpointPattern(string triggeringFuncName, string yieldingFuncName) => Register(
+        triggeringFuncName,
+        new ActionGenerators(null, null, _ => yieldingFuncName + "()"));
+
+    /// <summary>Entries for chunks that come from no file (called from scripts).</summary>
+    public static DialogueEntry[] ParseDialogueEntryTexts(string[] dialogueEntryTexts) =>
+        ParseDialogueEntryTexts([.. dialogueEntryTexts.Select(t => new DialogueChunk(t, "=(dialogue)", 1))]);
+
+    internal static DialogueEntry[] ParseDialogueEntryTexts(IReadOnlyList<DialogueChunk> chunks)
+    {
+        var n = chunks.Count;
+        var codes = new string?[n];
+        var texts = new string[n];
+        var additional = new StringBuilder?[n];
+        for (var i = 0; i < n; i++)
+        {
+            (codes[i], texts[i]) = SplitChunk(chunks[i].Text);
+            if (string.IsNullOrEmpty(codes[i])) continue;
+            var (preload, unpreload, checkpoint) = GenerateAdditionalActions(codes[i]!);
+            Append(additional, Math.Max(i - PreloadDialogueSteps, 0), preload);
+            Append(additional, i, unpreload);
+            if (i > 0) Append(additional, i - 1, checkpoint);
+        }
+
+        var runtime = LuaRuntime.Instance ?? throw new InvalidOperationException("Vesk: The Lua runtime is gone; dialogue code cannot be compiled.");
+        var entries = new DialogueEntry[n];
+        for (var i = 0; i < n; i++)
+        {
+            var name = LuaText.Literal(GetCharacterName(texts[i]));
+            var code = string.Format(ActionBeforeLazyBlock, name) + codes[i] + additional[i] + string.Format(ActionAfterLazyBlock, name);
+            // The before line goes on the line above the block, so the block's own lines keep their script line numbers.
+            var firstLine = Math.Max(chunks[i].Line - 1, 1);
+            var action = runtime.WrapClosure(code, chunks[i].File, firstLine, out var error)
+                ?? throw new ScriptParseException("Syntax error while parsing lazy execution block:\nText: " + texts[i] + "\nCode: " + code, error);
+            entries[i] = new DialogueEntry(texts[i], action);
+        }
+        return entries;
+    }
+
+    /// <summary>The preload, unpreload and checkpoint code that the registered patterns generate for one block.</summary>
+    public static (string Preload, string Unpreload, string Checkpoint) GenerateAdditionalActions(string code)
+    {
+        code = code.Trim();
+        var preload = new StringBuilder();
+        var unpreload = new StringBuilder();
+        var checkpoint = new StringBuilder();
+        lock (TableLock)
+        {
+            for (var p = 0; p < PatternToActionGenerator.Count; p++)
+            {
+                var (pattern, (generators, regex)) = PatternToActionGenerator.GetAt(p);
+                if (regex is null)
+                {
+                    regex = new Regex(pattern, RegexOptions.Multiline | RegexOptions.ExplicitCapture | RegexOptions.Compiled);
+                    PatternToActionGenerator.SetAt(p, (generators, regex));
+                }
+                for (var match = regex.Match(code); match.Success; match = match.NextMatch())
+                {
+                    preload.Append(generators.Preload?.Invoke(match.Groups) ?? "\n");
+                    unpreload.Append(generators.Unpreload?.Invoke(match.Groups) ?? "\n");
+                    checkpoint.Append(generators.ForceCheckpoint?.Invoke(match.Groups) ?? "\n");
+                }
+            }
+        }
+        return (preload.ToString(), unpreload.ToString(), checkpoint.ToString());
+    }
+
+    /// <summary>The chunk's lazy execution block (null when none) and its trimmed text.</summary>
+    internal static (string? Code, string Text) SplitChunk(string chunk)
+    {
+        chunk = chunk.Trim();
+        if (chunk.StartsWith("<|", StringComparison.Ordinal))
+        {
+            var end = chunk.IndexOf("|>", 2, StringComparison.Ordinal);
+            if (end >= 0) return (chunk[2..end], chunk[(end + 2)..].Trim());
+        }
+        return (null, chunk);
+    }
+
+    /// <summary>The trimmed text before the first "：：", or "" when the text has none.</summary>
+    public static string GetCharacterName(string text)
+    {
+        var match = CharacterName.Match(text);
+        return match.Success ? match.Groups[1].Value.Trim() : "";
+    }
+
+    private static void Register(string pattern, ActionGenerators generators)
+    {
+        lock (TableLock) PatternToActionGenerator[pattern] = (generators, null);
+    }
+
+    private static string ForEachResource(string function, string obj, string resources) =>
+        string.Join("\n", resources.Split(',').Select(r => $"{function}({obj}, {r.Trim()})"));
+
+    private static void Append(StringBuilder?[] additional, int index, string code)
+    {
+        if (code.Length > 0) (additional[index] ??= new StringBuilder()).Append(code);
+    }
+}

@@ -1,0 +1,82 @@
+using Vesk.Exceptions;
+
+namespace Vesk.Tests.script;
+
+/// <summary>Story code must have no way into the engine beyond the classes it is given.</summary>
+public class SandboxEscapeTests
+{
+    private static StoryHarness Story() => new(new Dictionary<string, string>
+    {
+        ["Scripts/a.txt"] = "@<| label 'start' is_default_start() |>\nHello\n@<| is_end() |>",
+    });
+
+    [Theory]
+    [InlineData("return luanet.import_type('System.IO.File')", "luanet is not available to scripts")]
+    [InlineData("return import('System.IO')", "import is not available to scripts")]
+    [InlineData("return CLRPackage('System')", "CLRPackage is not available")]
+    [InlineData("return __Vesk.variables:GetType()", "scripts cannot use 'GetType' of Variables")]
+    [InlineData("return __Vesk.variables.GetType(__Vesk.variables)", "scripts cannot use 'GetType' of Variables")]
+    [InlineData("return Vesk.Variables.GetType", "Unknown member name GetType")]
+    [InlineData("local ok, e = pcall(function() __Vesk.scriptLoader:RegisterJump('x') end) return e.InnerException:GetType()", "scripts cannot use 'GetType'")]
+    [InlineData("local ok, e = pcall(function() __Vesk.scriptLoader:RegisterJump('x') end) return e.InnerException.TargetSite", "scripts cannot use 'TargetSite'")]
+    [InlineData("return assert(load('\\27Lua'))", "binary chunk")]
+    [InlineData("return string.dump(print)", "field 'dump' is not callable (a nil value)")]
+    [InlineData("return (''):dump()", "method 'dump' is not callable (a nil value)")]
+    [InlineData("return debug.getregistry()", "debug is not available")]
+    [InlineData("return io.open('x')", "io is not available")]
+    [InlineData("return os.execute('true')", "field 'execute' is not callable (a nil value)")]
+    [InlineData("return os.getenv('HOME')", "field 'getenv' is not callable (a nil value)")]
+    [InlineData("return dofile('x')", "dofile is not available")]
+    [InlineData("return loadfile('x')", "loadfile is not available")]
+    [InlineData("return require('../../secret')", "require needs a module name")]
+    [InlineData("return package.loadlib('libc.so.6', 'system')", "field 'loadlib' is not callable (a nil value)")]
+    [InlineData("return getmetatable(__Vesk.variables).__index", "attempt to index a nil value")]
+    [InlineData("Vesk.Variables = 1", "the class table Vesk cannot be changed")]
+    public void Escapes_fail_with_a_clear_script_error(string code, string expected)
+    {
+        var h = Story();
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString(code));
+        Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), e.Message);
+    }
+
+    [Fact]
+    public void A_delegate_handed_to_a_script_does_not_give_its_method()
+    {
+        var h = Story();
+        h.Lua.BindObject("callback", new Action(() => { }), "_G");
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString("return callback.Method"));
+        Assert.Contains("scripts cannot use 'Method' of Action", e.Message);
+        e = Assert.Throws<ScriptException>(() => h.Lua.DoString("return callback.Target"));
+        Assert.Contains("scripts cannot use 'Target'", e.Message);
+    }
+
+    [Fact]
+    public void A_type_object_that_leaks_in_is_inert()
+    {
+        var h = Story();
+        h.Lua.BindObject("leaked", typeof(File), "_G");
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString("return leaked:GetMethods()"));
+        Assert.Contains("scripts cannot use 'GetMethods'", e.Message);
+        e = Assert.Throws<ScriptException>(() => h.Lua.DoString("return leaked.Assembly"));
+        Assert.Contains("scripts cannot use 'Assembly'", e.Message);
+    }
+
+    [Fact]
+    public void A_binary_chunk_given_as_story_code_is_refused()
+    {
+        var h = Story();
+        var binary = (string)h.Lua.DoString("return 'x'")[0]!; // any string; the real test is the header below
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString("\u001bLua" + binary));
+        Assert.Contains("binary chunk", e.Message);
+    }
+
+    [Fact]
+    public void Allowed_members_and_classes_still_work()
+    {
+        var h = Story();
+        Assert.Equal("1", h.Run("__Vesk.variables:Set('a', '1') return __Vesk.variables:Get('a')"));
+        Assert.Equal(6.0, h.Run("local v = Vesk.Vector3(1, 2, 3) return v.X + v.Y + v.Z"));
+        Assert.Equal(44L, h.Run("return #__Vesk.variables.Hash"));
+        Assert.Equal("ABC", h.Run("return ('abc'):upper()"));
+    }
+}
