@@ -11,9 +11,12 @@ public sealed class GameController : Component
 {
     public GameState? GameState { get; private set; }
 
+    public CheckpointManager? CheckpointManager { get; private set; }
+
     protected override void OnCreate()
     {
         GameState = FindComponent<GameState>("");
+        CheckpointManager = FindComponent<CheckpointManager>("");
     }
 
     /// <summary>The T on the object at <paramref name="childPath"/> below the root object ("" is the root itself), or null.</summary>

@@ -35,7 +35,7 @@ public sealed partial class CheckpointManager : Component
     public IAlertPresenter Alerts { get; set; } = new LogAlertPresenter();
 
     /// <summary>Turns a text key into the player's language.</summary>
-    public Func<string, string> Localize { get; set; } = key => key;
+    public Func<string, string> Localize { get; set; } = key => I18n.__(key);
 
     /// <summary>The application exit routine, run when the player declines to reset an unreadable global save.</summary>
     public Action? ExitRoutine { get; set; }
@@ -103,7 +103,7 @@ public sealed partial class CheckpointManager : Component
             Log.Error($"Vesk: Cannot load global save file: {e.Message}");
             Alerts.Show(null, Localize("bookmark.load.globalfail"),
                 () => { ResetGlobalSave(); ListBookmarks(); },
-                () => (ExitRoutine ?? World.Application.Quit)(), "");
+                () => (ExitRoutine ?? (() => Utils.Exit(World)))(), "");
         }
     }
 

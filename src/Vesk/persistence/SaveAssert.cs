@@ -8,6 +8,6 @@ internal static class SaveAssert
 {
     public static void That(bool condition, string objectName, string message)
     {
-        if (!condition) throw new InvalidDataException($"Vesk - {objectName}: {message}");
+        if (!condition) throw new Exceptions.RuntimeAssertException($"Vesk - {objectName}: {message}");
     }
 }

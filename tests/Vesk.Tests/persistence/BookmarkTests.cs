@@ -37,7 +37,7 @@ public class BookmarkTests
         Assert.Empty(manager.SaveSlotsMetadata);
         File.WriteAllBytes(saves.File("sav301.vsav"), copy);
 
-        var error = Assert.Throws<InvalidDataException>(() => manager.LoadBookmark(301));
+        var error = Assert.Throws<Vesk.Exceptions.RuntimeAssertException>(() => manager.LoadBookmark(301));
         Assert.Equal("Vesk - Root: Save file is incompatible with the global save file.", error.Message);
     }
 

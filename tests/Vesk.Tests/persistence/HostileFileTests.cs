@@ -23,7 +23,7 @@ public class HostileFileTests
             Store.ReadSave<GlobalSave>(new MemoryStream(file));
             return null;
         }
-        catch (Exception e) when (e is CorruptSaveException or InvalidDataException or InvalidCastException)
+        catch (Exception e) when (e is CorruptSaveException or RuntimeAssertException or InvalidCastException)
         {
             return e;
         }

@@ -35,7 +35,7 @@ public class SaveFileStoreTests
         var bytes = Written(new Bookmark(["a"], 0, "", ""));
         BitConverter.TryWriteBytes(bytes.AsSpan(8), version);
 
-        var error = Assert.Throws<InvalidDataException>(() => Store().ReadSave<Bookmark>(new MemoryStream(bytes)));
+        var error = Assert.Throws<Vesk.Exceptions.RuntimeAssertException>(() => Store().ReadSave<Bookmark>(new MemoryStream(bytes)));
         Assert.Equal(message, error.Message);
     }
 
@@ -56,7 +56,7 @@ public class SaveFileStoreTests
     {
         var bytes = Written(new Bookmark(["a"], 0, "", ""))[..length];
 
-        var error = Assert.Throws<InvalidDataException>(() => Store().ReadSave<Bookmark>(new MemoryStream(bytes)));
+        var error = Assert.Throws<Vesk.Exceptions.RuntimeAssertException>(() => Store().ReadSave<Bookmark>(new MemoryStream(bytes)));
         Assert.Equal("Vesk - Root: Invalid save file format.", error.Message);
     }
 
@@ -67,7 +67,7 @@ public class SaveFileStoreTests
         bytes[0] = (byte)'X';
 
         Assert.Equal("Vesk - Root: Invalid save file format.",
-            Assert.Throws<InvalidDataException>(() => Store().ReadSave<Bookmark>(new MemoryStream(bytes))).Message);
+            Assert.Throws<Vesk.Exceptions.RuntimeAssertException>(() => Store().ReadSave<Bookmark>(new MemoryStream(bytes))).Message);
     }
 
     [Fact]
