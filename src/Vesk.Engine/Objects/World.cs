@@ -1,4 +1,6 @@
 using Vesk.Engine.Platform;
+using Vesk.Engine.Resources;
+using Vesk.Engine.Templates;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -51,12 +53,14 @@ public sealed class World
     public event Action? FrameStarting;
 
     /// <summary>
-    /// Runs one frame of logic covering <paramref name="deltaTime"/> seconds.
+    /// Runs one frame of logic covering <paramref name="deltaTime"/> seconds. Assets decoded in the
+    /// background since the last frame are finished first.
     /// </summary>
     public void Update(float deltaTime)
     {
         MakeCurrent();
         Time.Advance(deltaTime);
+        Resources.Update();
         FrameStarting?.Invoke();
         RunStarts();
 
@@ -130,6 +134,20 @@ public sealed class World
         foreach (var c in _updatables)
             if (c is T t && c.SceneObject.ActiveInHierarchy && !c.IsDestroyed) found.Add(t);
         return found;
+    }
+
+    /// <summary>Where templates and scenes of this world are loaded from; the host sets its root.</summary>
+    public ResourceStore Resources { get; set; } = new();
+
+    /// <summary>
+    /// Unloads the current scene, then makes the top-level objects of the scene template at
+    /// <paramref name="path"/> roots of this world; gives them in order.
+    /// </summary>
+    public IReadOnlyList<SceneObject> LoadScene(string path)
+    {
+        var scene = Resources.Load<Template>(path);
+        UnloadScene();
+        return scene.InstantiateAll(world: this);
     }
 
     /// <summary>Destroys every root that does not survive scene changes (at the end of this frame).</summary>

@@ -13,10 +13,16 @@ public sealed class GameController : Component
 
     public CheckpointManager? CheckpointManager { get; private set; }
 
+    public ConfigManager? ConfigManager { get; private set; }
+
+    public InputMapper? InputMapper { get; private set; }
+
     protected override void OnCreate()
     {
         GameState = FindComponent<GameState>("");
         CheckpointManager = FindComponent<CheckpointManager>("");
+        ConfigManager = FindComponent<ConfigManager>("");
+        InputMapper = FindComponent<InputMapper>("");
     }
 
     /// <summary>The T on the object at <paramref name="childPath"/> below the root object ("" is the root itself), or null.</summary>

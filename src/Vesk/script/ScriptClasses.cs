@@ -19,6 +19,8 @@ public static class ScriptClasses
         typeof(Variables),
         typeof(AdvancedDialogueHelper),
         typeof(ActionPauseHandle),
+        // input
+        typeof(InputHelper),
         // engine and standard types the members above take and return
         typeof(SceneObject),
         typeof(Transform),

@@ -5,8 +5,8 @@ namespace Vesk.Engine.Tests.Objects;
 
 public class SceneObjectTests
 {
-    private sealed class Marker : Component { }
-    private sealed class Other : Component { }
+    private sealed class FindMe : Component { }
+    private sealed class FindMeToo : Component { }
 
     private readonly HeadlessHost _host = new();
 
@@ -70,28 +70,28 @@ public class SceneObjectTests
     public void Components_in_children_include_inactive_ones_only_when_asked(bool includeInactive, int expected)
     {
         var root = new SceneObject("root");
-        root.AddComponent<Marker>();
-        Child(root, "a").AddComponent<Marker>();
+        root.AddComponent<FindMe>();
+        Child(root, "a").AddComponent<FindMe>();
         var off = Child(root, "off");
-        off.AddComponent<Marker>();
+        off.AddComponent<FindMe>();
         off.SetActive(false);
-        Child(root, "other").AddComponent<Other>();
-        Assert.Equal(expected, root.GetComponentsInChildren<Marker>(includeInactive).Count);
+        Child(root, "other").AddComponent<FindMeToo>();
+        Assert.Equal(expected, root.GetComponentsInChildren<FindMe>(includeInactive).Count);
     }
 
     [Fact]
     public void Components_in_parents_are_found_nearest_first()
     {
         var root = new SceneObject("root");
-        var rootMarker = root.AddComponent<Marker>();
+        var rootProbe = root.AddComponent<FindMe>();
         var mid = Child(root, "mid");
-        var midMarker = mid.AddComponent<Marker>();
+        var midProbe = mid.AddComponent<FindMe>();
         var leaf = Child(mid, "leaf");
-        Assert.Same(midMarker, leaf.GetComponentInParent<Marker>());
-        Assert.Equal([midMarker, rootMarker], leaf.GetComponentsInParent<Marker>());
+        Assert.Same(midProbe, leaf.GetComponentInParent<FindMe>());
+        Assert.Equal([midProbe, rootProbe], leaf.GetComponentsInParent<FindMe>());
         mid.SetActive(false);
-        Assert.Same(rootMarker, leaf.GetComponentInParent<Marker>());
-        Assert.Same(midMarker, leaf.GetComponentInParent<Marker>(includeInactive: true));
+        Assert.Same(rootProbe, leaf.GetComponentInParent<FindMe>());
+        Assert.Same(midProbe, leaf.GetComponentInParent<FindMe>(includeInactive: true));
     }
 
     [Theory]

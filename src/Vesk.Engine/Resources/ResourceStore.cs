@@ -1,0 +1,265 @@
+using System.Collections.Concurrent;
+using Vesk.Engine.Platform;
+using Vesk.Engine.Templates;
+
+namespace Vesk.Engine.Resources;
+
+/// <summary>
+/// The game's read-only resources under one root folder, loaded by path without extension
+/// ("Images/bg") through a loader registered per asset type. A loaded asset is cached until
+/// <see cref="UnloadUnused"/> releases it; assets held by a <see cref="ResourceRequest{T}"/> or marked
+/// with <see cref="KeepResident"/> stay. Paths never leave the root. Main thread, except decoding.
+/// </summary>
+public sealed class ResourceStore
+{
+    /// <summary>The resource root of the demo game, relative to the working folder.</summary>
+    public const string DefaultRoot = "game/Resources";
+
+    private readonly Dictionary<Type, IResourceLoader> _loaders = [];
+    private readonly Dictionary<ResourceKey, object> _assets = [];
+    private readonly Dictionary<ResourceKey, int> _holds = [];
+    private readonly HashSet<ResourceKey> _resident = [];
+    private readonly Dictionary<ResourceKey, PendingLoad> _pending = [];
+    private readonly ConcurrentQueue<PendingLoad> _decoded = new();
+
+    public ResourceStore(string root = DefaultRoot)
+    {
+        Root = Path.GetFullPath(root);
+        Register(new TextLoader());
+        Register(new JsonLoader());
+        Register(new TemplateLoader(this));
+        Register(new Audio.AudioClipLoader());
+    }
+
+    /// <summary>The absolute resource root.</summary>
+    public string Root { get; }
+
+    /// <summary>Number of assets in the cache.</summary>
+    public int LoadedCount => _assets.Count;
+
+    /// <summary>Makes <paramref name="loader"/> the one that loads assets of type <typeparamref name="T"/>, replacing any other.</summary>
+    public void Register<T>(ResourceLoader<T> loader) where T : class => _loaders[typeof(T)] = loader;
+
+    /// <summary>True when assets of <paramref name="type"/> (or a type derived from it) can be loaded.</summary>
+    public bool CanLoad(Type type) => FindLoader(type) is not null;
+
+    public T Load<T>(string path) where T : class => (T)Load(typeof(T), path);
+
+    /// <summary>Loads (or gives the cached) asset of <paramref name="type"/> at <paramref name="path"/>; a <see cref="ResourceException"/> when it cannot.</summary>
+    public object Load(Type type, string path)
+    {
+        var (key, loader) = Resolve(type, path);
+        if (_assets.TryGetValue(key, out var cached)) return cached;
+        if (_pending.ContainsKey(key))
+        {
+            CompleteNow(key);
+            if (_assets.TryGetValue(key, out var made)) return made;
+        }
+        var file = FindFile(key, loader);
+        var asset = loader.Create(Decode(loader, file), file);
+        _assets[key] = asset;
+        return asset;
+    }
+
+    /// <summary>Loads as <see cref="Load(Type, string)"/> does and keeps the asset resident until the result is disposed.</summary>
+    public IDisposable Acquire(Type type, string path, out object asset)
+    {
+        asset = Load(type, path);
+        var key = new ResourceKey(type, ResourcePath.Normalize(path));
+        _holds[key] = _holds.GetValueOrDefault(key) + 1;
+        return new Hold(this, key);
+    }
+
+    /// <summary>
+    /// Starts loading in the background; the request is done after a later <see cref="Update"/> (or at
+    /// once when cached). Failures, a missing file included, are given by the request's error.
+    /// </summary>
+    public ResourceRequest<T> LoadAsync<T>(string path) where T : class
+    {
+        ResourceKey key;
+        IResourceLoader loader;
+        try { (key, loader) = Resolve(typeof(T), path); }
+        catch (ResourceException e)
+        {
+            var failed = new ResourceRequest<T>(this, new ResourceKey(typeof(T), path), holds: false);
+            ((IPendingRequest)failed).Finish(null, e);
+            return failed;
+        }
+
+        var request = new ResourceRequest<T>(this, key);
+        _holds[key] = _holds.GetValueOrDefault(key) + 1;
+        if (_assets.TryGetValue(key, out var cached))
+        {
+            ((IPendingRequest)request).Finish(cached, null);
+            return request;
+        }
+        if (!_pending.TryGetValue(key, out var pending))
+        {
+            ResourceFile file;
+            try { file = FindFile(key, loader); }
+            catch (ResourceException e)
+            {
+                ((IPendingRequest)request).Finish(null, e);
+                return request;
+            }
+            pending = new PendingLoad(key, loader, file);
+            _pending[key] = pending;
+            var started = pending;
+            pending.Decoding = Task.Run(() =>
+            {
+                try { return Decode(started.Loader, started.File); }
+                finally { _decoded.Enqueue(started); }
+            });
+        }
+        pending.Requests.Add(request);
+        return request;
+    }
+
+    /// <summary>The per-frame pump: makes, on this (the main) thread, the assets decoded since the last call.</summary>
+    public void Update()
+    {
+        while (_decoded.TryDequeue(out var pending))
+            if (_pending.TryGetValue(pending.Key, out var current) && current == pending) Complete(pending);
+    }
+
+    /// <summary>Keeps an asset (loaded or not yet) through <see cref="UnloadUnused"/>, or lets it go again.</summary>
+    public void KeepResident<T>(string path, bool resident = true) where T : class
+    {
+        var key = new ResourceKey(typeof(T), ResourcePath.Normalize(path));
+        if (resident) _resident.Add(key); else _resident.Remove(key);
+    }
+
+    /// <summary>True when the asset is in the cache.</summary>
+    public bool IsLoaded<T>(string path) where T : class =>
+        _assets.ContainsKey(new ResourceKey(typeof(T), ResourcePath.Normalize(path)));
+
+    /// <summary>
+    /// Releases every cached asset that no request holds and nothing keeps resident, disposing the
+    /// disposable ones; gives how many were released. Whoever still uses such an asset must hold a request.
+    /// </summary>
+    public int UnloadUnused()
+    {
+        var released = new List<ResourceKey>();
+        foreach (var key in _assets.Keys)
+            if (_holds.GetValueOrDefault(key) == 0 && !_resident.Contains(key)) released.Add(key);
+        foreach (var key in released)
+        {
+            var asset = _assets[key];
+            _assets.Remove(key);
+            if (asset is IDisposable disposable)
+            {
+                try { disposable.Dispose(); }
+                catch (Exception e) { Log.Error($"Vesk: releasing the resource '{key.Path}' failed: {e.Message}"); }
+            }
+        }
+        return released.Count;
+    }
+
+    /// <summary>
+    /// The files of a folder under the root (with subfolders when <paramref name="recursive"/>), in
+    /// ordinal order of their paths; a file that leads out of the root is left out with a warning.
+    /// </summary>
+    public IReadOnlyList<ResourceFile> ListFiles(string folder, bool recursive = false)
+    {
+        var relative = ResourcePath.Normalize(folder, allowEmpty: true);
+        var full = ResourcePath.Combine(Root, relative);
+        if (!Directory.Exists(full))
+            throw new ResourceException($"Vesk: there is no resource folder '{relative}' under the resource root '{Root}'.");
+        var realRoot = ResourcePath.RealPath(Root);
+        ResourcePath.EnsureInside(realRoot, full, folder);
+
+        var files = new List<(string name, ResourceFile file)>();
+        var option = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
+        foreach (var name in Directory.EnumerateFiles(full, "*", option))
+        {
+            if (Path.GetFileName(name).StartsWith('.')) continue;
+            var inside = Path.GetRelativePath(Root, name).Replace(Path.DirectorySeparatorChar, '/');
+            if (!ResourcePath.IsUnder(realRoot, ResourcePath.RealPath(name)))
+            {
+                Log.Warning($"Vesk: the resource file '{inside}' leads out of the resource root and is left out.");
+                continue;
+            }
+            var withoutExtension = inside[..^Path.GetExtension(inside).Length];
+            files.Add((inside, new ResourceFile(withoutExtension, name)));
+        }
+        files.Sort(static (a, b) => string.CompareOrdinal(a.name, b.name));
+        return files.ConvertAll(static f => f.file);
+    }
+
+    private sealed class Hold(ResourceStore store, ResourceKey key) : IDisposable
+    {
+        private bool _released;
+
+        public void Dispose()
+        {
+            if (_released) return;
+            _released = true;
+            store.ReleaseHold(key);
+        }
+    }
+
+    internal void ReleaseHold(ResourceKey key)
+    {
+        var count = _holds.GetValueOrDefault(key) - 1;
+        if (count > 0) _holds[key] = count; else _holds.Remove(key);
+    }
+
+    /// <summary>Finishes the load in flight for <paramref name="key"/> on this thread, waiting for its decode.</summary>
+    internal void CompleteNow(ResourceKey key)
+    {
+        if (_pending.TryGetValue(key, out var pending)) Complete(pending);
+    }
+
+    private void Complete(PendingLoad pending)
+    {
+        _pending.Remove(pending.Key);
+        object? asset = null;
+        Exception? error = null;
+        try
+        {
+            var decoded = pending.Decoding.GetAwaiter().GetResult();
+            asset = pending.Loader.Create(decoded, pending.File);
+            _assets[pending.Key] = asset;
+        }
+        catch (Exception e) { error = e; }
+        foreach (var request in pending.Requests) request.Finish(asset, error);
+    }
+
+    private (ResourceKey, IResourceLoader) Resolve(Type type, string path)
+    {
+        var loader = FindLoader(type) ?? throw new ResourceException(
+            $"Vesk: no resource loader for {type.Name} is registered, so '{path}' cannot be loaded as one.");
+        return (new ResourceKey(type, ResourcePath.Normalize(path)), loader);
+    }
+
+    private IResourceLoader? FindLoader(Type type)
+    {
+        if (_loaders.TryGetValue(type, out var exact)) return exact;
+        foreach (var (assetType, loader) in _loaders)
+            if (type.IsAssignableFrom(assetType)) return loader;
+        return null;
+    }
+
+    private ResourceFile FindFile(ResourceKey key, IResourceLoader loader)
+    {
+        var full = ResourcePath.Combine(Root, key.Path);
+        foreach (var extension in loader.Extensions)
+        {
+            var candidate = full + extension;
+            if (!File.Exists(candidate)) continue;
+            ResourcePath.EnsureInside(ResourcePath.RealPath(Root), candidate, key.Path);
+            return new ResourceFile(key.Path, candidate);
+        }
+        var tried = string.Join(", ", loader.Extensions.Select(e => key.Path + e));
+        throw new ResourceException($"Vesk: {loader.AssetType.Name} resource '{key.Path}' not found under the resource root; tried {tried}.");
+    }
+
+    private static object Decode(IResourceLoader loader, ResourceFile file)
+    {
+        try { return loader.Decode(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ResourceException($"Vesk: cannot read the resource '{file.Path}' ({Path.GetFileName(file.FullPath)}): {e.Message}", e);
+        }
+    }
+}
