@@ -155,6 +155,7 @@ function WrapAnim:new(o) end
 ---@field variables Vesk.Variables
 ---@field advancedDialogueHelper Vesk.AdvancedDialogueHelper
 ---@field actionPause Vesk.ActionPauseHandle
+---@field InputHelper Vesk.InputHelper
 __Vesk = {}
 
 ---@class Vesk.ScriptLoader
@@ -236,6 +237,12 @@ function ActionPauseHandle:Release() end
 ---@param seconds number
 function ActionPauseHandle:HoldFor(seconds) end
 
+---@class Vesk.InputHelper
+local InputHelper = {}
+---Locks the player's keys (stepping forward still works) or frees them again.
+---@param value boolean
+function InputHelper:DisableInput(value) end
+
 ---@class Vesk.SceneObject
 ---@field Name string
 ---@field Tag string
@@ -288,6 +295,7 @@ function SceneObject:SetActive(active) end
 ---@field Variables Vesk.Variables
 ---@field AdvancedDialogueHelper Vesk.AdvancedDialogueHelper
 ---@field ActionPauseHandle Vesk.ActionPauseHandle
+---@field InputHelper Vesk.InputHelper
 ---@field SceneObject Vesk.SceneObject
 ---@field Transform Vesk.Transform
 ---@field Vector2 Vesk.Vector2
