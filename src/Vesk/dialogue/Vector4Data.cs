@@ -1,0 +1,23 @@
+using System.Numerics;
+using Vesk.Engine.Rendering;
+
+namespace Vesk;
+
+/// <summary>Four floats as saves store vectors, colours (r, g, b, a) and pairs of 2-D vectors.</summary>
+[Serializable]
+public sealed class Vector4Data
+{
+    public float[] data = new float[4];
+
+    public Vector4Data() { }
+
+    public Vector4Data(float x, float y, float z, float w) => data = [x, y, z, w];
+
+    public Vector4Data(Color c) : this(c.R, c.G, c.B, c.A) { }
+
+    public Vector4Data(Vector2 a, Vector2 b) : this(a.X, a.Y, b.X, b.Y) { }
+
+    public Color ToColor() => new(data[0], data[1], data[2], data[3]);
+
+    public (Vector2, Vector2) ToVector2Pair() => (new Vector2(data[0], data[1]), new Vector2(data[2], data[3]));
+}

@@ -1,0 +1,54 @@
+using Vesk.Engine.UI;
+
+namespace Vesk;
+
+/// <summary>
+/// The first view: resets the story every time it is shown. Start hides it, shows the dialogue box
+/// and starts the story at its default start; Exit runs the application exit routine.
+/// </summary>
+public sealed class TitleController : ViewControllerBase
+{
+    public const string ChapterFirstUnlockedKey = "_ChapterFirstUnlocked";
+
+    public Button? StartButton;
+    public Button? ExitButton;
+
+    private GameState? gameState;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        gameState = Utils.FindVeskGameController(World).GameState;
+        StartButton?.OnClick.AddListener(StartGame);
+        ExitButton?.OnClick.AddListener(() => Hide(() => Utils.Exit(World)));
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        gameState?.SaveInitialState();
+        Show();
+    }
+
+    public override void Show(Action? onFinish)
+    {
+        base.Show(() =>
+        {
+            viewManager.dialoguePanel?.SetActive(false);
+            viewManager.StopAllAnimations();
+            gameState?.ResetGameState();
+            // Title music and the chapter hint come with the audio and the chapter select.
+            onFinish?.Invoke();
+        });
+    }
+
+    /// <summary>The title does not react to the back key.</summary>
+    protected override void OnActivatedUpdate() { }
+
+    /// <summary>Plays the story from its default start in the dialogue box.</summary>
+    public void StartGame()
+    {
+        if (viewManager.CurrentView != CurrentViewType.UI) return;
+        viewManager.SwitchView<TitleController, DialogueBoxController>(() => gameState?.GameStart());
+    }
+}

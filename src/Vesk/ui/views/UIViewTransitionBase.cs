@@ -1,0 +1,116 @@
+using System.Numerics;
+using Vesk.Engine;
+using Vesk.Engine.UI;
+
+namespace Vesk;
+
+/// <summary>
+/// A transition on a view's panel: animates it from or to its rest state (the transition target) on
+/// the view manager's user-interface animation root.
+/// </summary>
+public abstract class UIViewTransitionBase : Component
+{
+    public const float CubicSlopeStart = 1.0f;
+    public const float CubicSlopeTarget = 0.0f;
+
+    /// <summary>Animate a captured picture of the screen instead of the panel.</summary>
+    public bool UseGhost;
+
+    /// <summary>Cubic easing instead of linear.</summary>
+    public bool Cubic;
+
+    protected UIRect rt = null!;
+    protected CanvasGroup? cg;
+    protected ViewManager viewManager = null!;
+
+    protected Vector2 pos0, size0, scale0;
+    protected bool initialized;
+
+    public float delayOffset { get; set; }
+
+    public abstract float EnterDuration { get; }
+    public abstract float ExitDuration { get; }
+
+    public AnimationEntry.EasingFunction EnterFunction =>
+        Cubic ? AnimationEntry.CubicEasing(CubicSlopeStart, CubicSlopeTarget) : AnimationEntry.LinearEasing();
+
+    public AnimationEntry.EasingFunction ExitFunction =>
+        Cubic ? AnimationEntry.CubicEasing(CubicSlopeTarget, CubicSlopeStart) : AnimationEntry.LinearEasing();
+
+    protected override void OnCreate()
+    {
+        var manager = SceneObject.GetComponentInParent<ViewManager>(includeInactive: true);
+        Utils.RuntimeAssert(this, manager is not null, "Missing ViewManager in ancestors.");
+        viewManager = manager!;
+        // Pictures of the screen are not available yet, so a ghost transition cannot run.
+        Utils.RuntimeAssert(this, !UseGhost || viewManager.TransitionGhost is not null, "TransitionGhost is not set in ViewManager when using ghost.");
+        rt = GetRequiredComponent<UIRect>();
+        cg = GetComponent<CanvasGroup>();
+        Utils.RuntimeAssert(this, UseGhost || cg is not null, "CanvasGroup is missing on the panel while no ghost is used.");
+    }
+
+    protected override void OnEnable()
+    {
+        if (!initialized) ResetTransitionTarget();
+    }
+
+    /// <summary>Records the rest state that enter animations lead to.</summary>
+    public virtual void ResetTransitionTarget()
+    {
+        pos0 = rt.WorldPosition;
+        size0 = rt.Size;
+        var scale = rt.Transform.LocalScale;
+        scale0 = new Vector2(scale.X, scale.Y);
+        initialized = true;
+    }
+
+    public void SetToTransitionTarget()
+    {
+        rt.WorldPosition = pos0;
+        var scale = SafeDivide(size0, rt.Size) * scale0;
+        rt.Transform.LocalScale = new Vector3(scale, 1);
+    }
+
+    /// <summary>Per axis; a division giving not-a-number counts as 0.</summary>
+    public static Vector2 SafeDivide(Vector2 a, Vector2 b)
+    {
+        var r = a / b;
+        return new Vector2(float.IsNaN(r.X) ? 0 : r.X, float.IsNaN(r.Y) ? 0 : r.Y);
+    }
+
+    protected virtual void OnBeforeEnter()
+    {
+        if (!initialized) ResetTransitionTarget();
+    }
+
+    /// <summary>The step before entering, for composites that prepare their children.</summary>
+    internal void PrepareEnter() => OnBeforeEnter();
+
+    protected abstract void OnEnter(Action? onAnimationFinish);
+    protected abstract void OnExit(Action? onAnimationFinish);
+
+    /// <summary>The pause every transition chains its steps after.</summary>
+    protected AnimationEntry BaseEntry() => viewManager.UIAnimation.Do(null, delayOffset);
+
+    protected IAnimationProperty Opacity(float from, float to) => new OpacityAnimationProperty(cg!, from, to);
+
+    public void Enter(Action? onAnimationFinish, float withDelay)
+    {
+        delayOffset = withDelay;
+        OnBeforeEnter();
+        SceneObject.SetActive(true);
+        OnEnter(onAnimationFinish);
+    }
+
+    public void Exit(Action? onAnimationFinish, float withDelay)
+    {
+        delayOffset = withDelay;
+        ResetTransitionTarget();
+        OnExit(() =>
+        {
+            SceneObject.SetActive(false);
+            if (cg is not null) cg.Alpha = 1;
+            onAnimationFinish?.Invoke();
+        });
+    }
+}

@@ -1,0 +1,120 @@
+using Vesk.Engine;
+using Vesk.Engine.Input;
+using Vesk.Engine.UI;
+
+namespace Vesk;
+
+/// <summary>
+/// The base of every screen: a panel shown and hidden through the first enabled transition on it,
+/// registered with the nearest view manager above. A view is open while its panel is active.
+/// </summary>
+public abstract class ViewControllerBase : Component
+{
+    /// <summary>The panel shown and hidden (set in the scene).</summary>
+    public SceneObject? MyPanel;
+
+    public ViewManager viewManager { get; private set; } = null!;
+
+    protected List<UIViewTransitionBase> transitions { get; private set; } = [];
+
+    protected InputMapper? inputMapper { get; private set; }
+
+    public bool BackHotKeyHolding { get; protected set; }
+
+    protected override void OnCreate()
+    {
+        Utils.RuntimeAssert(this, MyPanel is not null, "MyPanel is not set.");
+        transitions = MyPanel!.GetComponents<UIViewTransitionBase>();
+        var manager = SceneObject.GetComponentInParent<ViewManager>(includeInactive: true);
+        Utils.RuntimeAssert(this, manager is not null, "Missing ViewManager in ancestors.");
+        viewManager = manager!;
+        viewManager.SetController(this);
+        inputMapper = World.FindWithTag(Utils.GameControllerTag)?.GetComponent<GameController>()?.InputMapper;
+    }
+
+    /// <summary>Lays the panel out once and records where every transition leads, then hides it.</summary>
+    protected override void OnStart()
+    {
+        MyPanel!.SetActive(true);
+        foreach (var rect in SceneObject.GetComponentsInChildren<LayoutGroup>()) LayoutRebuilder.ForceRebuildLayoutImmediate(rect.Rect);
+        foreach (var t in SceneObject.GetComponentsInChildren<UIViewTransitionBase>()) t.ResetTransitionTarget();
+        MyPanel.SetActive(false);
+    }
+
+    protected override void OnDestroy() => viewManager?.UnsetController(this);
+
+    public void Show() => Show(null);
+
+    public virtual void Show(Action? onFinish)
+    {
+        if (MyPanel!.ActiveSelf)
+        {
+            onFinish?.Invoke();
+            return;
+        }
+        MyPanel.SetActive(true);
+        if (FirstEnabledTransition() is { } transition)
+        {
+            transition.Enter(() =>
+            {
+                viewManager.UpdateView(false);
+                onFinish?.Invoke();
+            }, 0);
+            viewManager.UpdateView(true);
+            return;
+        }
+        viewManager.UpdateView(false);
+        onFinish?.Invoke();
+    }
+
+    public void Hide() => Hide(null);
+
+    public virtual void Hide(Action? onFinish)
+    {
+        if (!MyPanel!.ActiveSelf)
+        {
+            onFinish?.Invoke();
+            return;
+        }
+        if (FirstEnabledTransition() is { } transition)
+        {
+            viewManager.UpdateView(true);
+            transition.Exit(() =>
+            {
+                OnHideComplete();
+                onFinish?.Invoke();
+            }, 0);
+            return;
+        }
+        OnHideComplete();
+        onFinish?.Invoke();
+    }
+
+    protected virtual void OnHideComplete()
+    {
+        MyPanel!.SetActive(false);
+        viewManager.UpdateView(false);
+    }
+
+    /// <summary>What the back key does; subclasses refuse or do more.</summary>
+    public virtual void BackHide() => Hide();
+
+    /// <summary>The view closes when the back key or the right button is released, not when pressed.</summary>
+    protected virtual void OnActivatedUpdate()
+    {
+        var held = (inputMapper?.GetKey(AbstractKey.LeaveView) ?? false) || InputState.For(World).GetMouseButton(1);
+        if (held) BackHotKeyHolding = true;
+        else if (BackHotKeyHolding)
+        {
+            BackHotKeyHolding = false;
+            BackHide();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (MyPanel is { ActiveSelf: true } && viewManager.CurrentView == CurrentViewType.UI) OnActivatedUpdate();
+    }
+
+    private UIViewTransitionBase? FirstEnabledTransition() => transitions.FirstOrDefault(t => t.Enabled);
+}

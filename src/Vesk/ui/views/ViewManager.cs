@@ -1,0 +1,101 @@
+using Vesk.Engine;
+
+namespace Vesk;
+
+/// <summary>
+/// Knows every view controller of one user interface by type, works out which kind of view is in
+/// front, pauses the story's animations while a menu covers the game, and raises the input blocker
+/// while a transition runs.
+/// </summary>
+public sealed class ViewManager : Component
+{
+    /// <summary>Shown while a transition runs; catches the pointer and any key completes the transition.</summary>
+    public SceneObject? TransitionInputBlocker;
+
+    /// <summary>A captured picture of the screen during ghost transitions; while it is active a ghost transition runs.</summary>
+    public SceneObject? TransitionGhost;
+
+    public List<VeskAnimation> AdditionalAnimationsToBePausedWhenSwitchingView = [];
+
+    private readonly Dictionary<Type, ViewControllerBase> _controllers = [];
+
+    /// <summary>Controller types that never count as an open view (notifications).</summary>
+    public List<Type> overlayViewControllers { get; } = [];
+
+    public CurrentViewType CurrentView { get; private set; } = CurrentViewType.UI;
+
+    /// <summary>The animation root all transitions run on: "VeskAnimation/UI" below the root controller.</summary>
+    public VeskAnimation UIAnimation => _uiAnimation ??= RootAnimation("UI")
+        ?? throw new InvalidOperationException("Vesk: the root controller has no animation root at VeskAnimation/UI.");
+
+    private VeskAnimation? _uiAnimation;
+
+    public T GetController<T>() where T : ViewControllerBase => (T)_controllers[typeof(T)];
+
+    public bool TryGetController<T>(out T controller) where T : ViewControllerBase
+    {
+        var found = _controllers.TryGetValue(typeof(T), out var c);
+        controller = (T)c!;
+        return found;
+    }
+
+    public void SetController(ViewControllerBase controller) => _controllers[controller.GetType()] = controller;
+
+    public void UnsetController(ViewControllerBase controller)
+    {
+        if (_controllers.TryGetValue(controller.GetType(), out var c) && c == controller) _controllers.Remove(controller.GetType());
+    }
+
+    public void SwitchView<TFrom, TTo>(Action? onFinish = null) where TFrom : ViewControllerBase where TTo : ViewControllerBase =>
+        ViewHelper.SwitchView<TTo>(GetController<TFrom>(), onFinish);
+
+    public SceneObject? dialoguePanel => TryGetController<DialogueBoxController>(out var c) ? c.MyPanel : null;
+
+    public SceneObject? titlePanel => TryGetController<TitleController>(out var c) ? c.MyPanel : null;
+
+    public CurrentViewType QueryCurrentView()
+    {
+        if (TransitionGhost is { ActiveInHierarchy: true }) return CurrentViewType.InTransition;
+        foreach (var (type, controller) in _controllers)
+        {
+            if (controller is DialogueBoxController || IsOverlay(type)) continue;
+            if (controller.MyPanel is { ActiveSelf: true }) return CurrentViewType.UI;
+        }
+        return dialoguePanel is { ActiveSelf: true } ? CurrentViewType.Game : CurrentViewType.DialogueHidden;
+    }
+
+    private bool IsOverlay(Type type) => overlayViewControllers.Any(o => o.IsAssignableFrom(type));
+
+    public void UpdateView(bool isInTransition)
+    {
+        var next = isInTransition ? CurrentViewType.InTransition : QueryCurrentView();
+        TransitionInputBlocker?.SetActive(isInTransition);
+        if (next == CurrentView) return;
+        if (next == CurrentViewType.Game)
+            foreach (var a in AnimationsToBePausedWhenSwitchingView) a.Play();
+        else if (CurrentView == CurrentViewType.Game)
+            foreach (var a in AnimationsToBePausedWhenSwitchingView) a.Pause();
+        CurrentView = next;
+    }
+
+    /// <summary>The scene's extra roots, then the persistent and the per-dialogue roots of the root controller.</summary>
+    public IEnumerable<VeskAnimation> AnimationsToBePausedWhenSwitchingView
+    {
+        get
+        {
+            foreach (var a in AdditionalAnimationsToBePausedWhenSwitchingView) yield return a;
+            foreach (var name in RootNames)
+                if (RootAnimation(name) is { } root && !AdditionalAnimationsToBePausedWhenSwitchingView.Contains(root)) yield return root;
+        }
+    }
+
+    public void StopAllAnimations()
+    {
+        foreach (var a in AnimationsToBePausedWhenSwitchingView.ToList()) a.Stop();
+    }
+
+    private static readonly string[] RootNames = ["Persistent", "PerDialogue"];
+
+    private VeskAnimation? RootAnimation(string name) =>
+        World.FindWithTag(Utils.GameControllerTag)?.Find("VeskAnimation/" + name)?.GetComponent<VeskAnimation>();
+}
