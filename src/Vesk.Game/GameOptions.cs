@@ -15,6 +15,8 @@ public sealed record GameOptions
     public string? InputScript { get; init; }
     public List<(long Frame, string File)> Screenshots { get; init; } = [];
     public long? QuitAfter { get; init; }
+    /// <summary>The first scene; "render-test" shows the rendering test scene instead of a scene file.</summary>
+    public string Scene { get; init; } = "Scenes/Title";
 
     /// <summary>Runs driven by a script or captured frame by frame use a fixed frame time, so they repeat exactly.</summary>
     public bool Deterministic => InputScript is not null || Screenshots.Count > 0 || QuitAfter is not null;
@@ -31,6 +33,7 @@ public sealed record GameOptions
           --input-script FILE       play injected input (one event a line)
           --screenshot FRAME FILE   save a PNG of frame FRAME (repeatable)
           --quit-after FRAMES       quit after this many frames
+          --scene PATH              first scene (default Scenes/Title; render-test: the rendering test scene)
         """;
 
     /// <exception cref="ArgumentException">An unknown switch or a bad value; the message says which and what is expected.</exception>
@@ -53,6 +56,7 @@ public sealed record GameOptions
                 "--input-script" => o with { InputScript = Next("a file") },
                 "--screenshot" => o with { Screenshots = [.. o.Screenshots, (Frame(Next("a frame number and a file")), Next("a file after the frame"))] },
                 "--quit-after" => o with { QuitAfter = Frame(Next("a number of frames")) },
+                "--scene" => o with { Scene = Next("a scene path such as Scenes/Title") },
                 _ => throw new ArgumentException($"Vesk: unknown switch '{a}'.\n{Usage}"),
             };
         }

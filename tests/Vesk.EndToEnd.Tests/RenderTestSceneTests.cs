@@ -18,7 +18,7 @@ public sealed class RenderTestSceneTests : IDisposable
     {
         var resources = ResourcesWithTestFiles();
         var shot = Path.Combine(_dir, "scene.png");
-        var run = GameRun.Start("--resources", resources, "--window", "1280x720", "--screenshot", "5", shot, "--quit-after", "6");
+        var run = StartRenderTest("--resources", resources, "--window", "1280x720", "--screenshot", "5", shot, "--quit-after", "6");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var s = new Screenshot(shot);
@@ -45,7 +45,7 @@ public sealed class RenderTestSceneTests : IDisposable
     public void Matches_the_reference_picture()
     {
         var shot = Path.Combine(_dir, "scene.png");
-        var run = GameRun.Start("--resources", ResourcesWithTestFiles(), "--window", "1280x720", "--screenshot", "5", shot, "--quit-after", "6");
+        var run = StartRenderTest("--resources", ResourcesWithTestFiles(), "--window", "1280x720", "--screenshot", "5", shot, "--quit-after", "6");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         new Screenshot(shot).AssertMatchesReference(Path.Combine(GameRun.RepoRoot, "tests", "Vesk.EndToEnd.Tests", "References", "render-test-scene.png"));
@@ -63,7 +63,7 @@ public sealed class RenderTestSceneTests : IDisposable
             """);
         var before = Path.Combine(_dir, "before.png");
         var after = Path.Combine(_dir, "after.png");
-        var run = GameRun.Start("--resources", GameRun.GameResources, "--input-script", script,
+        var run = StartRenderTest("--resources", GameRun.GameResources, "--input-script", script,
             "--screenshot", "9", before, "--screenshot", "35", after, "--quit-after", "36");
 
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -81,7 +81,7 @@ public sealed class RenderTestSceneTests : IDisposable
     public void Window_switch_sets_the_size_and_the_scene_follows()
     {
         var shot = Path.Combine(_dir, "small.png");
-        var run = GameRun.Start("--resources", GameRun.GameResources, "--window", "640x360", "--screenshot", "3", shot, "--quit-after", "3");
+        var run = StartRenderTest("--resources", GameRun.GameResources, "--window", "640x360", "--screenshot", "3", shot, "--quit-after", "3");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var s = new Screenshot(shot);
@@ -97,7 +97,7 @@ public sealed class RenderTestSceneTests : IDisposable
         var script = Path.Combine(_dir, "keys.txt");
         File.WriteAllText(script, "10 key F11 tap\n30 key F11 tap\n");
         var (windowed, full, back) = (Path.Combine(_dir, "w.png"), Path.Combine(_dir, "f.png"), Path.Combine(_dir, "b.png"));
-        var run = GameRun.Start("--resources", GameRun.GameResources, "--input-script", script,
+        var run = StartRenderTest("--resources", GameRun.GameResources, "--input-script", script,
             "--screenshot", "5", windowed, "--screenshot", "25", full, "--screenshot", "45", back, "--quit-after", "45");
 
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -113,7 +113,7 @@ public sealed class RenderTestSceneTests : IDisposable
     public void The_fullscreen_switch_starts_at_the_displays_resolution()
     {
         var shot = Path.Combine(_dir, "full.png");
-        var run = GameRun.Start("--resources", GameRun.GameResources, "--fullscreen", "--screenshot", "3", shot, "--quit-after", "3");
+        var run = StartRenderTest("--resources", GameRun.GameResources, "--fullscreen", "--screenshot", "3", shot, "--quit-after", "3");
         Assert.True(run.ExitCode == 0, run.Errors);
         var s = new Screenshot(shot);
         Assert.Equal((1920, 1080), (s.Width, s.Height));
@@ -136,12 +136,14 @@ public sealed class RenderTestSceneTests : IDisposable
     {
         var script = Path.Combine(_dir, "bad.txt");
         File.WriteAllText(script, "10 key M tap\n12 key m tap\n");
-        var run = GameRun.Start("--resources", GameRun.GameResources, "--input-script", script, "--quit-after", "2");
+        var run = StartRenderTest("--resources", GameRun.GameResources, "--input-script", script, "--quit-after", "2");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("bad.txt, line 2: 'm' is not a key name", run.Errors);
     }
 
     // The game's resources plus a test image and a shader that does not compile.
+    private static GameRun StartRenderTest(params string[] args) => GameRun.Start(["--scene", "render-test", .. args]);
+
     private string ResourcesWithTestFiles()
     {
         var root = Path.Combine(_dir, "Resources");

@@ -190,7 +190,10 @@ public abstract class TextGraphic : Graphic, ILayoutElement
             if (_alphas[i] is { } alpha) color = color with { A = alpha / 255f };
             c.Color = color;
             c.VertexIndex = mesh.Vertices.Count;
-            mesh.AddQuad(c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, glyph.PixelMin * texel, glyph.PixelMax * texel, color);
+            // Atlas rows count from the top; textures sample with v up from the bottom row.
+            var uvMin = glyph.PixelMin * texel;
+            var uvMax = glyph.PixelMax * texel;
+            mesh.AddQuad(c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, new Vector2(uvMin.X, 1 - uvMin.Y), new Vector2(uvMax.X, 1 - uvMax.Y), color);
             if (!c.Bold) continue;
             for (var v = c.VertexIndex; v < c.VertexIndex + 4; v++) mesh.Vertices[v] = mesh.Vertices[v] with { Weight = BoldWeight };
         }
