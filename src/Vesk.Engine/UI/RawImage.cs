@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vesk.Engine.Rendering;
 
 namespace Vesk.Engine.UI;
@@ -22,5 +23,7 @@ public sealed class RawImage : Graphic
 
     public override Texture? MainTexture => _texture;
 
-    protected override void PopulateMesh(UIMesh mesh) => mesh.AddQuad(Rect.Rect, _uvRect.Min, _uvRect.Max, Color);
+    // UVRect counts from the top-left; textures sample with v up from the bottom row.
+    protected override void PopulateMesh(UIMesh mesh) =>
+        mesh.AddQuad(Rect.Rect, new Vector2(_uvRect.Min.X, 1 - _uvRect.Min.Y), new Vector2(_uvRect.Max.X, 1 - _uvRect.Max.Y), Color);
 }

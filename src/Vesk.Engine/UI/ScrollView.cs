@@ -111,6 +111,12 @@ public sealed class ScrollView : Component, IScrollHandler, IBeginDragHandler, I
     {
         if (Content is not { } content || Viewport is null) return;
         var (contentMin, contentSize, viewMin, viewSize) = Bounds(axis);
+        // Content that fits has no scroll position: it stays where clamping puts it (at the top).
+        if (contentSize <= viewSize)
+        {
+            Clamp(content);
+            return;
+        }
         var desiredMin = viewMin - Math.Clamp(value, 0, 1) * (contentSize - viewSize);
         var shift = Vector2.Zero;
         shift[axis] = desiredMin - contentMin;

@@ -61,8 +61,14 @@ public abstract class UIViewTransitionBase : Component
         size0 = rt.Size;
         var scale = rt.Transform.LocalScale;
         scale0 = new Vector2(scale.X, scale.Y);
+        _targetScreen = ScreenSize;
         initialized = true;
     }
+
+    // Positions are screen pixels, so a target recorded before the window took its size is stale.
+    private Vector2 _targetScreen;
+
+    private Vector2 ScreenSize => rt.Canvas is { } canvas ? new Vector2(canvas.GameArea.Width, canvas.GameArea.Height) : Vector2.Zero;
 
     public void SetToTransitionTarget()
     {
@@ -80,7 +86,7 @@ public abstract class UIViewTransitionBase : Component
 
     protected virtual void OnBeforeEnter()
     {
-        if (!initialized) ResetTransitionTarget();
+        if (!initialized || _targetScreen != ScreenSize) ResetTransitionTarget();
     }
 
     /// <summary>The step before entering, for composites that prepare their children.</summary>
