@@ -1,0 +1,137 @@
+using Vesk.Engine;
+using Vesk.Engine.Hosting;
+using Vesk.Engine.Platform;
+using Vesk.Engine.Rendering;
+using Vesk.Engine.Resources;
+using Vesk.Engine.Templates;
+using Vesk.Engine.UI;
+using Vesk.Tests.input;
+
+namespace Vesk.Tests.dialogue;
+
+/// <summary>
+/// The game's own title scene and templates on a headless host with a fixed clock, playing a story
+/// given here. Clicks go through the event system, keys through a fake keyboard.
+/// </summary>
+public sealed class SliceFixture : IDisposable
+{
+    /// <summary>Three nodes, a choice and two ends; the second line has a name and is long enough to fade for a while.</summary>
+    public const string Story = """
+        @<|
+        label('start')
+        is_default_start()
+        |>
+        One.
+
+        Alice：：Two is a much longer line of text, so that its fade-in takes a good while to run.
+
+        Three.
+        @<|
+        branch('Left', 'left')
+        branch('Right', 'right')
+        end_branch()
+        label('left')
+        |>
+        Left one.
+
+        Left two.
+        @<|
+        is_end('left_end')
+        label('right')
+        |>
+        Right one.
+        @<|
+        is_end('right_end')
+        |>
+        """;
+
+    public SliceFixture(string story = Story)
+    {
+        Log = Engine.Platform.Log.Capture();
+        Host = new HeadlessHost(application: new Application(Files.DataPath));
+        var world = Host.World;
+        world.MakeCurrent();
+        var store = new ResourceStore(RepoPaths.GameResources);
+        store.Register(new SpriteLoader());
+        store.Register(new TextureLoader());
+        store.Register(new FontLoader());
+        world.Resources = store;
+        Font.Default ??= Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
+        ScriptResources.Set(world, new TestTextSource(new Dictionary<string, string> { ["Scripts/story.txt"] = story }));
+        PlatformKeyboard.Install(world, Keys);
+        VeskCreator.InstantiateTemplate = (w, path) => w.Resources.Load<Template>(path).Instantiate(world: w);
+        world.LoadScene("Scenes/Title");
+        Host.Frame();
+
+        Root = world.FindWithTag(Utils.GameControllerTag)!;
+        GameState = Root.GetRequiredComponent<GameState>();
+        Config = Root.GetRequiredComponent<ConfigManager>();
+        Box = world.FindComponents<DialogueBoxController>().Single();
+        Title = world.FindComponents<TitleController>().Single();
+        Views = Box.viewManager;
+        Branches = world.FindComponents<BranchController>().Single();
+        Pointer = new ScriptedPointerInput { MousePresent = true };
+        world.FindComponents<EventSystem>().Single().Input = Pointer;
+        Pointer.Move(640, 200);
+        GameState.DialogueChanged += d => Dialogues.Add(d);
+    }
+
+    public TestFiles Files { get; } = new();
+    public Engine.Platform.LogCapture Log { get; }
+    public HeadlessHost Host { get; }
+    public FakeKeyboard Keys { get; } = new();
+    public ScriptedPointerInput Pointer { get; }
+    public SceneObject Root { get; }
+    public GameState GameState { get; }
+    public ConfigManager Config { get; }
+    public DialogueBoxController Box { get; }
+    public TitleController Title { get; }
+    public ViewManager Views { get; }
+    public BranchController Branches { get; }
+    public List<DialogueChangedData> Dialogues { get; } = [];
+
+    public string Text => Dialogues[^1].text;
+    public int Index => GameState.currentIndex;
+    public string Node => GameState.currentNode?.name ?? "";
+
+    public VeskAnimation PerDialogue => Root.Find("VeskAnimation/PerDialogue")!.GetRequiredComponent<VeskAnimation>();
+
+    /// <summary>Presses Start on the title and waits until the first dialogue shows in the game view.</summary>
+    public SliceFixture Start()
+    {
+        Assert.True(Host.RunUntil(() => Views.CurrentView == CurrentViewType.UI, 600), "the title never settled");
+        Title.StartGame();
+        Assert.True(Host.RunUntil(() => Views.CurrentView == CurrentViewType.Game && Box.dialogueAvailable, 600), $"the story never showed in the game view: {Views.CurrentView}, {string.Join("\n", Log.Entries)}");
+        return this;
+    }
+
+    /// <summary>A left click in the middle of the screen, pressed for one frame.</summary>
+    public void Click(PointerButton button = PointerButton.Left)
+    {
+        Pointer.Press(640, 200, button);
+        Host.Frame();
+        Pointer.Release(button);
+        Host.Frame();
+    }
+
+    public void Tap(KeyCode key)
+    {
+        Keys.Hold(key);
+        Host.Frame();
+        Keys.Release(key);
+        Host.Frame();
+    }
+
+    public bool TextFading => Box.TextAnimation!.IsPlaying;
+
+    public void WaitForText() => Assert.True(Host.RunUntil(() => !TextFading, 2000), "the text never finished fading in");
+
+    public void Dispose()
+    {
+        // Animation roots are counted per thread, so nothing of this world may outlive the test.
+        foreach (var root in Host.World.Roots.ToArray()) root.Destroy();
+        Host.World.DestroyMarked();
+        Files.Dispose();
+        Log.Dispose();
+    }
+}
