@@ -187,6 +187,6 @@ public class GameStateTests
         var h = new StoryHarness(new Dictionary<string, string> { ["Scripts/bad.txt"] = "@<| label 'a'\nlabel 'a' |>" });
         var error = Assert.Single(log.Errors);
         Assert.Equal("Vesk: The story scripts could not be loaded. Scripts/bad.txt:2: Vesk: Multiple definition of the same label a", error);
-        Assert.True(Utils.HasQuit(h.Host.World));
+        Assert.True(h.Host.World.Application.IsQuitting);
     }
 }
