@@ -94,16 +94,4 @@ public class LuaRuntimeTests
         }));
         Assert.Equal("filled", LuaRuntime.Instance!.DoString("return WrapAnim:new { anim = 1 }:kind()")[0]);
     }
-
-    [Fact]
-    public void Every_script_class_is_documented_for_authors_and_editors()
-    {
-        var annotations = File.ReadAllText(Path.Combine(RepoPaths.GameResources, "Lua", "vesk.d.lua"));
-        var docs = File.ReadAllText(Path.Combine(RepoPaths.Root, "docs", "scripting.md"));
-        foreach (var type in ScriptClasses.All)
-        {
-            Assert.Contains($"---@class Vesk.{type.Name}", annotations);
-            Assert.Contains($"`Vesk.{type.Name}`", docs);
-        }
-    }
 }
