@@ -227,6 +227,7 @@ function ScriptDialogueEntryParser.ParseDialogueEntryTexts(dialogueEntryTexts) e
 ---@field currentNode any
 ---@field flowChartTree any
 ---@field isInited boolean
+---@field isLoading boolean
 ---@field lazyBindingLinks any
 ---@field FastExecutionBlockPattern string
 ---@field FastExecutionStartSymbol string

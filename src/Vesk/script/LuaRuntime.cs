@@ -61,7 +61,7 @@ public sealed class LuaRuntime : Component
                         holder.Destroy();
                         throw;
                     }
-                    Log.Info($"Vesk: [Singleton] An instance of {typeof(LuaRuntime).FullName} is needed in the scene, so '{holder.Name}' was created with DontDestroyOnLoad.");
+                    Log.Info($"Vesk: [Singleton] An instance of {typeof(LuaRuntime).FullName} is needed in the scene, so '{holder.Name}' was created; it survives scene changes.");
                 }
                 else
                 {
