@@ -44,6 +44,8 @@ public sealed class ScriptLoader
     /// <summary>Loads every script under <paramref name="path"/> from scratch; errors name the file and line.</summary>
     public void ForceInit(string path)
     {
+        // A failed reload leaves the last good graph in place.
+        var previous = (flowChartTree, currentNode, lazyBindingLinks);
         flowChartTree = new FlowChartTree();
         currentNode = null;
         lazyBindingLinks = [];
@@ -54,6 +56,11 @@ public sealed class ScriptLoader
         try
         {
             LoadAll(path);
+        }
+        catch
+        {
+            (flowChartTree, currentNode, lazyBindingLinks) = previous;
+            throw;
         }
         finally
         {
