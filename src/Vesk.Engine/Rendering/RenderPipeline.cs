@@ -15,6 +15,7 @@ public sealed class RenderPipeline
     private readonly RenderScene _scene;
     private readonly DrawList _list = new();
     private readonly List<Renderer> _visible = [];
+    private readonly List<Renderer> _inPixels = [];
     private readonly List<RenderTexture> _freeTemporaries = [];
     private readonly HashSet<RenderTexture> _usedTemporaries = [];
     private readonly Material _copy = new(Shader.Copy);
@@ -37,6 +38,9 @@ public sealed class RenderPipeline
 
     public RenderStats Stats => Device.Stats;
 
+    /// <summary>What the whole screen is cleared to before the cameras draw (the margins around letterboxed cameras).</summary>
+    public Color ScreenClearColor { get; set; } = Color.Black;
+
     /// <summary>The global float every frame sets to the world's elapsed time in seconds, for effects that move on their own.</summary>
     public const string TimeGlobal = "_Time";
 
@@ -47,7 +51,7 @@ public sealed class RenderPipeline
         Device.BeginFrame();
         var (w, h) = Device.ScreenSize;
         Device.BeginPass(null, new Rect(0, 0, w, h), Projections.PixelSpace(w, h));
-        Device.Clear(Color.Black, depth: true);
+        Device.Clear(ScreenClearColor, depth: true);
         Device.EndPass();
 
         var cameras = _scene.Cameras.ToArray();
@@ -161,8 +165,9 @@ public sealed class RenderPipeline
         else if (camera.ClearFlags == CameraClearFlags.Depth) Device.Clear(null, depth: true);
 
         _visible.Clear();
+        _inPixels.Clear();
         foreach (var r in _scene.Renderers)
-            if (camera.Sees(r.SceneObject.Layer)) _visible.Add(r);
+            if (camera.Sees(r.SceneObject.Layer)) (r.DrawsInViewportPixels ? _inPixels : _visible).Add(r);
         var keys = new (int queue, int order, float depth, int index)[_visible.Count];
         for (var i = 0; i < keys.Length; i++)
             keys[i] = (_visible[i].RenderQueue, _visible[i].SortingOrder, view.DepthOf(_visible[i].SortPosition), i);
@@ -174,6 +179,20 @@ public sealed class RenderPipeline
 
         _list.Clear();
         foreach (var k in keys) _visible[k.index].Draw(_list, view);
+        Device.Draw(_list);
+        Device.EndPass();
+        if (_inPixels.Count > 0) DrawInViewportPixels(camera, target, viewport);
+    }
+
+    private void DrawInViewportPixels(Camera camera, RenderTexture? target, Rect viewport)
+    {
+        var w = (int)viewport.Width;
+        var h = (int)viewport.Height;
+        var view = RenderView.Pixels(w, h) with { Camera = camera };
+        var ordered = _inPixels.Select((r, i) => (r, i)).OrderBy(x => x.r.SortingOrder).ThenBy(x => x.i).Select(x => x.r).ToArray();
+        Device.BeginPass(target, viewport, view.ViewProjection);
+        _list.Clear();
+        foreach (var r in ordered) r.Draw(_list, view);
         Device.Draw(_list);
         Device.EndPass();
     }
