@@ -19,7 +19,8 @@ public sealed class RenderPipeline
     private readonly List<RenderTexture> _freeTemporaries = [];
     private readonly HashSet<RenderTexture> _usedTemporaries = [];
     private readonly Material _copy = new(Shader.Copy);
-    private Rect? _screenViewport;
+    // While image hooks run: where the camera's image finally goes, so a blit there lands in its viewport.
+    private (RenderTexture? Target, Rect Viewport)? _cameraOutput;
 
     public RenderPipeline(World world, IRenderDevice device)
     {
@@ -78,8 +79,8 @@ public sealed class RenderPipeline
 
         var image = GetTemporary((int)viewport.Width, (int)viewport.Height, depthBuffer: true);
         DrawCamera(camera, image, new Rect(0, 0, image.Width, image.Height));
-        var previous = _screenViewport;
-        _screenViewport = viewport;
+        var previous = _cameraOutput;
+        _cameraOutput = (target, viewport);
         try
         {
             var source = image;
@@ -94,7 +95,7 @@ public sealed class RenderPipeline
         }
         finally
         {
-            _screenViewport = previous;
+            _cameraOutput = previous;
             ReleaseTemporary(image);
         }
     }
@@ -102,12 +103,13 @@ public sealed class RenderPipeline
     /// <summary>
     /// Draws <paramref name="source"/> over the whole of <paramref name="target"/> through
     /// <paramref name="material"/> (the source is its "_MainTex"); without a material, copies it.
-    /// A null target is the screen, or inside an image hook, the camera's part of the screen.
+    /// A null target is the screen. Inside an image hook, a blit to the camera's own output covers only
+    /// the camera's viewport of it.
     /// </summary>
     public void Blit(Texture source, RenderTexture? target, Material? material = null)
     {
-        var viewport = target is null
-            ? _screenViewport ?? new Rect(0, 0, Device.ScreenSize.Width, Device.ScreenSize.Height)
+        var viewport = _cameraOutput is { } output && output.Target == target ? output.Viewport
+            : target is null ? new Rect(0, 0, Device.ScreenSize.Width, Device.ScreenSize.Height)
             : new Rect(0, 0, target.Width, target.Height);
         var w = (int)viewport.Width;
         var h = (int)viewport.Height;

@@ -128,4 +128,15 @@ public sealed class LoaderTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "outside.frag"), "void main() {}");
         Assert.Null(ShaderLoader.LoadFromFolder(shaders, name));
     }
+
+    [Fact]
+    public void A_shader_file_with_bad_declarations_is_a_resource_error_naming_it()
+    {
+        var shaders = Path.Combine(_dir, "Shaders");
+        Directory.CreateDirectory(shaders);
+        File.WriteAllText(Path.Combine(shaders, "Odd.frag"), "// blend: sometimes\n");
+        var e = Assert.Throws<ResourceException>(() => ShaderLoader.LoadFromFolder(shaders, "Odd"));
+        Assert.Contains("shader 'Odd' (Odd.frag)", e.Message);
+        Assert.Contains("'sometimes' is not a blend mode", e.Message);
+    }
 }

@@ -153,6 +153,20 @@ public class RenderPipelineTests
     }
 
     [Fact]
+    public void A_hooks_blit_to_the_cameras_target_covers_only_the_cameras_viewport_of_it()
+    {
+        var f = new RenderFixture();
+        var camera = f.AddCamera();
+        camera.TargetTexture = new RenderTexture(200, 100);
+        camera.Viewport = new Rect(0.5f, 0, 0.5f, 1);
+        camera.SceneObject.AddComponent<RecordingHook>();
+        f.Frame();
+        var blit = f.Device.Passes.Last();
+        Assert.Same(camera.TargetTexture, blit.Target);
+        Assert.Equal(new Rect(100, 0, 100, 100), blit.Viewport);
+    }
+
+    [Fact]
     public void Render_draws_a_disabled_camera_on_request()
     {
         var f = new RenderFixture();
