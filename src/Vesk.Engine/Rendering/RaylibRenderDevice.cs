@@ -265,6 +265,11 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             return gpu.Texture;
         }
         if (texture.Pixels is not { } pixels) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
+        if (gpu is not null && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
+        {
+            UpdateRegion(gpu, texture, pixels);
+            return gpu.Texture;
+        }
         if (gpu is not null) Raylib.UnloadTexture(gpu.Texture);
         // Bottom row first, as GL keeps render textures: then v runs up from the bottom in every texture
         // and no shader needs to know which kind it samples.
@@ -279,8 +284,22 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         gpu = new GpuTexture { Texture = made, Version = texture.Version };
         ApplySampling(gpu, texture);
         _textures[texture.Id] = gpu;
+        texture.MarkUploaded();
         texture.DropPixelsIfUnreadable();
         return made;
+    }
+
+    // Sends only the changed block, turned bottom row first like the rest of the texture.
+    private static void UpdateRegion(GpuTexture gpu, Texture2D texture, byte[] pixels)
+    {
+        var (x, y, w, h) = texture.DirtyRegion ?? (0, 0, texture.Width, texture.Height);
+        var block = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+            Array.Copy(pixels, ((y + row) * texture.Width + x) * 4, block, (h - 1 - row) * w * 4, w * 4);
+        fixed (byte* data = block)
+            Raylib.UpdateTextureRec(gpu.Texture, new Rectangle(x, texture.Height - y - h, w, h), data);
+        gpu.Version = texture.Version;
+        texture.MarkUploaded();
     }
 
     private static void ApplySampling(GpuTexture gpu, Texture texture)
