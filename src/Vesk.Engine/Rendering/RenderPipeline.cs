@@ -64,6 +64,7 @@ public sealed class RenderPipeline
         Shader.SetGlobalFloat(TimeGlobal, (float)World.Time.ElapsedTime);
         Device.BeginFrame();
         var (w, h) = Device.ScreenSize;
+        if (w <= 0 || h <= 0) return; // a minimised window has nothing to draw into
         Device.BeginPass(null, new Rect(0, 0, w, h), Projections.PixelSpace(w, h));
         Device.Clear(ScreenClearColor, depth: true);
         Device.EndPass();
