@@ -17,6 +17,11 @@ internal static class CanvasRenderer
         var items = _items ??= [];
         items.Clear();
         CanvasDrawList.Collect(canvas, items);
+        // Meshes first: laying a text out may grow a font atlas, which moves the glyphs of texts
+        // built before it; those are rebuilt before anything is emitted.
+        foreach (var item in items) _ = item.Graphic.Mesh;
+        foreach (var item in items)
+            if (item.Graphic is TextGraphic text) text.RebuildIfAtlasGrew();
         foreach (var item in items)
         {
             if (item.GroupAlpha <= 0) continue;

@@ -204,9 +204,9 @@ public abstract class TextGraphic : Graphic, ILayoutElement
 
     protected override void OnColorChanged() => Array.Clear(_alphas);
 
-    protected override void OnLateUpdate()
+    /// <summary>A grown atlas moves every glyph's texture coordinates; the mesh is rebuilt then.</summary>
+    internal void RebuildIfAtlasGrew()
     {
-        // A grown atlas moves every glyph's texture coordinates.
         if (Font is { } font && _atlasVersion >= 0 && font.Atlas.Version != _atlasVersion) SetVerticesDirty();
     }
 

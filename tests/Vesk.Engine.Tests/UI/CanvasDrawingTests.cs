@@ -76,4 +76,33 @@ public class CanvasDrawingTests
         Assert.Equal(100 * 2f / 3f, clip.X, 3);
         Assert.Equal(200 * 2f / 3f, clip.Width, 3);
     }
+
+    [Fact]
+    public void A_text_that_grows_the_atlas_leaves_no_text_drawn_from_the_old_texture()
+    {
+        var font = TestFonts.Game();
+        RichText Text(string name, string content)
+        {
+            var o = new SceneObject(name, _host.World);
+            o.SetParent(_canvas.SceneObject);
+            o.AddComponent<UIRect>().Stretch();
+            var t = o.AddComponent<RichText>();
+            t.Font = font;
+            t.Text = content;
+            return t;
+        }
+        var first = Text("first", "一");
+        _ = first.Mesh;
+        var before = font.Atlas.Texture;
+        // Enough new characters to outgrow the first atlas texture.
+        var many = Enumerable.Range(0x4E01, 0x5000).Where(font.Tables.HasGlyph).Take(600).Select(c => (char)c).ToArray();
+        Text("second", new string(many));
+        var pass = Draw();
+        Assert.NotSame(before, font.Atlas.Texture);
+        Assert.True(before.IsDisposed);
+        Assert.All(pass.Batches.Where(b => b.Material?.Shader == TextShader.Shader), b => Assert.Same(font.Atlas.Texture, b.Texture));
+        // The first glyph's texture coordinates are fractions of the grown texture.
+        var glyph = font.Atlas.Get('一');
+        Assert.Equal(glyph.PixelMax.Y / font.Atlas.Texture.Height, pass.Vertices.Take(6).Max(v => v.Uv.Y), 5);
+    }
 }
