@@ -105,4 +105,20 @@ public class CanvasDrawingTests
         var glyph = font.Atlas.Get('一');
         Assert.Equal(glyph.PixelMax.Y / font.Atlas.Texture.Height, pass.Vertices.Take(6).Max(v => v.Uv.Y), 5);
     }
+
+    [Fact]
+    public void A_shadow_draws_a_moved_copy_first_and_keeps_the_original_vertices_in_place()
+    {
+        var image = Box("shadowed", new Vector2(30), new Vector2(60), Color.White);
+        var shadow = image.SceneObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(3, -3);
+        var mesh = image.Mesh;
+        Assert.Equal(8, mesh.Vertices.Count);
+        Assert.Equal(Color.White, mesh.Vertices[0].Color);
+        var pass = Draw();
+        var scale = 1280f / 1920f;
+        Assert.Equal(shadow.EffectColor, pass.Vertices[0].Color);
+        Assert.Equal((30 + 3) * scale, pass.Vertices.Take(6).Min(v => v.Position.X), 3);
+        Assert.Equal(Color.White, pass.Vertices[6].Color);
+    }
 }
