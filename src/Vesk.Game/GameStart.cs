@@ -1,5 +1,7 @@
 using Vesk.Engine;
+using Vesk.Engine.Platform;
 using Vesk.Engine.Rendering;
+using Vesk.Engine.Resources;
 
 namespace Vesk.Game;
 
@@ -16,9 +18,10 @@ public static class GameStart
         var shaderFolder = Path.Combine(resourceRoot, "Shaders");
         Shader.Resolver = name =>
         {
-            if (!shaders.TryGetValue(name, out var shader))
-                shaders[name] = shader = ShaderLoader.LoadFromFolder(shaderFolder, name);
-            return shader;
+            if (shaders.TryGetValue(name, out var shader)) return shader;
+            try { shader = ShaderLoader.LoadFromFolder(shaderFolder, name); }
+            catch (ResourceException e) { Log.Error(e.Message); }
+            return shaders[name] = shader;
         };
         RenderTestScene.Build(world, resourceRoot);
     }

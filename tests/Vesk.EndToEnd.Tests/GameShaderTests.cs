@@ -5,6 +5,7 @@ using Vesk.Engine.Rendering;
 namespace Vesk.EndToEnd.Tests;
 
 /// <summary>Every shader the game ships compiles on a real OpenGL 3.3 driver (Mesa's, under the virtual display).</summary>
+[Collection(WindowCollection.Name)]
 public class GameShaderTests
 {
     [Fact]

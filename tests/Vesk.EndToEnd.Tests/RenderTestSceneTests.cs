@@ -28,8 +28,10 @@ public sealed class RenderTestSceneTests : IDisposable
         s.AssertPixel(260, 160, (0, 255, 0), "green sprite, nearer but lower in sorting order");
         s.AssertPixel(320, 160, (0, 0, 255), "blue sprite drawn over green by its sorting order");
         s.AssertPixel(540, 160, (226, 226, 226), "yellow sprite made grey by its shader material");
-        s.AssertPixel(720, 160, (128, 0, 255), "left half of the PNG from the resources");
-        s.AssertPixel(760, 160, (255, 255, 255), "right half of the PNG");
+        s.AssertPixel(715, 135, (128, 0, 255), "top-left quarter of the PNG from the resources");
+        s.AssertPixel(765, 135, (255, 255, 255), "top-right quarter of the PNG");
+        s.AssertPixel(715, 185, (0, 128, 0), "bottom-left quarter of the PNG");
+        s.AssertPixel(765, 185, (255, 255, 0), "bottom-right quarter of the PNG");
         s.AssertPixel(940, 130, (255, 128, 0), "top of the second camera's render texture");
         s.AssertPixel(940, 190, (0, 255, 255), "bottom of the render texture (the camera's background)");
         s.AssertPixel(740, 460, (255, 0, 255), "a shader that does not compile draws magenta");
@@ -88,6 +90,7 @@ public sealed class RenderTestSceneTests : IDisposable
         s.AssertPixel(70, 80, (255, 0, 0), "red sprite in a half-size window");
     }
 
+    // The virtual display of test.sh (and of GameRun without a display) is 1920 × 1080.
     [Fact]
     public void Full_screen_takes_the_displays_resolution_and_gives_back_the_window()
     {
@@ -147,7 +150,13 @@ public sealed class RenderTestSceneTests : IDisposable
         var image = new Texture2D(64, 64);
         for (var y = 0; y < 64; y++)
             for (var x = 0; x < 64; x++)
-                image.SetPixel(x, y, x < 32 ? new Color(128 / 255f, 0, 1) : Color.White);
+                image.SetPixel(x, y, (x < 32, y < 32) switch
+                {
+                    (true, true) => new Color(128 / 255f, 0, 1),
+                    (false, true) => Color.White,
+                    (true, false) => new Color(0, 128 / 255f, 0),
+                    _ => new Color(1, 1, 0),
+                });
         image.SavePng(Path.Combine(root, "Images", "render-test.png"));
         var broken = Path.Combine(root, "Shaders", "Vesk", "Test");
         Directory.CreateDirectory(broken);

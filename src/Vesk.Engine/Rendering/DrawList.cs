@@ -34,16 +34,19 @@ public sealed class DrawList
         vertices.CopyTo(_vertices.AsSpan(start));
     }
 
-    /// <summary>Appends a quad given by its corners counter-clockwise from the bottom-left, with one colour.</summary>
+    /// <summary>
+    /// Appends a quad given by its corners counter-clockwise from the bottom-left, with one colour;
+    /// <paramref name="uvMin"/> goes to the bottom-left corner, <paramref name="uvMax"/> to the top-right.
+    /// </summary>
     public void AddQuad(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft,
         Vector2 uvMin, Vector2 uvMax, Color color, Texture? texture, Material? material = null, Rect? clip = null)
     {
         var start = Reserve(6, texture, material, clip);
         var v = _vertices.AsSpan(start, 6);
-        var bl = new Vertex(bottomLeft, new(uvMin.X, uvMax.Y), color);
-        var br = new Vertex(bottomRight, uvMax, color);
-        var tr = new Vertex(topRight, new(uvMax.X, uvMin.Y), color);
-        var tl = new Vertex(topLeft, uvMin, color);
+        var bl = new Vertex(bottomLeft, uvMin, color);
+        var br = new Vertex(bottomRight, new(uvMax.X, uvMin.Y), color);
+        var tr = new Vertex(topRight, uvMax, color);
+        var tl = new Vertex(topLeft, new(uvMin.X, uvMax.Y), color);
         v[0] = bl; v[1] = br; v[2] = tr;
         v[3] = bl; v[4] = tr; v[5] = tl;
     }

@@ -31,6 +31,12 @@ public interface IRenderDevice : IDisposable
 
     void EndPass();
 
+    /// <summary>Uploads a texture now rather than on first use (loaders call it, on the main thread).</summary>
+    void Upload(Texture2D texture);
+
+    /// <summary>Compiles a shader now rather than on first use; false (and the error logged once) when it does not compile.</summary>
+    bool Compile(Shader shader);
+
     /// <summary>Copies the pixels of a render texture (or the screen) into a new readable texture, rows from the top.</summary>
     Texture2D ReadPixels(RenderTexture? source);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vesk.Engine.Rendering;
 
-/// <summary>Triangles in object space with texture coordinates (v down from the top) and vertex colours.</summary>
+/// <summary>Triangles in object space with texture coordinates (0, 0 = the image's bottom-left) and vertex colours.</summary>
 public sealed class Mesh
 {
     public Mesh(Vector3[] vertices, Vector2[] uvs, int[] indices, Color[]? colors = null, string name = "Mesh")
@@ -32,7 +32,7 @@ public sealed class Mesh
     /// <summary>A unit quad centred on the origin, facing the viewer (−z).</summary>
     public static Mesh Quad() => new(
         [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
-        [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
+        [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
         [0, 1, 2, 0, 2, 3], name: "Quad");
 
     /// <summary>A unit cube centred on the origin, each face mapped to the whole texture.</summary>
@@ -47,10 +47,10 @@ public sealed class Mesh
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
             var v = Vector3.Cross(n, u);
             var start = vertices.Count;
-            vertices.Add((n - u - v) * 0.5f); uvs.Add(new(0, 1));
-            vertices.Add((n + u - v) * 0.5f); uvs.Add(new(1, 1));
-            vertices.Add((n + u + v) * 0.5f); uvs.Add(new(1, 0));
-            vertices.Add((n - u + v) * 0.5f); uvs.Add(new(0, 0));
+            vertices.Add((n - u - v) * 0.5f); uvs.Add(new(0, 0));
+            vertices.Add((n + u - v) * 0.5f); uvs.Add(new(1, 0));
+            vertices.Add((n + u + v) * 0.5f); uvs.Add(new(1, 1));
+            vertices.Add((n - u + v) * 0.5f); uvs.Add(new(0, 1));
             indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
         }
         return new Mesh([.. vertices], [.. uvs], [.. indices], name: "Cube");

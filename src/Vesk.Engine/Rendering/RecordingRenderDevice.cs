@@ -69,6 +69,13 @@ public sealed class RecordingRenderDevice(int width = 1280, int height = 720) : 
         _current = null;
     }
 
+    /// <summary>Textures uploaded ahead of use; with no GPU the pixels stay.</summary>
+    public List<Texture2D> Uploaded { get; } = [];
+
+    public void Upload(Texture2D texture) => Uploaded.Add(texture);
+
+    public bool Compile(Shader shader) => true;
+
     public Texture2D ReadPixels(RenderTexture? source)
     {
         var (w, h) = source is null ? ScreenSize : (source.Width, source.Height);

@@ -15,10 +15,12 @@ public sealed class RenderPipeline
     private readonly RenderScene _scene;
     private readonly DrawList _list = new();
     private readonly List<Renderer> _visible = [];
+    private readonly List<Renderer> _inPixels = [];
     private readonly List<RenderTexture> _freeTemporaries = [];
     private readonly HashSet<RenderTexture> _usedTemporaries = [];
     private readonly Material _copy = new(Shader.Copy);
-    private Rect? _screenViewport;
+    // While image hooks run: where the camera's image finally goes, so a blit there lands in its viewport.
+    private (RenderTexture? Target, Rect Viewport)? _cameraOutput;
 
     public RenderPipeline(World world, IRenderDevice device)
     {
@@ -37,13 +39,20 @@ public sealed class RenderPipeline
 
     public RenderStats Stats => Device.Stats;
 
+    /// <summary>What the whole screen is cleared to before the cameras draw (the margins around letterboxed cameras).</summary>
+    public Color ScreenClearColor { get; set; } = Color.Black;
+
+    /// <summary>The global float every frame sets to the world's elapsed time in seconds, for effects that move on their own.</summary>
+    public const string TimeGlobal = "_Time";
+
     /// <summary>Draws the whole frame to the screen; the host presents it with <see cref="IRenderDevice.EndFrame"/>.</summary>
     public void RenderFrame()
     {
+        Shader.SetGlobalFloat(TimeGlobal, (float)World.Time.ElapsedTime);
         Device.BeginFrame();
         var (w, h) = Device.ScreenSize;
         Device.BeginPass(null, new Rect(0, 0, w, h), Projections.PixelSpace(w, h));
-        Device.Clear(Color.Black, depth: true);
+        Device.Clear(ScreenClearColor, depth: true);
         Device.EndPass();
 
         var cameras = _scene.Cameras.ToArray();
@@ -70,8 +79,8 @@ public sealed class RenderPipeline
 
         var image = GetTemporary((int)viewport.Width, (int)viewport.Height, depthBuffer: true);
         DrawCamera(camera, image, new Rect(0, 0, image.Width, image.Height));
-        var previous = _screenViewport;
-        _screenViewport = viewport;
+        var previous = _cameraOutput;
+        _cameraOutput = (target, viewport);
         try
         {
             var source = image;
@@ -86,7 +95,7 @@ public sealed class RenderPipeline
         }
         finally
         {
-            _screenViewport = previous;
+            _cameraOutput = previous;
             ReleaseTemporary(image);
         }
     }
@@ -94,12 +103,13 @@ public sealed class RenderPipeline
     /// <summary>
     /// Draws <paramref name="source"/> over the whole of <paramref name="target"/> through
     /// <paramref name="material"/> (the source is its "_MainTex"); without a material, copies it.
-    /// A null target is the screen, or inside an image hook, the camera's part of the screen.
+    /// A null target is the screen. Inside an image hook, a blit to the camera's own output covers only
+    /// the camera's viewport of it.
     /// </summary>
     public void Blit(Texture source, RenderTexture? target, Material? material = null)
     {
-        var viewport = target is null
-            ? _screenViewport ?? new Rect(0, 0, Device.ScreenSize.Width, Device.ScreenSize.Height)
+        var viewport = _cameraOutput is { } output && output.Target == target ? output.Viewport
+            : target is null ? new Rect(0, 0, Device.ScreenSize.Width, Device.ScreenSize.Height)
             : new Rect(0, 0, target.Width, target.Height);
         var w = (int)viewport.Width;
         var h = (int)viewport.Height;
@@ -157,8 +167,9 @@ public sealed class RenderPipeline
         else if (camera.ClearFlags == CameraClearFlags.Depth) Device.Clear(null, depth: true);
 
         _visible.Clear();
+        _inPixels.Clear();
         foreach (var r in _scene.Renderers)
-            if (camera.Sees(r.SceneObject.Layer)) _visible.Add(r);
+            if (camera.Sees(r.SceneObject.Layer)) (r.DrawsInViewportPixels ? _inPixels : _visible).Add(r);
         var keys = new (int queue, int order, float depth, int index)[_visible.Count];
         for (var i = 0; i < keys.Length; i++)
             keys[i] = (_visible[i].RenderQueue, _visible[i].SortingOrder, view.DepthOf(_visible[i].SortPosition), i);
@@ -170,6 +181,20 @@ public sealed class RenderPipeline
 
         _list.Clear();
         foreach (var k in keys) _visible[k.index].Draw(_list, view);
+        Device.Draw(_list);
+        Device.EndPass();
+        if (_inPixels.Count > 0) DrawInViewportPixels(camera, target, viewport);
+    }
+
+    private void DrawInViewportPixels(Camera camera, RenderTexture? target, Rect viewport)
+    {
+        var w = (int)viewport.Width;
+        var h = (int)viewport.Height;
+        var view = RenderView.Pixels(w, h) with { Camera = camera };
+        var ordered = _inPixels.Select((r, i) => (r, i)).OrderBy(x => x.r.SortingOrder).ThenBy(x => x.i).Select(x => x.r).ToArray();
+        Device.BeginPass(target, viewport, view.ViewProjection);
+        _list.Clear();
+        foreach (var r in ordered) r.Draw(_list, view);
         Device.Draw(_list);
         Device.EndPass();
     }

@@ -26,7 +26,18 @@ public sealed class ShaderLoader : ResourceLoader<Shader>
         }
     }
 
-    /// <summary>Loads the shader NAME from a folder of shader files at once, outside the resource store; null when missing.</summary>
+    /// <summary>Compiles on the device of this thread's world, if it has one, so a broken shader is reported as it loads.</summary>
+    public override Shader Create(object decoded, ResourceFile file)
+    {
+        var shader = (Shader)decoded;
+        if (World.Current is { } world && RenderPipeline.For(world) is { } pipeline) pipeline.Device.Compile(shader);
+        return shader;
+    }
+
+    /// <summary>
+    /// Loads the shader NAME from a folder of shader files at once, outside the resource store; null when
+    /// missing. A file with bad declarations is a <see cref="ResourceException"/> naming it.
+    /// </summary>
     public static Shader? LoadFromFolder(string shadersFolder, string name)
     {
         // A name is a path under the folder: nothing rooted, nothing that climbs out of it.
@@ -34,6 +45,7 @@ public sealed class ShaderLoader : ResourceLoader<Shader>
         var frag = Path.GetFullPath(Path.Combine(root, name + ".frag"));
         if (Path.IsPathRooted(name) || !frag.StartsWith(root, StringComparison.Ordinal) || !File.Exists(frag)) return null;
         var vert = Path.ChangeExtension(frag, ".vert");
-        return new Shader(name, File.ReadAllText(frag), File.Exists(vert) ? File.ReadAllText(vert) : null);
+        try { return new Shader(name, File.ReadAllText(frag), File.Exists(vert) ? File.ReadAllText(vert) : null); }
+        catch (FormatException e) { throw new ResourceException($"Vesk: shader '{name}' ({Path.GetFileName(frag)}): {e.Message}", e); }
     }
 }

@@ -5,7 +5,9 @@ using System.Text.RegularExpressions;
 namespace Vesk.Engine.Rendering;
 
 /// <summary>
-/// Reads what a fragment shader declares. A parameter is a uniform whose name starts with "_":
+/// Reads what a fragment shader declares. A parameter is a uniform whose name starts with "_", other
+/// than "_MainTex" (the texture being drawn) and uniforms whose comment says "global" (set for every
+/// shader with <see cref="Shader.SetGlobalFloat"/>):
 /// <c>uniform float _T = 0.0;</c>, <c>uniform vec4 _SubColor = vec4(1.0); // color</c> (a vec4 is a
 /// colour when its comment says "color", else a vector), <c>uniform sampler2D _Mask;</c> (a texture,
 /// with <c>uniform vec4 _Mask_ST;</c> for its scale and offset, set by the device). A line
@@ -75,9 +77,10 @@ public static partial class ShaderSource
         foreach (Match m in UniformPattern().Matches(fragmentSource))
         {
             var name = m.Groups["name"].Value;
-            if (name.EndsWith("_ST", StringComparison.Ordinal)) continue;
-            var initial = m.Groups["value"].Success ? ParseValue(m.Groups["value"].Value) : (Vector4?)null;
             var comment = m.Groups["comment"].Value;
+            if (name.EndsWith("_ST", StringComparison.Ordinal) || name == Material.MainTexture
+                || comment.Contains("global", StringComparison.OrdinalIgnoreCase)) continue;
+            var initial = m.Groups["value"].Success ? ParseValue(m.Groups["value"].Value) : (Vector4?)null;
             var type = m.Groups["type"].Value switch
             {
                 "float" => ShaderParameterType.Float,

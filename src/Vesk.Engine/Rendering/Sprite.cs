@@ -4,11 +4,13 @@ namespace Vesk.Engine.Rendering;
 
 /// <summary>
 /// A rectangle of a texture placed in the world: <see cref="Rect"/> in texture pixels (origin at the
-/// top-left), a pivot as a fraction of the rectangle (0, 0 = bottom-left, 0.5, 0.5 = centre), and how
+/// image's bottom-left), a pivot as a fraction of the rectangle (0, 0 = bottom-left, 0.5, 0.5 = centre), and how
 /// many pixels make one scene unit. <see cref="Offset"/> comes from the image's sidecar file.
 /// </summary>
 public sealed class Sprite
 {
+    private static int _nextId;
+
     public Sprite(Texture texture, Rect? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -18,7 +20,11 @@ public sealed class Sprite
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         PixelsPerUnit = pixelsPerUnit;
         Name = name ?? texture.Name;
+        Id = Interlocked.Increment(ref _nextId);
     }
+
+    /// <summary>An identity that stays the same while the program runs (cache keys of composed pictures).</summary>
+    public int Id { get; }
 
     public string Name { get; set; }
 
@@ -36,9 +42,10 @@ public sealed class Sprite
     /// <summary>Size in scene units.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
-    /// <summary>Texture coordinates of the rectangle: u right, v down from the top-left.</summary>
+    /// <summary>Texture coordinates of the rectangle's bottom-left corner (u right, v up).</summary>
     public Vector2 UvMin => new(Rect.X / Texture.Width, Rect.Y / Texture.Height);
 
+    /// <summary>Texture coordinates of the rectangle's top-right corner.</summary>
     public Vector2 UvMax => new((Rect.X + Rect.Width) / Texture.Width, (Rect.Y + Rect.Height) / Texture.Height);
 
     public override string ToString() => $"Sprite '{Name}' {Rect.Width}×{Rect.Height}";

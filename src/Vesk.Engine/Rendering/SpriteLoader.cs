@@ -7,7 +7,7 @@ namespace Vesk.Engine.Rendering;
 /// <summary>
 /// Loads an image as a <see cref="Sprite"/>. An optional sidecar beside it, NAME.sprite.json, sets
 /// <c>"pivot": [x, y]</c> (fractions, from the bottom-left), <c>"offset": [x, y, z]</c> (scene units),
-/// <c>"pixelsPerUnit"</c> and <c>"rect": [x, y, width, height]</c> (pixels from the top-left).
+/// <c>"pixelsPerUnit"</c> and <c>"rect": [x, y, width, height]</c> (pixels from the image's bottom-left).
 /// Without one the sprite is the whole image, pivot centred, 100 pixels a unit.
 /// </summary>
 public sealed class SpriteLoader : ResourceLoader<Sprite>
@@ -31,7 +31,7 @@ public sealed class SpriteLoader : ResourceLoader<Sprite>
     public override Sprite Create(object decoded, ResourceFile file)
     {
         var (image, sidecar) = (Decoded)decoded;
-        var texture = new Texture2D(image.Item1, image.Item2, image.Item3, file.Path, readable: false);
+        var texture = TextureLoader.UploadIfDrawing(new Texture2D(image.Item1, image.Item2, image.Item3, file.Path, readable: false));
         return Make(texture, sidecar, file.Path);
     }
 

@@ -25,7 +25,14 @@ public sealed class TextureLoader : ResourceLoader<Texture>
     public override Texture Create(object decoded, ResourceFile file)
     {
         var (w, h, rgba) = ((int, int, byte[]))decoded;
-        return new Texture2D(w, h, rgba, file.Path, Readable);
+        return UploadIfDrawing(new Texture2D(w, h, rgba, file.Path, Readable));
+    }
+
+    /// <summary>Uploads through the device of this thread's world, if it has one, so the first draw does not wait.</summary>
+    internal static Texture2D UploadIfDrawing(Texture2D texture)
+    {
+        if (World.Current is { } world && RenderPipeline.For(world) is { } pipeline) pipeline.Device.Upload(texture);
+        return texture;
     }
 
     /// <summary>Loads an image file at once, outside the resource store (tools, tests).</summary>

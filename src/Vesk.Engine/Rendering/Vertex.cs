@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Vesk.Engine.Rendering;
 
-/// <summary>One corner of a triangle: position in the pass's space, texture coordinate (v down from the top), colour.</summary>
+/// <summary>One corner of a triangle: position in the pass's space, texture coordinate (0, 0 = the image's bottom-left, v up), colour.</summary>
 [StructLayout(LayoutKind.Sequential)]
 public readonly record struct Vertex(Vector3 Position, Vector2 Uv, Color Color)
 {

@@ -44,15 +44,15 @@ public class DrawListTests
     }
 
     [Fact]
-    public void A_rect_maps_the_top_of_the_texture_to_its_top_edge()
+    public void A_rect_maps_texture_coordinates_with_v_up()
     {
         var list = new DrawList();
         list.AddRect(new Rect(10, 20, 30, 40), Color.White, A);
         var v = list.Vertices.ToArray();
         var top = v.Where(x => x.Position.Y == 60).Select(x => x.Uv.Y).Distinct();
         var bottom = v.Where(x => x.Position.Y == 20).Select(x => x.Uv.Y).Distinct();
-        Assert.Equal([0f], top);
-        Assert.Equal([1f], bottom);
+        Assert.Equal([1f], top);
+        Assert.Equal([0f], bottom);
     }
 
     [Fact]

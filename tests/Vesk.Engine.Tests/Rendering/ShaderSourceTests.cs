@@ -16,18 +16,19 @@ public class ShaderSourceTests
         uniform vec4 _Tint; // Color of the tint
         uniform sampler2D _Mask;
         uniform vec4 _Mask_ST;
+        uniform float _GScale; // global: set for every shader
         uniform float notAParameter;
         void main() {}
         """;
 
     [Fact]
-    public void Reads_parameters_in_order_with_types_and_defaults()
+    public void Reads_parameters_in_order_with_types_and_defaults_leaving_out_the_main_texture_and_globals()
     {
         var shader = new Shader("Vesk/VFX/Test", Source);
 
-        Assert.Equal(["_MainTex", "_T", "_SubColor", "_Offsets", "_Tint", "_Mask"], shader.Parameters.Select(p => p.Name));
+        Assert.Equal(["_T", "_SubColor", "_Offsets", "_Tint", "_Mask"], shader.Parameters.Select(p => p.Name));
         Assert.Equal(
-            [ShaderParameterType.Texture, ShaderParameterType.Float, ShaderParameterType.Color, ShaderParameterType.Vector, ShaderParameterType.Color, ShaderParameterType.Texture],
+            [ShaderParameterType.Float, ShaderParameterType.Color, ShaderParameterType.Vector, ShaderParameterType.Color, ShaderParameterType.Texture],
             shader.Parameters.Select(p => p.Type));
         Assert.Equal(0.25f, shader.FindParameter("_T")!.Default.X);
         Assert.Equal(Vector4.One, shader.FindParameter("_SubColor")!.Default);
