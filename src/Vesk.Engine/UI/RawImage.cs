@@ -2,7 +2,7 @@ using Vesk.Engine.Rendering;
 
 namespace Vesk.Engine.UI;
 
-/// <summary>A rectangle showing part of a texture: <see cref="UVRect"/> in texture fractions from the top-left.</summary>
+/// <summary>A rectangle showing part of a texture: <see cref="UVRect"/> in texture fractions from the bottom-left.</summary>
 public sealed class RawImage : Graphic
 {
     private Texture? _texture;

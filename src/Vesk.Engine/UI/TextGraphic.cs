@@ -190,7 +190,10 @@ public abstract class TextGraphic : Graphic, ILayoutElement
             if (_alphas[i] is { } alpha) color = color with { A = alpha / 255f };
             c.Color = color;
             c.VertexIndex = mesh.Vertices.Count;
-            mesh.AddQuad(c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, glyph.PixelMin * texel, glyph.PixelMax * texel, color);
+            // Atlas pixels count rows from the top; texture coordinates run up from the bottom.
+            var uvMin = new Vector2(glyph.PixelMin.X * texel.X, 1 - glyph.PixelMax.Y * texel.Y);
+            var uvMax = new Vector2(glyph.PixelMax.X * texel.X, 1 - glyph.PixelMin.Y * texel.Y);
+            mesh.AddQuad(c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, uvMin, uvMax, color);
             if (!c.Bold) continue;
             for (var v = c.VertexIndex; v < c.VertexIndex + 4; v++) mesh.Vertices[v] = mesh.Vertices[v] with { Weight = BoldWeight };
         }

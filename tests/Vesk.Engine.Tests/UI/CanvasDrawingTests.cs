@@ -103,7 +103,7 @@ public class CanvasDrawingTests
         Assert.All(pass.Batches.Where(b => b.Material?.Shader == TextShader.Shader), b => Assert.Same(font.Atlas.Texture, b.Texture));
         // The first glyph's texture coordinates are fractions of the grown texture.
         var glyph = font.Atlas.Get('一');
-        Assert.Equal(glyph.PixelMax.Y / font.Atlas.Texture.Height, pass.Vertices.Take(6).Max(v => v.Uv.Y), 5);
+        Assert.Equal(1 - glyph.PixelMin.Y / font.Atlas.Texture.Height, pass.Vertices.Take(6).Max(v => v.Uv.Y), 5);
     }
 
     [Fact]
