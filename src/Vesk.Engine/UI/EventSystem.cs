@@ -81,10 +81,14 @@ public sealed class EventSystem : Component
     /// <summary>The topmost pointer target under a screen position, and its canvas.</summary>
     public (SceneObject? Hit, Canvas? Canvas) Raycast(Vector2 screenPosition)
     {
-        // Enabled canvases are the screen overlays that are canvases, in the order they were enabled;
-        // later ones of equal order draw on top, so they are asked first.
-        var canvases = RenderScene.For(World).Overlays.OfType<Canvas>();
-        var ordered = canvases.Select((c, i) => (c, i)).OrderByDescending(t => t.c.SortOrder).ThenByDescending(t => t.i).ToList();
+        // Canvases drawn by cameras come first (the overlays cover them), then the overlays in the
+        // order they were enabled; later ones of equal order draw on top, so they are asked first.
+        var scene = RenderScene.For(World);
+        var byCamera = scene.Renderers.OfType<CanvasCameraRenderer>().Select(r => r.GetComponent<Canvas>()).OfType<Canvas>();
+        var canvases = byCamera.Concat(scene.Overlays.OfType<Canvas>());
+        var ordered = canvases.Select((c, i) => (c, i))
+            .OrderByDescending(t => t.c.RenderMode == CanvasRenderMode.ScreenOverlay)
+            .ThenByDescending(t => t.c.SortOrder).ThenByDescending(t => t.i).ToList();
         foreach (var (canvas, _) in ordered)
         {
             var world = screenPosition;

@@ -121,4 +121,31 @@ public class CanvasDrawingTests
         Assert.Equal((30 + 3) * scale, pass.Vertices.Take(6).Min(v => v.Position.X), 3);
         Assert.Equal(Color.White, pass.Vertices[6].Color);
     }
+
+    [Fact]
+    public void A_canvas_in_camera_mode_draws_in_the_camera_viewport_and_the_pointer_still_finds_it()
+    {
+        var cameraObject = new SceneObject("UICamera", _host.World);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Viewport = new Rect(0.5f, 0, 0.5f, 1); // the right half of 1280 × 720
+        _canvas.RenderMode = CanvasRenderMode.Camera;
+        var box = Box("box", Vector2.Zero, new Vector2(192, 108), Color.White);
+        var clicks = 0;
+        box.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var input = new ScriptedPointerInput();
+        new SceneObject("Events", _host.World).AddComponent<EventSystem>().Input = input;
+
+        Draw();
+        var pass = _device.Passes.Single(p => p.Vertices.Count > 0);
+        Assert.Equal(new Rect(640, 0, 640, 720), pass.Viewport);
+        Assert.Equal(0, pass.Vertices.Min(v => v.Position.X), 3);
+        Assert.Equal(192 / 3f, pass.Vertices.Max(v => v.Position.X), 3); // 640 wide: a third of the reference
+        Assert.Equal(new Rect(640, 0, 640, 720), _canvas.GameArea);
+
+        input.Press(650, 10);
+        Draw();
+        input.Release();
+        Draw();
+        Assert.Equal(1, clicks);
+    }
 }
