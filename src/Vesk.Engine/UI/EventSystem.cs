@@ -127,6 +127,7 @@ public sealed class EventSystem : Component
         data.IsPressed = true;
         data.EligibleForClick = true;
         data.Dragging = false;
+        data.UseDragThreshold = true;
         data.PressPosition = data.Position;
         data.Canvas = canvas;
         data.RawPointerPress = hit;
@@ -141,7 +142,8 @@ public sealed class EventSystem : Component
         if (data.PointerDrag is null) return;
         if (!data.Dragging)
         {
-            if (Vector2.Distance(data.Position, data.PressPosition) < DragThreshold) return;
+            var threshold = data.UseDragThreshold ? DragThreshold : 0;
+            if (data.Position == data.PressPosition || Vector2.Distance(data.Position, data.PressPosition) < threshold) return;
             data.Dragging = true;
             data.EligibleForClick = false;
             data.Reset();
