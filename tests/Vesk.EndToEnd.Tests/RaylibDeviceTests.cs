@@ -1,3 +1,4 @@
+using Vesk.Engine;
 using Vesk.Engine.Hosting;
 using Vesk.Engine.Rendering;
 
@@ -52,6 +53,35 @@ public class RaylibDeviceTests
         Assert.Equal(new Color(0, 0, 1), pixels.GetPixel(1, 1));
         Assert.Equal(new Color(1, 0, 0), pixels.GetPixel(2, 0));
         Assert.Equal(new Color(1, 0, 0), pixels.GetPixel(0, 3));
+    }
+
+    private sealed class ClippedPanel : Renderer
+    {
+        public override bool DrawsInViewportPixels => true;
+
+        protected override void Draw(DrawList list, in RenderView view) =>
+            list.AddRect(new Rect(0, 0, view.TargetWidth, view.TargetHeight), new Color(1, 1, 0), clip: new Rect(0, 0, 8, 8));
+    }
+
+    [Fact]
+    public void A_clip_rectangle_counts_from_the_cameras_viewport()
+    {
+        using var host = OpenWindow();
+        var camera = new SceneObject("camera", host.World).AddComponent<Camera>();
+        camera.Viewport = new Rect(0.5f, 0, 0.5f, 1);
+        camera.BackgroundColor = new Color(0, 0, 1);
+        new SceneObject("panel", host.World).AddComponent<ClippedPanel>();
+        host.World.Update(1 / 60f);
+
+        host.Pipeline.RenderFrame();
+        using var screen = host.Pipeline.ReadPixels();
+        host.Pipeline.Device.EndFrame();
+
+        // 64 × 64 window: the camera covers x 32..63; the clip is its bottom-left 8 × 8 pixels.
+        Assert.Equal(new Color(0, 0, 0), screen.GetPixel(10, 60));
+        Assert.Equal(new Color(1, 1, 0), screen.GetPixel(35, 60));
+        Assert.Equal(new Color(0, 0, 1), screen.GetPixel(45, 60));
+        Assert.Equal(new Color(0, 0, 1), screen.GetPixel(35, 50));
     }
 
     private static WindowHost OpenWindow()

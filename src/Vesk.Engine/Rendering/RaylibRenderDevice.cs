@@ -198,7 +198,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     private void SetScissor(Rect? clip)
     {
-        var r = clip is { } c ? c.Intersect(_passViewport) : _passViewport;
+        var r = clip is { } c ? (c with { X = c.X + _passViewport.X, Y = c.Y + _passViewport.Y }).Intersect(_passViewport) : _passViewport;
         Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 

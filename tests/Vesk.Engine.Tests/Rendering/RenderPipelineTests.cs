@@ -72,6 +72,17 @@ public class RenderPipelineTests
     }
 
     [Fact]
+    public void A_minimised_window_draws_nothing()
+    {
+        var f = new RenderFixture();
+        f.AddCamera();
+        f.AddSprite(Red, Vector3.Zero);
+        f.Device.ScreenSize = (0, 0);
+        f.Frame();
+        Assert.Empty(f.Device.Passes);
+    }
+
+    [Fact]
     public void Five_hundred_sprites_of_one_texture_cost_one_draw_call()
     {
         var f = new RenderFixture();
