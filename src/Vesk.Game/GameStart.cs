@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Resources;
+using Vesk.Engine.UI;
 
 namespace Vesk.Game;
 
@@ -25,6 +26,8 @@ public static class GameStart
             catch (ResourceException e) { Log.Error(e.Message); }
             return shaders[name] = shader;
         };
+        const string gameFont = "Fonts/VeskSansCJK-Regular";
+        if (world.Resources.Exists<Font>(gameFont)) Font.Default ??= world.Resources.Load<Font>(gameFont);
         RenderTestScene.Build(world, resourceRoot);
     }
 }

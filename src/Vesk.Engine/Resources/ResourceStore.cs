@@ -32,6 +32,7 @@ public sealed class ResourceStore
         Register(new Rendering.TextureLoader());
         Register(new Rendering.SpriteLoader());
         Register(new Rendering.ShaderLoader());
+        Register(new UI.FontLoader());
     }
 
     /// <summary>The absolute resource root.</summary>
