@@ -230,6 +230,19 @@ function AdvancedDialogueHelper:Jump(to) end
 ---@return string?
 function AdvancedDialogueHelper:GetJump() end
 
+---@class Vesk.CheckpointHelper
+---@overload fun(): Vesk.CheckpointHelper
+local CheckpointHelper = {}
+---@param steps integer
+---@param authorized boolean
+function CheckpointHelper:RestrainCheckpoint(steps, authorized) end
+---@deprecated Call EnsureCheckpointOnNextDialogue in the dialogue before.
+---@param authorized boolean
+function CheckpointHelper:EnsureCheckpoint(authorized) end
+---@param authorized boolean
+function CheckpointHelper:EnsureCheckpointOnNextDialogue(authorized) end
+function CheckpointHelper:UpdateGlobalSave() end
+
 ---@class Vesk.ActionPauseHandle
 local ActionPauseHandle = {}
 function ActionPauseHandle:Acquire() end
