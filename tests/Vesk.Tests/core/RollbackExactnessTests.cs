@@ -62,10 +62,10 @@ public class RollbackExactnessTests
         using var h = new RollbackHarness(story, "bg", "chara", "cam");
         h.GameState.MaxStepNumFromLastCheckpoint = random.Next(5, 21);
         var reached = new List<Reached>();
+        var playing = true;
         h.GameState.DialogueChanged += d =>
         {
-            if (!h.GameState.isMovingBack && !d.hasBeenReached)
-                reached.Add(new(d.nodeName, d.dialogueIndex, h.GameState.GetBookmark(), h.Snapshot()));
+            if (playing) reached.Add(new(d.nodeName, d.dialogueIndex, h.GameState.GetBookmark(), h.Snapshot()));
         };
 
         h.GameState.GameStart();
@@ -74,6 +74,7 @@ public class RollbackExactnessTests
             if (h.GameState.state == GameState.State.IsBranching) h.GameState.SelectBranch(h.Branches[random.Next(h.Branches.Length)]);
             else Assert.True(h.GameState.Step());
         }
+        playing = false;
         Assert.True(reached.Count > 20, $"only {reached.Count} dialogues in the story of seed {seed}");
 
         foreach (var target in reached.OrderBy(_ => random.Next()).Take(60))

@@ -175,4 +175,23 @@ public class RollbackTests
         var reloaded = new Persistence.SaveHarness(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(h.Saves.SavePathBase))!).Start();
         Assert.IsType<GameStateStepRestoreCheckpointEntry>(reloaded.IsReachedForAnyVariables("start", 1));
     }
+
+    [Fact]
+    public void The_first_dialogue_of_a_node_is_announced_as_reached_because_entering_recorded_it()
+    {
+        using var h = new RollbackHarness(Script(Dialogues(2) + "\n@<| is_end() |>"));
+        h.GameState.GameStart();
+        h.GameState.Step();
+
+        Assert.Equal([true, false], h.Dialogues.Select(d => d.hasBeenReached));
+    }
+
+    [Fact]
+    public void A_bookmark_with_no_history_is_refused_with_an_error()
+    {
+        using var h = new RollbackHarness(Script(Dialogues(2) + "\n@<| is_end() |>"));
+        using var log = Log.Capture();
+        h.GameState.LoadBookmark(new Bookmark([], 0, "", ""));
+        Assert.Contains("Vesk: The bookmark holds no position to load: its node history is empty.", log.Errors);
+    }
 }
