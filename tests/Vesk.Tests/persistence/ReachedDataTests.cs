@@ -82,7 +82,7 @@ public class ReachedDataTests
 
         Utils.Exit(saves.Host.World);
 
-        Assert.True(Utils.HasQuit(saves.Host.World));
+        Assert.True(saves.Host.World.Application.IsQuitting);
         Assert.True(saves.Start().IsReached("end B"));
     }
 }
