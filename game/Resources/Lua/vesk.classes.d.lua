@@ -21,6 +21,18 @@ function AdvancedDialogueHelper:Jump(to) end
 ---@param to string
 function AdvancedDialogueHelper:Override(to) end
 
+---@class Vesk.CheckpointHelper
+---@overload fun(): Vesk.CheckpointHelper
+local CheckpointHelper = {}
+---@param authorized boolean?
+function CheckpointHelper:EnsureCheckpoint(authorized) end
+---@param authorized boolean?
+function CheckpointHelper:EnsureCheckpointOnNextDialogue(authorized) end
+---@param steps integer
+---@param authorized boolean?
+function CheckpointHelper:RestrainCheckpoint(steps, authorized) end
+function CheckpointHelper:UpdateGlobalSave() end
+
 ---@class Vesk.Color
 ---@overload fun(R: number, G: number, B: number, A: number): Vesk.Color
 ---@field A number
@@ -1600,6 +1612,7 @@ function Vector4.Xor(left, right) end
 ---@class VeskClasses
 ---@field ActionPauseHandle Vesk.ActionPauseHandle
 ---@field AdvancedDialogueHelper Vesk.AdvancedDialogueHelper
+---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field InputHelper Vesk.InputHelper
 ---@field Quaternion Vesk.Quaternion

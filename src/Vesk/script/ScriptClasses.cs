@@ -19,6 +19,7 @@ public static class ScriptClasses
         typeof(Variables),
         typeof(AdvancedDialogueHelper),
         typeof(ActionPauseHandle),
+        typeof(CheckpointHelper),
         // input
         typeof(InputHelper),
         // engine and standard types the members above take and return
