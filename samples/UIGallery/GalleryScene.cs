@@ -71,6 +71,7 @@ public sealed class GalleryScene
         var row = group.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 12;
         row.ChildControlHeight = false;
+        row.ChildForceExpandHeight = false;
         var toggleGroup = group.SceneObject.AddComponent<ToggleGroup>();
         Choices = new[] { "慢", "中", "快" }.Select((name, i) => ToggleIn(group, name, toggleGroup, on: i == 1)).ToArray();
 
@@ -188,7 +189,7 @@ public sealed class GalleryScene
         raw.SizeDelta = new Vector2(256, 256);
         var rawImage = raw.SceneObject.AddComponent<RawImage>();
         rawImage.Texture = texture;
-        rawImage.UVRect = new Rect(0, 0, 0.5f, 0.5f); // the top-left quarter, magnified
+        rawImage.UVRect = new Rect(0, 0.5f, 0.5f, 0.5f); // the top-left quarter, magnified
         rawImage.Color = new Color(0.6f, 1f, 0.8f);
     }
 

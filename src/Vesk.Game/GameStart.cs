@@ -1,49 +1,37 @@
 using Vesk.Engine;
+using Vesk.Engine.Platform;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Resources;
-using Vesk.Engine.Templates;
 using Vesk.Engine.UI;
 
 namespace Vesk.Game;
 
 /// <summary>
-/// Where the game begins once the window is open: the resource store with its loaders, the story's
-/// text source, the default font, the keyboard for the input mapper, and the first scene.
-/// --data-dir and --locale are kept in the options for the application.
+/// Where the game begins once the window is open: the application with its data folder, the resource
+/// store at the resource root, shaders by name through the store, then the first scene (the title,
+/// unless --scene names another; "render-test" shows the rendering test scene).
 /// </summary>
 public static class GameStart
 {
+    public const string RenderTestSceneName = "render-test";
+
     public static void Run(World world, GameOptions options, string resourceRoot)
     {
+        world.Application = new Application(options.DataDir);
+        world.Resources = new ResourceStore(resourceRoot);
         var shaders = new Dictionary<string, Shader?>(StringComparer.Ordinal);
-        var shaderFolder = Path.Combine(resourceRoot, "Shaders");
         Shader.Resolver = name =>
         {
-            if (!shaders.TryGetValue(name, out var shader))
-                shaders[name] = shader = ShaderLoader.LoadFromFolder(shaderFolder, name);
-            return shader;
+            if (shaders.TryGetValue(name, out var shader)) return shader;
+            // A shader that is not there is optional: the caller draws without it.
+            var path = ShaderLoader.Folder + name;
+            try { shader = world.Resources.Exists<Shader>(path) ? world.Resources.Load<Shader>(path) : null; }
+            catch (ResourceException e) { Log.Error(e.Message); }
+            return shaders[name] = shader;
         };
-        if (options.Scene == "render-test")
-        {
-            RenderTestScene.Build(world, resourceRoot);
-            return;
-        }
-        LoadGame(world, resourceRoot, options.Scene);
-    }
-
-    /// <summary>Sets up what the game's scenes need and loads the first one (tests call it on a headless world too).</summary>
-    public static void LoadGame(World world, string resourceRoot, string scene)
-    {
-        var store = new ResourceStore(resourceRoot);
-        store.Register(new SpriteLoader());
-        store.Register(new TextureLoader());
-        store.Register(new FontLoader());
-        world.Resources = store;
-        world.MakeCurrent();
-        ScriptResources.Set(world, new FolderScriptTextSource(resourceRoot));
-        Font.Default ??= store.Load<Font>("Fonts/VeskSansCJK-Regular");
-        PlatformKeyboard.Install(world, new GameKeyboard(world));
-        VeskCreator.InstantiateTemplate = (w, path) => w.Resources.Load<Template>(path).Instantiate(world: w);
-        world.LoadScene(scene);
+        const string gameFont = "Fonts/VeskSansCJK-Regular";
+        if (world.Resources.Exists<Font>(gameFont)) Font.Default ??= world.Resources.Load<Font>(gameFont);
+        if (options.Scene == RenderTestSceneName) RenderTestScene.Build(world, resourceRoot);
+        else world.LoadScene(options.Scene);
     }
 }

@@ -46,7 +46,6 @@ public static class Program
             if (frame >= options.QuitAfter) host.Quit();
         };
 
-        Utils.QuitApplication = _ => host.Quit();
         GameStart.Run(host.World, options, resources);
         host.Run();
         return 0;

@@ -6,8 +6,6 @@ using Vesk.Engine.Rendering;
 
 namespace Vesk.Game;
 
-using KeyCode = Vesk.Engine.Input.KeyCode;
-
 /// <summary>
 /// A scene that shows each rendering feature at a fixed place, so end-to-end tests can check pixels:
 /// sorting, a shader material, a PNG from the resources, a render texture from a second camera, a

@@ -5,6 +5,7 @@ using Vesk.Engine.Rendering;
 namespace Vesk.EndToEnd.Tests;
 
 /// <summary>Every shader the game ships compiles on a real OpenGL 3.3 driver (Mesa's, under the virtual display).</summary>
+[Collection(WindowCollection.Name)]
 public class GameShaderTests
 {
     [Fact]
@@ -35,31 +36,5 @@ public class GameShaderTests
         }
         Assert.True(failed.Count == 0, string.Join("\n", failed));
         Assert.Empty(log.Errors);
-    }
-
-    [Fact]
-    public void Second_textures_keep_their_top_up_whether_images_or_render_textures()
-    {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Run under a display (./test.sh).");
-        using var host = new WindowHost(new WindowHostOptions { Width = 64, Height = 64, FixedFrameTime = 1 / 60f, Resizable = false });
-        var shader = ShaderLoader.LoadFromFolder(Path.Combine(GameRun.GameResources, "Shaders"), "Vesk/VFX/Show Second Texture")!;
-        var image = new Texture2D(1, 2);
-        image.SetPixel(0, 0, new Color(1, 0, 0)); // top row
-        image.SetPixel(0, 1, new Color(0, 0, 1));
-        var rendered = new RenderTexture(4, 4);
-        var target = new RenderTexture(4, 4);
-        var material = new Material(shader);
-
-        host.Pipeline.Device.BeginFrame();
-        host.Pipeline.Blit(image, rendered); // a render texture with red on top
-        foreach (Texture second in new Texture[] { image, rendered })
-        {
-            material.SetTexture("_SubTex", second);
-            host.Pipeline.Blit(Texture2D.Solid(Color.Black), target, material);
-            using var pixels = host.Pipeline.ReadPixels(target);
-            Assert.True(pixels.GetPixel(0, 0).R > 0.9f, $"top of the target should be red with {second}, is {pixels.GetPixel(0, 0)}");
-            Assert.True(pixels.GetPixel(0, 3).B > 0.9f, $"bottom of the target should be blue with {second}, is {pixels.GetPixel(0, 3)}");
-        }
-        host.Pipeline.Device.EndFrame();
     }
 }

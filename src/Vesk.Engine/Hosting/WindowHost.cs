@@ -49,13 +49,16 @@ public sealed class WindowHost : IWindow, IDisposable
 
     public RenderPipeline Pipeline { get; }
 
-    /// <summary>Asked when the player closes the window; return true to quit now, false to stay (the game may ask first).</summary>
+    /// <summary>
+    /// Asked when the player closes the window; return true to quit now, false to stay (the game may ask
+    /// first). Without one, the application's quit-request handler decides.
+    /// </summary>
     public Func<bool>? CloseRequested { get; set; }
 
     /// <summary>Raised after a frame is drawn and before it is shown, with the frame's number (screenshots).</summary>
     public event Action<long>? FrameDrawn;
 
-    public bool IsQuitting => _quit;
+    public bool IsQuitting => _quit || World.Application.IsQuitting;
 
     public int Width => Raylib.GetRenderWidth();
 
@@ -105,12 +108,12 @@ public sealed class WindowHost : IWindow, IDisposable
     /// <summary>Runs frames until the game quits.</summary>
     public void Run()
     {
-        while (!_quit) Frame();
+        while (!IsQuitting) Frame();
     }
 
     public void Frame()
     {
-        if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) { _quit = true; return; }
+        if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? World.Application.RequestQuit())) { _quit = true; return; }
         var dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), _options.MaxFrameTime);
         World.Update(dt);
         Pipeline.RenderFrame();

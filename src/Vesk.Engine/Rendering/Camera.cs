@@ -41,6 +41,12 @@ public sealed class Camera : Component
     /// <summary>Where the camera draws; null for the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Extra images asked of the camera (1 depth, 4 motion vectors, as flags). Kept for components that
+    /// ask; this 2-D pipeline draws none of them.
+    /// </summary>
+    public int DepthTextureMode { get; set; }
+
     /// <summary>"size" in the orthographic sense when orthographic, else the field of view.</summary>
     public float Size
     {

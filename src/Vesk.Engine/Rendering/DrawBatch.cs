@@ -4,7 +4,8 @@ namespace Vesk.Engine.Rendering;
 
 /// <summary>
 /// A run of triangles that share a texture, a material and a clip rectangle: one draw call.
-/// <see cref="Clip"/> is in pixels of the pass's target, origin at the bottom-left; null draws unclipped.
+/// <see cref="Clip"/> is in pixels of the pass's viewport, origin at its bottom-left (for a full-screen
+/// pass, the screen's pixels); null draws unclipped.
 /// A batch with a <see cref="Mesh"/> draws that mesh with <see cref="Transform"/> instead of vertices.
 /// </summary>
 public readonly record struct DrawBatch(

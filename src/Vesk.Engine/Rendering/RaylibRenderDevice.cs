@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -9,31 +8,22 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Vesk.Engine.Rendering;
 
 /// <summary>
-/// The device on raylib's OpenGL 3.3 renderer. It keeps the GPU copies of textures, render textures
-/// and shaders by the objects' ids, uploads lazily on the main thread and frees them when the
-/// objects are disposed. Each draw batch becomes one flush of raylib's vertex batch.
+/// The device on raylib's OpenGL 3.3 renderer: passes, batches and shaders here, GPU textures in
+/// <see cref="RaylibTextures"/>. Each draw batch becomes one flush of raylib's vertex batch.
 /// </summary>
 public sealed unsafe class RaylibRenderDevice : IRenderDevice
 {
-    private sealed class GpuTexture { public RlTexture Texture; public int Version; public TextureFilter Filter; public TextureWrap Wrap; }
     private sealed class GpuShader { public Raylib_cs.Shader Shader; public bool Failed; public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal); }
 
     // Vertices per flush, well under raylib's default batch of 8192 quads.
     private const int ChunkVertices = 3 * 2048;
 
-    private readonly Dictionary<int, GpuTexture> _textures = [];
-    private readonly Dictionary<int, RenderTexture2D> _targets = [];
+    private readonly RaylibTextures _gpuTextures = new();
     private readonly Dictionary<Shader, GpuShader> _shaders = [];
-    private readonly ConcurrentQueue<Texture> _released = new();
     private readonly Material _defaultMaterial = new(Shader.Default);
     private RenderTexture? _passTarget;
     private Rect _passViewport;
     private bool _inPass;
-
-    public RaylibRenderDevice()
-    {
-        Texture.Released += OnReleased;
-    }
 
     public (int Width, int Height) ScreenSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -41,7 +31,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void BeginFrame()
     {
-        FreeReleased();
+        _gpuTextures.FreeReleased();
         Stats.Reset();
         Raylib.BeginDrawing();
     }
@@ -56,7 +46,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         Rlgl.DrawRenderBatchActive();
         _passTarget = target;
         _passViewport = viewport;
-        if (target is not null) Raylib.BeginTextureMode(Target(target));
+        if (target is not null) Raylib.BeginTextureMode(_gpuTextures.Target(target));
         Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -81,7 +71,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
             var texture = batch.Texture ?? material.GetTexture(Material.MainTexture);
             SetScissor(batch.Clip);
             var shader = Use(material);
-            var textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureId(texture);
+            var textureId = _gpuTextures.Id(texture);
             if (batch.Mesh is { } mesh) DrawMesh(mesh, batch.Transform, batch.Tint, textureId);
             else Emit(vertices.Slice(batch.FirstVertex, batch.VertexCount), textureId);
             Rlgl.DrawRenderBatchActive();
@@ -108,14 +98,14 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
     public Texture2D ReadPixels(RenderTexture? source)
     {
         Rlgl.DrawRenderBatchActive();
-        Image image = source is null ? Raylib.LoadImageFromScreen() : Raylib.LoadImageFromTexture(Target(source).Texture);
+        Image image = source is null ? Raylib.LoadImageFromScreen() : Raylib.LoadImageFromTexture(_gpuTextures.Target(source).Texture);
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var bytes = new byte[image.Width * image.Height * 4];
             Marshal.Copy((nint)image.Data, bytes, 0, bytes.Length);
             // The screen comes top row first; a render texture, as GL stores it, bottom row first.
-            if (source is not null) FlipRows(bytes, image.Width, image.Height);
+            if (source is not null) RaylibTextures.FlipRows(bytes, image.Width, image.Height);
             return new Texture2D(image.Width, image.Height, bytes, source?.Name ?? "Screen");
         }
         finally { Raylib.UnloadImage(image); }
@@ -123,11 +113,9 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void Dispose()
     {
-        Texture.Released -= OnReleased;
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
-        foreach (var t in _targets.Values) Raylib.UnloadRenderTexture(t);
+        _gpuTextures.Dispose();
         foreach (var s in _shaders.Values) if (!s.Failed) Raylib.UnloadShader(s.Shader);
-        _textures.Clear(); _targets.Clear(); _shaders.Clear();
+        _shaders.Clear();
     }
 
     private Shader Use(Material material)
@@ -156,8 +144,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
                     if (stLoc >= 0) Raylib.SetShaderValue(gpu.Shader, stLoc, st, ShaderUniformDataType.Vec4);
                     if (loc < 0) break;
                     // raylib binds samplers registered this way to units 1 and up at the next flush.
-                    var id = texture is null ? Rlgl.GetTextureIdDefault() : TextureId(texture);
-                    Raylib.SetShaderValueTexture(gpu.Shader, loc, new RlTexture { Id = id });
+                    Raylib.SetShaderValueTexture(gpu.Shader, loc, new RlTexture { Id = _gpuTextures.Id(texture) });
                     break;
             }
         }
@@ -171,7 +158,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         return shader;
     }
 
-    public void Upload(Texture2D texture) => GpuTextureOf(texture);
+    public void Upload(Texture2D texture) => _gpuTextures.Upload(texture);
 
     bool IRenderDevice.Compile(Shader shader) => !Compile(shader).Failed;
 
@@ -211,7 +198,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     private void SetScissor(Rect? clip)
     {
-        var r = clip is { } c ? c.Intersect(_passViewport) : _passViewport;
+        var r = clip is { } c ? (c with { X = c.X + _passViewport.X, Y = c.Y + _passViewport.Y }).Intersect(_passViewport) : _passViewport;
         Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
@@ -247,81 +234,6 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         Emit(vertices, textureId);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-    }
-
-    private uint TextureId(Texture texture) => texture switch
-    {
-        { IsDisposed: true } => Rlgl.GetTextureIdDefault(),
-        RenderTexture rt => Target(rt).Texture.Id,
-        Texture2D t => GpuTextureOf(t).Id,
-        _ => Rlgl.GetTextureIdDefault(),
-    };
-
-    private RlTexture GpuTextureOf(Texture2D texture)
-    {
-        if (_textures.TryGetValue(texture.Id, out var gpu) && (gpu.Version == texture.Version || texture.Pixels is null))
-        {
-            if (gpu.Filter != texture.Filter || gpu.Wrap != texture.Wrap) ApplySampling(gpu, texture);
-            return gpu.Texture;
-        }
-        if (texture.Pixels is not { } pixels) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
-        if (gpu is not null) Raylib.UnloadTexture(gpu.Texture);
-        // Bottom row first, as GL keeps render textures: then v runs up from the bottom in every texture
-        // and no shader needs to know which kind it samples.
-        var bottomUp = (byte[])pixels.Clone();
-        FlipRows(bottomUp, texture.Width, texture.Height);
-        RlTexture made;
-        fixed (byte* data = bottomUp)
-        {
-            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            made = Raylib.LoadTextureFromImage(image);
-        }
-        gpu = new GpuTexture { Texture = made, Version = texture.Version };
-        ApplySampling(gpu, texture);
-        _textures[texture.Id] = gpu;
-        texture.DropPixelsIfUnreadable();
-        return made;
-    }
-
-    private static void ApplySampling(GpuTexture gpu, Texture texture)
-    {
-        Raylib.SetTextureFilter(gpu.Texture, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu.Texture, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        gpu.Filter = texture.Filter;
-        gpu.Wrap = texture.Wrap;
-    }
-
-    private RenderTexture2D Target(RenderTexture texture)
-    {
-        if (_targets.TryGetValue(texture.Id, out var rt)) return rt;
-        rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        Raylib.SetTextureFilter(rt.Texture, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        _targets[texture.Id] = rt;
-        return rt;
-    }
-
-    // Textures may be disposed on any thread; their GPU copies are freed on the main thread.
-    private void OnReleased(Texture texture) => _released.Enqueue(texture);
-
-    private void FreeReleased()
-    {
-        while (_released.TryDequeue(out var t))
-        {
-            if (_textures.Remove(t.Id, out var gpu)) Raylib.UnloadTexture(gpu.Texture);
-            if (_targets.Remove(t.Id, out var rt)) Raylib.UnloadRenderTexture(rt);
-        }
-    }
-
-    private static void FlipRows(byte[] rgba, int width, int height)
-    {
-        var stride = width * 4;
-        var row = new byte[stride];
-        for (var y = 0; y < height / 2; y++)
-        {
-            var a = rgba.AsSpan(y * stride, stride);
-            var b = rgba.AsSpan((height - 1 - y) * stride, stride);
-            a.CopyTo(row); b.CopyTo(a); row.CopyTo(b);
-        }
     }
 
     private static byte Byte(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);

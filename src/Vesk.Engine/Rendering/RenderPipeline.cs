@@ -15,10 +15,25 @@ public sealed class RenderPipeline
     private readonly RenderScene _scene;
     private readonly DrawList _list = new();
     private readonly List<Renderer> _visible = [];
+    private readonly List<Renderer> _inPixels = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<ICameraImageHook> _hooks = [];
+    private SortKey[] _keys = new SortKey[256];
+
+    private readonly record struct SortKey(int Queue, int Order, float Depth, int Index) : IComparable<SortKey>
+    {
+        // Far before near; equal keys keep the order in which renderers were enabled.
+        public int CompareTo(SortKey b) =>
+            Queue != b.Queue ? Queue.CompareTo(b.Queue)
+            : Order != b.Order ? Order.CompareTo(b.Order)
+            : Depth != b.Depth ? b.Depth.CompareTo(Depth)
+            : Index.CompareTo(b.Index);
+    }
     private readonly List<RenderTexture> _freeTemporaries = [];
     private readonly HashSet<RenderTexture> _usedTemporaries = [];
     private readonly Material _copy = new(Shader.Copy);
-    private Rect? _screenViewport;
+    // While image hooks run: where the camera's image finally goes, so a blit there lands in its viewport.
+    private (RenderTexture? Target, Rect Viewport)? _cameraOutput;
 
     public RenderPipeline(World world, IRenderDevice device)
     {
@@ -37,6 +52,9 @@ public sealed class RenderPipeline
 
     public RenderStats Stats => Device.Stats;
 
+    /// <summary>What the whole screen is cleared to before the cameras draw (the margins around letterboxed cameras).</summary>
+    public Color ScreenClearColor { get; set; } = Color.Black;
+
     /// <summary>The global float every frame sets to the world's elapsed time in seconds, for effects that move on their own.</summary>
     public const string TimeGlobal = "_Time";
 
@@ -46,14 +64,18 @@ public sealed class RenderPipeline
         Shader.SetGlobalFloat(TimeGlobal, (float)World.Time.ElapsedTime);
         Device.BeginFrame();
         var (w, h) = Device.ScreenSize;
+        if (w <= 0 || h <= 0) return; // a minimised window has nothing to draw into
         Device.BeginPass(null, new Rect(0, 0, w, h), Projections.PixelSpace(w, h));
-        Device.Clear(Color.Black, depth: true);
+        Device.Clear(ScreenClearColor, depth: true);
         Device.EndPass();
 
-        var cameras = _scene.Cameras.ToArray();
-        // Stable: cameras of equal depth keep the order in which they were enabled.
-        var order = Enumerable.Range(0, cameras.Length).OrderBy(i => cameras[i].Depth).ThenBy(i => i);
-        foreach (var i in order) RenderCamera(cameras[i]);
+        // A copy, since drawing may enable or disable cameras; stable, so equal depths keep the order they were enabled in.
+        _cameras.Clear();
+        _cameras.AddRange(_scene.Cameras);
+        for (var i = 1; i < _cameras.Count; i++)
+            for (var j = i; j > 0 && _cameras[j - 1].Depth > _cameras[j].Depth; j--)
+                (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
+        foreach (var camera in _cameras) RenderCamera(camera);
 
         RenderOverlays(w, h);
     }
@@ -64,7 +86,7 @@ public sealed class RenderPipeline
         var target = camera.TargetTexture;
         var (tw, th) = target is null ? Device.ScreenSize : (target.Width, target.Height);
         var viewport = camera.PixelRect(tw, th);
-        var hooks = camera.SceneObject.GetComponents<ICameraImageHook>().Where(h => h.IsHookActive && h is Component { IsActiveAndEnabled: true }).ToList();
+        var hooks = ActiveHooks(camera);
 
         if (hooks.Count == 0)
         {
@@ -74,8 +96,8 @@ public sealed class RenderPipeline
 
         var image = GetTemporary((int)viewport.Width, (int)viewport.Height, depthBuffer: true);
         DrawCamera(camera, image, new Rect(0, 0, image.Width, image.Height));
-        var previous = _screenViewport;
-        _screenViewport = viewport;
+        var previous = _cameraOutput;
+        _cameraOutput = (target, viewport);
         try
         {
             var source = image;
@@ -90,7 +112,7 @@ public sealed class RenderPipeline
         }
         finally
         {
-            _screenViewport = previous;
+            _cameraOutput = previous;
             ReleaseTemporary(image);
         }
     }
@@ -98,12 +120,13 @@ public sealed class RenderPipeline
     /// <summary>
     /// Draws <paramref name="source"/> over the whole of <paramref name="target"/> through
     /// <paramref name="material"/> (the source is its "_MainTex"); without a material, copies it.
-    /// A null target is the screen, or inside an image hook, the camera's part of the screen.
+    /// A null target is the screen. Inside an image hook, a blit to the camera's own output covers only
+    /// the camera's viewport of it.
     /// </summary>
     public void Blit(Texture source, RenderTexture? target, Material? material = null)
     {
-        var viewport = target is null
-            ? _screenViewport ?? new Rect(0, 0, Device.ScreenSize.Width, Device.ScreenSize.Height)
+        var viewport = _cameraOutput is { } output && output.Target == target ? output.Viewport
+            : target is null ? new Rect(0, 0, Device.ScreenSize.Width, Device.ScreenSize.Height)
             : new Rect(0, 0, target.Width, target.Height);
         var w = (int)viewport.Width;
         var h = (int)viewport.Height;
@@ -152,6 +175,15 @@ public sealed class RenderPipeline
         image.Texture.SavePng(path);
     }
 
+    private List<ICameraImageHook> ActiveHooks(Camera camera)
+    {
+        // A fresh list only when there are hooks: a hook may render another camera.
+        _hooks.Clear();
+        foreach (var c in camera.SceneObject.Components)
+            if (c is ICameraImageHook { IsHookActive: true } hook && c.IsActiveAndEnabled) _hooks.Add(hook);
+        return _hooks.Count == 0 ? _hooks : [.. _hooks];
+    }
+
     private void DrawCamera(Camera camera, RenderTexture? target, Rect viewport)
     {
         var view = new RenderView(camera, camera.ViewMatrix, camera.ProjectionMatrix(viewport.Width / viewport.Height),
@@ -161,19 +193,31 @@ public sealed class RenderPipeline
         else if (camera.ClearFlags == CameraClearFlags.Depth) Device.Clear(null, depth: true);
 
         _visible.Clear();
+        _inPixels.Clear();
         foreach (var r in _scene.Renderers)
-            if (camera.Sees(r.SceneObject.Layer)) _visible.Add(r);
-        var keys = new (int queue, int order, float depth, int index)[_visible.Count];
-        for (var i = 0; i < keys.Length; i++)
-            keys[i] = (_visible[i].RenderQueue, _visible[i].SortingOrder, view.DepthOf(_visible[i].SortPosition), i);
-        Array.Sort(keys, static (a, b) =>
-            a.queue != b.queue ? a.queue.CompareTo(b.queue)
-            : a.order != b.order ? a.order.CompareTo(b.order)
-            : a.depth != b.depth ? b.depth.CompareTo(a.depth)
-            : a.index.CompareTo(b.index));
+            if (camera.Sees(r.SceneObject.Layer)) (r.DrawsInViewportPixels ? _inPixels : _visible).Add(r);
+        var count = _visible.Count;
+        if (_keys.Length < count) _keys = new SortKey[Math.Max(count, _keys.Length * 2)];
+        for (var i = 0; i < count; i++)
+            _keys[i] = new SortKey(_visible[i].RenderQueue, _visible[i].SortingOrder, view.DepthOf(_visible[i].SortPosition), i);
+        Array.Sort(_keys, 0, count);
 
         _list.Clear();
-        foreach (var k in keys) _visible[k.index].Draw(_list, view);
+        for (var i = 0; i < count; i++) _visible[_keys[i].Index].Draw(_list, view);
+        Device.Draw(_list);
+        Device.EndPass();
+        if (_inPixels.Count > 0) DrawInViewportPixels(camera, target, viewport);
+    }
+
+    private void DrawInViewportPixels(Camera camera, RenderTexture? target, Rect viewport)
+    {
+        var w = (int)viewport.Width;
+        var h = (int)viewport.Height;
+        var view = RenderView.Pixels(w, h) with { Camera = camera };
+        var ordered = _inPixels.Select((r, i) => (r, i)).OrderBy(x => x.r.SortingOrder).ThenBy(x => x.i).Select(x => x.r).ToArray();
+        Device.BeginPass(target, viewport, view.ViewProjection);
+        _list.Clear();
+        foreach (var r in ordered) r.Draw(_list, view);
         Device.Draw(_list);
         Device.EndPass();
     }

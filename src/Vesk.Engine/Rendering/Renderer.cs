@@ -31,10 +31,16 @@ public abstract class Renderer : Component
     /// <summary>The material's queue (its override or its shader's).</summary>
     public int RenderQueue => SharedMaterial?.RenderQueue ?? Shader.DefaultRenderQueue;
 
+    /// <summary>
+    /// True for renderers that draw in pixels of the camera's viewport (origin bottom-left) rather than in
+    /// the world: a canvas shown by a camera. They draw after the camera's world renderers, by sorting order.
+    /// </summary>
+    public virtual bool DrawsInViewportPixels => false;
+
     /// <summary>The world position used to sort by distance.</summary>
     public virtual Vector3 SortPosition => Transform.Position;
 
-    /// <summary>Appends this renderer's triangles in the camera's world space.</summary>
+    /// <summary>Appends this renderer's triangles in the camera's world space (or its viewport's pixels).</summary>
     protected internal abstract void Draw(DrawList list, in RenderView view);
 
     protected override void OnEnable() => RenderScene.For(World).Renderers.Add(this);

@@ -34,7 +34,10 @@ public sealed class ShaderLoader : ResourceLoader<Shader>
         return shader;
     }
 
-    /// <summary>Loads the shader NAME from a folder of shader files at once, outside the resource store; null when missing.</summary>
+    /// <summary>
+    /// Loads the shader NAME from a folder of shader files at once, outside the resource store; null when
+    /// missing. A file with bad declarations is a <see cref="ResourceException"/> naming it.
+    /// </summary>
     public static Shader? LoadFromFolder(string shadersFolder, string name)
     {
         // A name is a path under the folder: nothing rooted, nothing that climbs out of it.
@@ -42,6 +45,7 @@ public sealed class ShaderLoader : ResourceLoader<Shader>
         var frag = Path.GetFullPath(Path.Combine(root, name + ".frag"));
         if (Path.IsPathRooted(name) || !frag.StartsWith(root, StringComparison.Ordinal) || !File.Exists(frag)) return null;
         var vert = Path.ChangeExtension(frag, ".vert");
-        return new Shader(name, File.ReadAllText(frag), File.Exists(vert) ? File.ReadAllText(vert) : null);
+        try { return new Shader(name, File.ReadAllText(frag), File.Exists(vert) ? File.ReadAllText(vert) : null); }
+        catch (FormatException e) { throw new ResourceException($"Vesk: shader '{name}' ({Path.GetFileName(frag)}): {e.Message}", e); }
     }
 }

@@ -9,6 +9,8 @@ namespace Vesk.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
+    private static int _nextId;
+
     public Sprite(Texture texture, Rect? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -18,7 +20,11 @@ public sealed class Sprite
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         PixelsPerUnit = pixelsPerUnit;
         Name = name ?? texture.Name;
+        Id = Interlocked.Increment(ref _nextId);
     }
+
+    /// <summary>An identity that stays the same while the program runs (cache keys of composed pictures).</summary>
+    public int Id { get; }
 
     public string Name { get; set; }
 

@@ -59,8 +59,34 @@ public sealed class Texture2D : Texture
         Apply();
     }
 
-    /// <summary>Marks changed pixels for upload.</summary>
-    public void Apply() => Version++;
+    /// <summary>Marks every pixel for upload.</summary>
+    public void Apply()
+    {
+        DirtyRegion = (0, 0, Width, Height);
+        Version++;
+    }
+
+    /// <summary>Marks a block of changed pixels (from the top-left) for upload; only changed blocks travel (glyph atlases).</summary>
+    public void Apply(int x, int y, int width, int height)
+    {
+        x = Math.Clamp(x, 0, Width); y = Math.Clamp(y, 0, Height);
+        width = Math.Clamp(width, 0, Width - x); height = Math.Clamp(height, 0, Height - y);
+        if (width == 0 || height == 0) return;
+        if (DirtyRegion is var (dx, dy, dw, dh))
+        {
+            var (x1, y1) = (Math.Max(dx + dw, x + width), Math.Max(dy + dh, y + height));
+            (x, y) = (Math.Min(dx, x), Math.Min(dy, y));
+            (width, height) = (x1 - x, y1 - y);
+        }
+        DirtyRegion = (x, y, width, height);
+        Version++;
+    }
+
+    /// <summary>The pixels changed since the device last uploaded, from the top-left; null when none.</summary>
+    public (int X, int Y, int Width, int Height)? DirtyRegion { get; private set; }
+
+    /// <summary>Called by a device once it holds the current pixels.</summary>
+    internal void MarkUploaded() => DirtyRegion = null;
 
     /// <summary>Writes the pixels as a PNG file.</summary>
     public void SavePng(string path) => ImageCodec.WritePng(path, Width, Height, RequirePixels());

@@ -15,6 +15,7 @@ public sealed class Canvas : Component, IScreenOverlay
     private readonly HashSet<UIRect> _dirtyLayouts = [];
     private Rect _gameArea = new(0, 0, 1920, 1080);
     private Vector2 _referenceResolution = new(1920, 1080);
+    private CanvasRenderMode _renderMode;
 
     /// <summary>The size the interface is designed for.</summary>
     public Vector2 ReferenceResolution
@@ -32,6 +33,13 @@ public sealed class Canvas : Component, IScreenOverlay
 
     /// <summary>Whether drawing sets <see cref="GameArea"/> to the whole screen; turn off to letterbox or to test.</summary>
     public bool FollowsScreen { get; set; } = true;
+
+    /// <summary>Over every camera (the default), or drawn by the cameras that see the canvas's layer.</summary>
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set { _renderMode = value; UpdateRegistration(); }
+    }
 
     /// <summary>Canvases draw in this order (higher on top); ties by creation order.</summary>
     public int SortOrder { get; set; }
@@ -79,12 +87,51 @@ public sealed class Canvas : Component, IScreenOverlay
     public void Draw(DrawList list, in RenderView view)
     {
         if (FollowsScreen) GameArea = new Rect(0, 0, view.TargetWidth, view.TargetHeight);
-        CanvasRenderer.Draw(this, list);
+        CanvasRenderer.Draw(this, list, Vector2.Zero);
     }
 
-    protected override void OnEnable() => RenderScene.For(World).Overlays.Add(this);
+    /// <summary>
+    /// Draws for a camera, in pixels of its viewport. The game area is where that viewport lies on
+    /// the screen (for a camera drawing to the screen), so pointer positions still match.
+    /// </summary>
+    internal void DrawForCamera(DrawList list, in RenderView view, Camera camera)
+    {
+        if (FollowsScreen)
+        {
+            var origin = Vector2.Zero;
+            if (camera.TargetTexture is null && RenderPipeline.For(World) is { } pipeline)
+            {
+                var (w, h) = pipeline.Device.ScreenSize;
+                origin = camera.PixelRect(w, h).Min;
+            }
+            GameArea = new Rect(origin.X, origin.Y, view.Viewport.Width, view.Viewport.Height);
+        }
+        CanvasRenderer.Draw(this, list, -_gameArea.Min);
+    }
 
-    protected override void OnDisable() => RenderScene.For(World).Overlays.Remove(this);
+    protected override void OnEnable() => UpdateRegistration();
+
+    protected override void OnDisable()
+    {
+        RenderScene.For(World).Overlays.Remove(this);
+        if (GetComponent<CanvasCameraRenderer>() is { } renderer) renderer.Enabled = false;
+    }
+
+    private void UpdateRegistration()
+    {
+        if (!IsActiveAndEnabled) return;
+        var overlays = RenderScene.For(World).Overlays;
+        var renderer = GetComponent<CanvasCameraRenderer>();
+        if (_renderMode == CanvasRenderMode.ScreenOverlay)
+        {
+            if (!overlays.Contains(this)) overlays.Add(this);
+            if (renderer is not null) renderer.Enabled = false;
+            return;
+        }
+        overlays.Remove(this);
+        if (renderer is null) SceneObject.AddComponent<CanvasCameraRenderer>();
+        else renderer.Enabled = true;
+    }
 
     private void Resized()
     {

@@ -12,11 +12,17 @@ internal static class CanvasRenderer
     [ThreadStatic] private static List<UIDrawItem>? _items;
     [ThreadStatic] private static Vertex[]? _scratch;
 
-    public static void Draw(Canvas canvas, DrawList list)
+    /// <summary>Appends the canvas's triangles, moved by <paramref name="offset"/> (world to the pass's pixels).</summary>
+    public static void Draw(Canvas canvas, DrawList list, Vector2 offset)
     {
         var items = _items ??= [];
         items.Clear();
         CanvasDrawList.Collect(canvas, items);
+        // Meshes first: laying a text out may grow a font atlas, which moves the glyphs of texts
+        // built before it; those are rebuilt before anything is emitted.
+        foreach (var item in items) _ = item.Graphic.Mesh;
+        foreach (var item in items)
+            if (item.Graphic is TextGraphic text) text.RebuildIfAtlasGrew();
         foreach (var item in items)
         {
             if (item.GroupAlpha <= 0) continue;
@@ -32,9 +38,10 @@ internal static class CanvasRenderer
             {
                 var v = mesh.Vertices[mesh.Indices[i]];
                 var p = Vector3.Transform(new Vector3(v.Position, 0), matrix);
-                _scratch[i] = new Vertex(new Vector3(p.X, p.Y, v.Weight), v.UV, v.Color * tint);
+                _scratch[i] = new Vertex(new Vector3(p.X + offset.X, p.Y + offset.Y, v.Weight), v.UV, v.Color * tint);
             }
-            list.AddTriangles(_scratch.AsSpan(0, count), graphic.MainTexture, graphic.Material, item.Clip);
+            var clip = item.Clip is { } c ? c with { X = c.X + offset.X, Y = c.Y + offset.Y } : (Rect?)null;
+            list.AddTriangles(_scratch.AsSpan(0, count), graphic.MainTexture, graphic.Material, clip);
         }
     }
 }

@@ -81,10 +81,14 @@ public sealed class EventSystem : Component
     /// <summary>The topmost pointer target under a screen position, and its canvas.</summary>
     public (SceneObject? Hit, Canvas? Canvas) Raycast(Vector2 screenPosition)
     {
-        // Enabled canvases are the screen overlays that are canvases, in the order they were enabled;
-        // later ones of equal order draw on top, so they are asked first.
-        var canvases = RenderScene.For(World).Overlays.OfType<Canvas>();
-        var ordered = canvases.Select((c, i) => (c, i)).OrderByDescending(t => t.c.SortOrder).ThenByDescending(t => t.i).ToList();
+        // Canvases drawn by cameras come first (the overlays cover them), then the overlays in the
+        // order they were enabled; later ones of equal order draw on top, so they are asked first.
+        var scene = RenderScene.For(World);
+        var byCamera = scene.Renderers.OfType<CanvasCameraRenderer>().Select(r => r.GetComponent<Canvas>()).OfType<Canvas>();
+        var canvases = byCamera.Concat(scene.Overlays.OfType<Canvas>());
+        var ordered = canvases.Select((c, i) => (c, i))
+            .OrderByDescending(t => t.c.RenderMode == CanvasRenderMode.ScreenOverlay)
+            .ThenByDescending(t => t.c.SortOrder).ThenByDescending(t => t.i).ToList();
         foreach (var (canvas, _) in ordered)
         {
             var world = screenPosition;
@@ -123,6 +127,7 @@ public sealed class EventSystem : Component
         data.IsPressed = true;
         data.EligibleForClick = true;
         data.Dragging = false;
+        data.UseDragThreshold = true;
         data.PressPosition = data.Position;
         data.Canvas = canvas;
         data.RawPointerPress = hit;
@@ -137,7 +142,8 @@ public sealed class EventSystem : Component
         if (data.PointerDrag is null) return;
         if (!data.Dragging)
         {
-            if (Vector2.Distance(data.Position, data.PressPosition) < DragThreshold) return;
+            var threshold = data.UseDragThreshold ? DragThreshold : 0;
+            if (data.Position == data.PressPosition || Vector2.Distance(data.Position, data.PressPosition) < threshold) return;
             data.Dragging = true;
             data.EligibleForClick = false;
             data.Reset();

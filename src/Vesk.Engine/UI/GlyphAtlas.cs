@@ -79,18 +79,11 @@ public sealed class GlyphAtlas
                     missing.RemoveAt(i);
                 }
         var made = Render(missing);
-        var changed = false;
         foreach (var (bitmap, field) in made)
         {
-            if (!bitmap.Found)
-            {
-                MarkMissing(bitmap.Codepoint);
-                continue;
-            }
-            _glyphs[bitmap.Codepoint] = Place(bitmap, field);
-            changed |= field is not null;
+            if (!bitmap.Found) MarkMissing(bitmap.Codepoint);
+            else _glyphs[bitmap.Codepoint] = Place(bitmap, field);
         }
-        if (changed) Texture.Apply();
     }
 
     private void MarkMissing(int codepoint)
@@ -136,6 +129,8 @@ public sealed class GlyphAtlas
             var dst = ((y + row) * _width + x) * 4;
             for (var col = 0; col < w; col++) _pixels[dst + col * 4 + 3] = field[row * w + col];
         }
+        // Only the new block is sent to the GPU.
+        Texture.Apply(x, y, w, h);
         var bounds = new Rect((bitmap.Left - Spread) / EmPixels, (bitmap.Top - bitmap.Height - Spread) / EmPixels, w / EmPixels, h / EmPixels);
         return new Glyph(bitmap.Codepoint, true, advance, bounds, new Vector2(x, y), new Vector2(x + w, y + h));
     }
@@ -189,7 +184,6 @@ public sealed class GlyphAtlas
                 if (x < stroke || y < stroke || x >= w - stroke || y >= h - stroke) coverage[y * w + x] = 255;
         var bitmap = new GlyphBitmap(0, true, EmPixels * 0.8f, (int)(EmPixels * 0.1f), h, w, h, coverage);
         _box = Place(bitmap, SdfGenerator.Generate(coverage, w, h, Spread));
-        Texture.Apply();
         return _box.Value;
     }
 

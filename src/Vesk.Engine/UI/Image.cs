@@ -55,7 +55,6 @@ public class Image : Graphic
                 r = r with { Y = r.Y + (r.Height - h) * Rect.Pivot.Y, Height = h };
             }
         }
-        // A sprite's coordinates run v up from its bottom-left; the quad takes its top-left first.
-        mesh.AddQuad(r, new Vector2(_sprite.UvMin.X, _sprite.UvMax.Y), new Vector2(_sprite.UvMax.X, _sprite.UvMin.Y), Color);
+        mesh.AddQuad(r, _sprite.UvMin, _sprite.UvMax, Color);
     }
 }

@@ -28,6 +28,9 @@ public sealed class PointerEventData
     public Canvas? Canvas { get; internal set; }
 
     public bool Dragging { get; internal set; }
+
+    /// <summary>A down handler may clear this so a drag starts at the first movement (sliders).</summary>
+    public bool UseDragThreshold { get; set; } = true;
     public bool EligibleForClick { get; internal set; }
     public bool IsPressed { get; internal set; }
 

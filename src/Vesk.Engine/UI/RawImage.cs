@@ -1,9 +1,8 @@
-using System.Numerics;
 using Vesk.Engine.Rendering;
 
 namespace Vesk.Engine.UI;
 
-/// <summary>A rectangle showing part of a texture: <see cref="UVRect"/> in texture fractions from the top-left.</summary>
+/// <summary>A rectangle showing part of a texture: <see cref="UVRect"/> in texture fractions from the bottom-left.</summary>
 public sealed class RawImage : Graphic
 {
     private Texture? _texture;
@@ -23,7 +22,5 @@ public sealed class RawImage : Graphic
 
     public override Texture? MainTexture => _texture;
 
-    // UVRect counts from the top-left; textures sample with v up from the bottom row.
-    protected override void PopulateMesh(UIMesh mesh) =>
-        mesh.AddQuad(Rect.Rect, new Vector2(_uvRect.Min.X, 1 - _uvRect.Min.Y), new Vector2(_uvRect.Max.X, 1 - _uvRect.Max.Y), Color);
+    protected override void PopulateMesh(UIMesh mesh) => mesh.AddQuad(Rect.Rect, _uvRect.Min, _uvRect.Max, Color);
 }

@@ -41,7 +41,9 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (eventData.Button == PointerButton.Left && IsInteractable()) SetFromPointer(eventData);
+        if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
+        eventData.UseDragThreshold = false;
+        SetFromPointer(eventData);
     }
 
     public void OnBeginDrag(PointerEventData eventData) { }

@@ -190,10 +190,10 @@ public abstract class TextGraphic : Graphic, ILayoutElement
             if (_alphas[i] is { } alpha) color = color with { A = alpha / 255f };
             c.Color = color;
             c.VertexIndex = mesh.Vertices.Count;
-            // Atlas rows count from the top; textures sample with v up from the bottom row.
-            var uvMin = glyph.PixelMin * texel;
-            var uvMax = glyph.PixelMax * texel;
-            mesh.AddQuad(c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, new Vector2(uvMin.X, 1 - uvMin.Y), new Vector2(uvMax.X, 1 - uvMax.Y), color);
+            // Atlas pixels count rows from the top; texture coordinates run up from the bottom.
+            var uvMin = new Vector2(glyph.PixelMin.X * texel.X, 1 - glyph.PixelMax.Y * texel.Y);
+            var uvMax = new Vector2(glyph.PixelMax.X * texel.X, 1 - glyph.PixelMin.Y * texel.Y);
+            mesh.AddQuad(c.BottomLeft, c.TopLeft, c.TopRight, c.BottomRight, uvMin, uvMax, color);
             if (!c.Bold) continue;
             for (var v = c.VertexIndex; v < c.VertexIndex + 4; v++) mesh.Vertices[v] = mesh.Vertices[v] with { Weight = BoldWeight };
         }
@@ -207,9 +207,9 @@ public abstract class TextGraphic : Graphic, ILayoutElement
 
     protected override void OnColorChanged() => Array.Clear(_alphas);
 
-    protected override void OnLateUpdate()
+    /// <summary>A grown atlas moves every glyph's texture coordinates; the mesh is rebuilt then.</summary>
+    internal void RebuildIfAtlasGrew()
     {
-        // A grown atlas moves every glyph's texture coordinates.
         if (Font is { } font && _atlasVersion >= 0 && font.Atlas.Version != _atlasVersion) SetVerticesDirty();
     }
 

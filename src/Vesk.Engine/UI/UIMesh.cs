@@ -16,8 +16,8 @@ public sealed class UIMesh
     }
 
     /// <summary>
-    /// Adds a rectangle; <paramref name="uvMin"/> is the texture coordinate of its top-left corner and
-    /// <paramref name="uvMax"/> of its bottom-right one (v runs down from the top of the texture).
+    /// Adds a rectangle; <paramref name="uvMin"/> is the texture coordinate of its bottom-left corner
+    /// and <paramref name="uvMax"/> of its top-right one (0, 0 is the texture's bottom-left, v up).
     /// </summary>
     public void AddQuad(Rect rect, Vector2 uvMin, Vector2 uvMax, Color color) =>
         AddQuad(new Vector2(rect.X, rect.Y), new Vector2(rect.X, rect.Y + rect.Height),
@@ -28,10 +28,10 @@ public sealed class UIMesh
     public void AddQuad(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         var first = Vertices.Count;
-        Vertices.Add(new UIVertex(bl, new Vector2(uvMin.X, uvMax.Y), color));
-        Vertices.Add(new UIVertex(tl, uvMin, color));
-        Vertices.Add(new UIVertex(tr, new Vector2(uvMax.X, uvMin.Y), color));
-        Vertices.Add(new UIVertex(br, uvMax, color));
+        Vertices.Add(new UIVertex(bl, uvMin, color));
+        Vertices.Add(new UIVertex(tl, new Vector2(uvMin.X, uvMax.Y), color));
+        Vertices.Add(new UIVertex(tr, uvMax, color));
+        Vertices.Add(new UIVertex(br, new Vector2(uvMax.X, uvMin.Y), color));
         // Counter-clockwise with y up, as the device culls the other side.
         Indices.Add(first); Indices.Add(first + 3); Indices.Add(first + 2);
         Indices.Add(first); Indices.Add(first + 2); Indices.Add(first + 1);

@@ -42,8 +42,13 @@ public sealed partial class GameState
     public void EnsureCheckpoint(bool authorized)
     {
         if (!authorized && _restrainCheckpoint > 0) return;
+        if (currentNode is null)
+        {
+            Log.Warning("Vesk: EnsureCheckpoint() needs a dialogue to record; the story has not started.");
+            return;
+        }
         _stepNumFromLastCheckpoint = 0;
-        var node = currentNode!.name;
+        var node = currentNode.name;
         if (saves.IsReached(node, currentIndex, variables.Hash) is GameStateStepRestoreCheckpointEntry) return;
         saves.SetReached(node, currentIndex, variables, GetGameStateStepRestoreEntryRaw());
     }
@@ -59,6 +64,11 @@ public sealed partial class GameState
     public void LoadBookmark(Bookmark bookmark)
     {
         if (state == State.ActionRunning) return;
+        if (bookmark.NodeHistory is not { Count: > 0 })
+        {
+            Log.Error("Vesk: The bookmark holds no position to load: its node history is empty.");
+            return;
+        }
         RaiseBookmarkWillLoad();
         walkedThroughNodes = [.. bookmark.NodeHistory];
         MoveBackTo(walkedThroughNodes[^1], bookmark.DialogueIndex, bookmark.VariablesHash, false);

@@ -11,8 +11,8 @@ public sealed class Bookmark
     public const int ScreenshotWidth = 320;
     public const int ScreenshotHeight = 180;
 
-    /// <summary>Makes screenshot textures from stored pixels; set by the renderer, null when headless.</summary>
-    public static Func<byte[], int, int, IBookmarkTexture>? TextureFactory { get; set; }
+    /// <summary>Makes screenshot textures from stored RGB pixels; an engine texture unless replaced.</summary>
+    public static Func<byte[], int, int, IBookmarkTexture>? TextureFactory { get; set; } = BookmarkScreenshot.FromRgb;
 
     public int DialogueIndex;
     public List<string> NodeHistory;

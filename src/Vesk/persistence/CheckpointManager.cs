@@ -20,7 +20,6 @@ public sealed partial class CheckpointManager : Component
 
     private string _savePathBase = "";
     private string _globalSavePath = "";
-    private byte[] _fileHeader = [];
     private SaveFileStore? _store;
     private GlobalSave? _globalSave;
     private Dictionary<int, Bookmark> _cachedSaveSlots = [];
@@ -64,7 +63,6 @@ public sealed partial class CheckpointManager : Component
         ClearSceneRestoreEntry = null;
         _savePathBase = Path.Combine(World.Application.DataPath, "Save") + "/";
         _globalSavePath = _savePathBase + "global.vsav";
-        _fileHeader = [.. SaveFileStore.FileHeader];
         _store = new SaveFileStore(ReadScramblingKey(), FileSystem, Formatter, SceneObject.Name);
         _cachedSaveSlots = [];
         SaveSlotsMetadata = [];

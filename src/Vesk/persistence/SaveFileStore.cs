@@ -106,9 +106,6 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
         }
     }
 
-    /// <summary>The scrambling key as it is stored in the settings: 16 hexadecimal digits.</summary>
-    public static string KeyToText(byte[] key) => Convert.ToHexString(key);
-
     /// <summary>Reads a key stored as 16 hexadecimal digits; null when the text is not one.</summary>
     public static byte[]? KeyFromText(string text)
     {

@@ -47,6 +47,23 @@ public sealed class LoaderTests : IDisposable
         Assert.Same(texture, device.Uploaded.Single());
     }
 
+    [Fact]
+    public void A_jpeg_decodes_too()
+    {
+        var path = Path.Combine(_dir, "photo.jpg");
+        var rgba = Enumerable.Repeat(new byte[] { 0, 0, 255, 255 }, 16 * 8).SelectMany(p => p).ToArray();
+        using (var stream = File.Create(path))
+            new StbImageWriteSharp.ImageWriter().WriteJpg(rgba, 16, 8, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, 95);
+        var file = new ResourceFile("Images/photo", path);
+        var loader = new TextureLoader { Readable = true };
+
+        var texture = (Texture2D)loader.Create(loader.Decode(file), file);
+
+        Assert.Equal((16, 8), (texture.Width, texture.Height));
+        var c = texture.GetPixel(8, 4);
+        Assert.True(c.B > 0.95f && c.R < 0.05f, $"a blue photo decodes blue, not {c}");
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 })]
@@ -127,5 +144,16 @@ public sealed class LoaderTests : IDisposable
         Directory.CreateDirectory(shaders);
         File.WriteAllText(Path.Combine(_dir, "outside.frag"), "void main() {}");
         Assert.Null(ShaderLoader.LoadFromFolder(shaders, name));
+    }
+
+    [Fact]
+    public void A_shader_file_with_bad_declarations_is_a_resource_error_naming_it()
+    {
+        var shaders = Path.Combine(_dir, "Shaders");
+        Directory.CreateDirectory(shaders);
+        File.WriteAllText(Path.Combine(shaders, "Odd.frag"), "// blend: sometimes\n");
+        var e = Assert.Throws<ResourceException>(() => ShaderLoader.LoadFromFolder(shaders, "Odd"));
+        Assert.Contains("shader 'Odd' (Odd.frag)", e.Message);
+        Assert.Contains("'sometimes' is not a blend mode", e.Message);
     }
 }

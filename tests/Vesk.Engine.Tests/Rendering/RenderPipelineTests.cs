@@ -72,6 +72,17 @@ public class RenderPipelineTests
     }
 
     [Fact]
+    public void A_minimised_window_draws_nothing()
+    {
+        var f = new RenderFixture();
+        f.AddCamera();
+        f.AddSprite(Red, Vector3.Zero);
+        f.Device.ScreenSize = (0, 0);
+        f.Frame();
+        Assert.Empty(f.Device.Passes);
+    }
+
+    [Fact]
     public void Five_hundred_sprites_of_one_texture_cost_one_draw_call()
     {
         var f = new RenderFixture();
@@ -153,6 +164,20 @@ public class RenderPipelineTests
     }
 
     [Fact]
+    public void A_hooks_blit_to_the_cameras_target_covers_only_the_cameras_viewport_of_it()
+    {
+        var f = new RenderFixture();
+        var camera = f.AddCamera();
+        camera.TargetTexture = new RenderTexture(200, 100);
+        camera.Viewport = new Rect(0.5f, 0, 0.5f, 1);
+        camera.SceneObject.AddComponent<RecordingHook>();
+        f.Frame();
+        var blit = f.Device.Passes.Last();
+        Assert.Same(camera.TargetTexture, blit.Target);
+        Assert.Equal(new Rect(100, 0, 100, 100), blit.Viewport);
+    }
+
+    [Fact]
     public void Render_draws_a_disabled_camera_on_request()
     {
         var f = new RenderFixture();
@@ -189,5 +214,32 @@ public class RenderPipelineTests
         Assert.Equal(1280, overlay.Vertices.Max(v => v.Position.X));
         var clip = Vector4.Transform(new Vector4(1280, 720, 0, 1), overlay.ViewProjection);
         Assert.Equal(new Vector4(1, 1, 0, 1), clip);
+    }
+
+    private sealed class PixelPanel : Renderer
+    {
+        public Color Color;
+        public override bool DrawsInViewportPixels => true;
+        protected internal override void Draw(DrawList list, in RenderView view) => list.AddRect(new Rect(0, 0, view.TargetWidth, view.TargetHeight), Color);
+    }
+
+    [Fact]
+    public void Pixel_space_renderers_draw_after_the_cameras_world_over_its_viewport()
+    {
+        var f = new RenderFixture();
+        var camera = f.AddCamera(mask: 1 << 5);
+        camera.Viewport = new Rect(0.5f, 0, 0.5f, 1);
+        f.AddSprite(Red, Vector3.Zero, order: 50, layer: 5);
+        new SceneObject("upper", f.Host.World) { Layer = 5 }.AddComponent(new PixelPanel { Color = Blue, SortingOrder = 2 });
+        new SceneObject("lower", f.Host.World) { Layer = 5 }.AddComponent(new PixelPanel { Color = Green, SortingOrder = 1 });
+        new SceneObject("unseen", f.Host.World) { Layer = 6 }.AddComponent(new PixelPanel { Color = Grey });
+        f.Frame();
+
+        var world = f.Device.Passes[1];
+        var pixels = f.Device.Passes[2];
+        Assert.Equal([Red], RenderFixture.QuadColors(world));
+        Assert.Equal([Green, Blue], RenderFixture.QuadColors(pixels));
+        Assert.Equal(new Rect(640, 0, 640, 720), pixels.Viewport);
+        Assert.Equal(640, pixels.Vertices.Max(v => v.Position.X));
     }
 }

@@ -41,4 +41,18 @@ public class SpriteTests
         var e = Assert.Throws<InvalidOperationException>(() => t.GetPixel(0, 0));
         Assert.Contains("readable", e.Message);
     }
+
+    [Fact]
+    public void Changed_blocks_add_up_to_one_region_until_uploaded()
+    {
+        var t = new Texture2D(100, 100);
+        Assert.Null(t.DirtyRegion);
+        t.Apply(10, 10, 5, 5);
+        t.Apply(50, 2, 10, 3);
+        Assert.Equal((10, 2, 50, 13), t.DirtyRegion);
+        t.Apply(90, 90, 50, 50); // clipped to the texture
+        Assert.Equal((10, 2, 90, 98), t.DirtyRegion);
+        t.MarkUploaded();
+        Assert.Null(t.DirtyRegion);
+    }
 }

@@ -76,4 +76,76 @@ public class CanvasDrawingTests
         Assert.Equal(100 * 2f / 3f, clip.X, 3);
         Assert.Equal(200 * 2f / 3f, clip.Width, 3);
     }
+
+    [Fact]
+    public void A_text_that_grows_the_atlas_leaves_no_text_drawn_from_the_old_texture()
+    {
+        var font = TestFonts.Game();
+        RichText Text(string name, string content)
+        {
+            var o = new SceneObject(name, _host.World);
+            o.SetParent(_canvas.SceneObject);
+            o.AddComponent<UIRect>().Stretch();
+            var t = o.AddComponent<RichText>();
+            t.Font = font;
+            t.Text = content;
+            return t;
+        }
+        var first = Text("first", "一");
+        _ = first.Mesh;
+        var before = font.Atlas.Texture;
+        // Enough new characters to outgrow the first atlas texture.
+        var many = Enumerable.Range(0x4E01, 0x5000).Where(font.Tables.HasGlyph).Take(600).Select(c => (char)c).ToArray();
+        Text("second", new string(many));
+        var pass = Draw();
+        Assert.NotSame(before, font.Atlas.Texture);
+        Assert.True(before.IsDisposed);
+        Assert.All(pass.Batches.Where(b => b.Material?.Shader == TextShader.Shader), b => Assert.Same(font.Atlas.Texture, b.Texture));
+        // The first glyph's texture coordinates are fractions of the grown texture.
+        var glyph = font.Atlas.Get('一');
+        Assert.Equal(1 - glyph.PixelMin.Y / font.Atlas.Texture.Height, pass.Vertices.Take(6).Max(v => v.Uv.Y), 5);
+    }
+
+    [Fact]
+    public void A_shadow_draws_a_moved_copy_first_and_keeps_the_original_vertices_in_place()
+    {
+        var image = Box("shadowed", new Vector2(30), new Vector2(60), Color.White);
+        var shadow = image.SceneObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(3, -3);
+        var mesh = image.Mesh;
+        Assert.Equal(8, mesh.Vertices.Count);
+        Assert.Equal(Color.White, mesh.Vertices[0].Color);
+        var pass = Draw();
+        var scale = 1280f / 1920f;
+        Assert.Equal(shadow.EffectColor, pass.Vertices[0].Color);
+        Assert.Equal((30 + 3) * scale, pass.Vertices.Take(6).Min(v => v.Position.X), 3);
+        Assert.Equal(Color.White, pass.Vertices[6].Color);
+    }
+
+    [Fact]
+    public void A_canvas_in_camera_mode_draws_in_the_camera_viewport_and_the_pointer_still_finds_it()
+    {
+        var cameraObject = new SceneObject("UICamera", _host.World);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Viewport = new Rect(0.5f, 0, 0.5f, 1); // the right half of 1280 × 720
+        _canvas.RenderMode = CanvasRenderMode.Camera;
+        var box = Box("box", Vector2.Zero, new Vector2(192, 108), Color.White);
+        var clicks = 0;
+        box.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var input = new ScriptedPointerInput();
+        new SceneObject("Events", _host.World).AddComponent<EventSystem>().Input = input;
+
+        Draw();
+        var pass = _device.Passes.Single(p => p.Vertices.Count > 0);
+        Assert.Equal(new Rect(640, 0, 640, 720), pass.Viewport);
+        Assert.Equal(0, pass.Vertices.Min(v => v.Position.X), 3);
+        Assert.Equal(192 / 3f, pass.Vertices.Max(v => v.Position.X), 3); // 640 wide: a third of the reference
+        Assert.Equal(new Rect(640, 0, 640, 720), _canvas.GameArea);
+
+        input.Press(650, 10);
+        Draw();
+        input.Release();
+        Draw();
+        Assert.Equal(1, clicks);
+    }
 }

@@ -123,6 +123,13 @@ public class WidgetTests
         p.Frame();
         Assert.Equal([25f, 87.5f, 100f], values);
         Assert.Equal(400, fill.Size.X, 3);
+
+        // A slider follows the pointer from the first pixel, without the drag threshold.
+        p.Input.Press(400, 500);
+        p.Frame();
+        p.Input.Move(404, 500);
+        p.Frame();
+        Assert.Equal(26, slider.Value, 3);
     }
 
     private static (PointerTestScene P, ScrollView View, UIRect Content) ScrollFixture(float contentHeight)

@@ -141,4 +141,19 @@ public class BookmarkTests
         Assert.Equal(302, manager.QuerySaveIdByTime(301, 400, SaveIdQueryType.Latest));
         Assert.Equal(302, manager.QuerySaveIdByTime(301, 400, SaveIdQueryType.Earliest));
     }
+
+    [Fact]
+    public void A_stored_screenshot_becomes_an_opaque_texture_once_and_back_the_same_bytes()
+    {
+        var rgb = Enumerable.Range(0, 320 * 180 * 3).Select(i => (byte)(i * 31)).ToArray();
+        var bookmark = new Bookmark(["n"], 0, "", "") { Screenshot = BookmarkScreenshot.FromRgb(rgb, 320, 180) };
+
+        var texture = (BookmarkScreenshot)bookmark.Screenshot!;
+        Assert.Same(texture, bookmark.Screenshot);
+        Assert.Equal(rgb, texture.GetRawRgb());
+        Assert.Equal(255, texture.Texture.Pixels![3]);
+        bookmark.TryDestroyTexture();
+        Assert.False(texture.IsAlive);
+        Assert.NotSame(texture, bookmark.Screenshot); // made again from the stored bytes
+    }
 }

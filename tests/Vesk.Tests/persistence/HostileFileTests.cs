@@ -85,6 +85,14 @@ public class HostileFileTests
         Assert.IsType<CorruptSaveException>(TryRead(NrbfBuilder.Envelope(NrbfBuilder.BookmarkWithArrayLength(length), Key)));
     }
 
+    [Theory]
+    [InlineData(1_000_000)]
+    [InlineData(int.MaxValue)]
+    public void A_byte_array_larger_than_the_file_is_refused(int length)
+    {
+        Assert.IsType<CorruptSaveException>(TryRead(NrbfBuilder.Envelope(NrbfBuilder.BookmarkWithByteArrayLength(length), Key)));
+    }
+
     [Fact]
     public void Nesting_deeper_than_our_records_is_refused()
     {

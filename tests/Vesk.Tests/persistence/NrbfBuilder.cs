@@ -50,6 +50,20 @@ public static class NrbfBuilder
         return stream.ToArray();
     }
 
+    /// <summary>A bookmark whose screenshot bytes are a byte array declaring <paramref name="length"/> bytes, followed by only a few.</summary>
+    public static byte[] BookmarkWithByteArrayLength(int length)
+    {
+        var stream = new MemoryStream();
+        var w = new BinaryWriter(stream, Encoding.UTF8);
+        Header(w, rootId: 1);
+        w.Write((byte)12); w.Write(2); w.Write("Vesk");
+        w.Write((byte)5); w.Write(1); w.Write("Vesk.Bookmark"); w.Write(1); w.Write("_screenshotBytes"); w.Write((byte)2); w.Write(2);
+        w.Write((byte)15); w.Write(3); w.Write(length); w.Write((byte)2);
+        w.Write(new byte[16]);
+        w.Write((byte)11);
+        return stream.ToArray();
+    }
+
     /// <summary>Lists nested <paramref name="depth"/> deep inside one another, under a global save's data.</summary>
     public static byte[] DeepObjectArrays(int depth)
     {

@@ -71,4 +71,18 @@ public class ReachedDataTests
         Assert.Equal(["theme"], manager.Get<SerializableHashSet<string>>("unlocked")!);
         Assert.Throws<ArgumentException>(() => manager.Set("bad", new object()));
     }
+
+    [Fact]
+    public void The_exit_routine_writes_the_global_save()
+    {
+        using var saves = new SaveHarness();
+        var manager = saves.Start();
+        manager.SceneObject.Tag = Utils.GameControllerTag;
+        manager.SetReached("end B");
+
+        Utils.Exit(saves.Host.World);
+
+        Assert.True(saves.Host.World.Application.IsQuitting);
+        Assert.True(saves.Start().IsReached("end B"));
+    }
 }

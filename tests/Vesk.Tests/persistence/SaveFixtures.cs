@@ -10,6 +10,8 @@ public sealed class FixtureRestoreData : IRestoreData
     public Dictionary<string, float> weights = [];
     public BookmarkType kind;
     public DateTime when;
+    public float? alpha;
+    public int? missing;
 }
 
 /// <summary>A plain pixel buffer standing in for a screenshot texture.</summary>
@@ -42,7 +44,7 @@ public static class SaveFixtures
             {
                 imageName = "room" + seed, position = [seed, 2.5f, -1], tags = ["a", "b" + seed],
                 weights = new() { ["x"] = seed / 2f }, kind = BookmarkType.QuickSave,
-                when = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local),
+                when = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local), alpha = 0.25f,
             },
             ["empty"] = null,
         }, variables ?? MakeVariables(("gold", seed.ToString(System.Globalization.CultureInfo.InvariantCulture))), seed % 3);

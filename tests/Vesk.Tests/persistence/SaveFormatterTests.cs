@@ -40,6 +40,8 @@ public class SaveFormatterTests
         Assert.Equal(BookmarkType.QuickSave, data.kind);
         Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local), data.when);
         Assert.Equal(DateTimeKind.Local, data.when.Kind);
+        Assert.Equal(0.25f, data.alpha);
+        Assert.Null(data.missing);
         Assert.Null(checkpoint["empty"]);
         var simple = Assert.IsType<GameStateStepRestoreSimpleEntry>(node.DialogueRestoreEntries[3]);
         Assert.Equal(3, simple.StepNumFromLastCheckpoint);

@@ -10,9 +10,9 @@ namespace Vesk;
 internal readonly struct LargeLoadGcPause : IDisposable
 {
     private const long Threshold = 1 << 20;
-    // What decoding allocates, measured on our saves: about twenty times the payload.
+    // About what decoding allocates (measured: 25 to 27 times the payload); asking for more measured slower.
     private const int AllocationPerPayloadByte = 24;
-    private const long MaxPause = 240L << 20;
+    private const long MaxPause = 256L << 20;
 
     private readonly bool _active;
 

@@ -140,6 +140,7 @@ internal sealed class NrbfReader
         var type = value.GetType();
         if (type == expected || (!expected.IsValueType && expected.IsAssignableFrom(type) && (expected == typeof(object) || type == typeof(string))))
             return value;
+        if (Nullable.GetUnderlyingType(expected) == type) return value;
         if (expected.IsEnum && Enum.GetUnderlyingType(expected) == type) return Enum.ToObject(expected, value);
         throw new CorruptSaveException($"a {type.Name} where a {expected.Name} belongs");
     }

@@ -32,7 +32,7 @@ internal sealed class NrbfWriter
     public static void Write(Stream output, SaveTypeRegistry types, object root)
     {
         var writer = new NrbfWriter(output, types);
-        var contract = writer.ContractOf(root, typeof(object));
+        var contract = writer.ContractOf(root);
         var rootId = writer._nextId++;
         writer._out.Write((byte)0); // serialisation header
         writer._out.Write(rootId);
@@ -46,7 +46,7 @@ internal sealed class NrbfWriter
         writer._out.Flush();
     }
 
-    private SaveContract ContractOf(object value, Type declared)
+    private SaveContract ContractOf(object value)
     {
         var type = value.GetType();
         return _types.ContractFor(type) ?? _types.ComparerContract(value) ?? throw new SerializationException(
@@ -61,10 +61,10 @@ internal sealed class NrbfWriter
             NrbfPrimitives.Write(_out, value!);
             return;
         }
-        WriteRecord(declared, value);
+        WriteRecord(value);
     }
 
-    private void WriteRecord(Type declared, object? value)
+    private void WriteRecord(object? value)
     {
         switch (value)
         {
@@ -98,7 +98,7 @@ internal sealed class NrbfWriter
         }
         var id = _nextId++;
         if (!type.IsValueType) _objectIds[value] = id;
-        WriteClass(ContractOf(value, declared), value, id);
+        WriteClass(ContractOf(value), value, id);
     }
 
     private void WriteString(string text)

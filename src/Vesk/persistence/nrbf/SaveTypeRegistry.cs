@@ -65,6 +65,7 @@ internal sealed class SaveTypeRegistry
     {
         if (type == typeof(string) || type == typeof(object) || NrbfPrimitives.IsPrimitive(type)) return !type.IsEnum || IsOwnRecordType(type);
         if (type.IsSZArray) return IsAllowed(type.GetElementType()!);
+        if (Nullable.GetUnderlyingType(type) is { } underlying) return IsAllowed(underlying);
         if (type.IsGenericType && !type.ContainsGenericParameters)
             return GenericDefinitions.ContainsValue(type.GetGenericTypeDefinition()) && type.GetGenericArguments().All(IsAllowed);
         var name = type.FullName ?? "";
