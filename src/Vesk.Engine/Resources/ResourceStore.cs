@@ -28,6 +28,7 @@ public sealed class ResourceStore
         Register(new TextLoader());
         Register(new JsonLoader());
         Register(new TemplateLoader(this));
+        Register(new Audio.AudioClipLoader());
     }
 
     /// <summary>The absolute resource root.</summary>

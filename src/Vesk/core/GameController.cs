@@ -11,9 +11,15 @@ public sealed class GameController : Component
 {
     public GameState? GameState { get; private set; }
 
+    public ConfigManager? ConfigManager { get; private set; }
+
+    public InputMapper? InputMapper { get; private set; }
+
     protected override void OnCreate()
     {
         GameState = FindComponent<GameState>("");
+        ConfigManager = FindComponent<ConfigManager>("");
+        InputMapper = FindComponent<InputMapper>("");
     }
 
     /// <summary>The T on the object at <paramref name="childPath"/> below the root object ("" is the root itself), or null.</summary>

@@ -33,6 +33,8 @@ public static class ScriptClasses
         // stage
         typeof(AssetLoader),
         typeof(AssetCacheType),
+        // input
+        typeof(InputHelper),
         // engine and standard types the members above take and return
         typeof(SceneObject),
         typeof(Transform),

@@ -1,0 +1,25 @@
+using Vesk.Engine;
+
+namespace Vesk;
+
+/// <summary>
+/// What scripts may do to the player's input, bound for them as __Vesk.InputHelper: lock it during a
+/// cut scene. Stepping forward always stays possible.
+/// </summary>
+public sealed class InputHelper : Component
+{
+    public const string LuaName = "InputHelper";
+
+    private InputMapper? _inputMapper;
+
+    protected override void OnCreate()
+    {
+        _inputMapper = GameControllerLookup.InputMapper(this);
+        LuaRuntime.Instance?.BindObject(LuaName, this, "__Vesk");
+    }
+
+    /// <summary>True disables every action but stepping forward; false enables them all again.</summary>
+    public void DisableInput(bool value) =>
+        (_inputMapper ?? throw new InvalidOperationException($"Vesk: the InputHelper on '{SceneObject.Path}' is used before it was created."))
+        .ApplyInputLock(value);
+}

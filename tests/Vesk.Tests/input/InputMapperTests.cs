@@ -1,0 +1,188 @@
+using Vesk.Engine.Platform;
+
+namespace Vesk.Tests.input;
+
+public class InputMapperTests
+{
+    private const string Fallback = "Vesk: Failed to load input mapping file, use default input mapping.";
+
+    [Fact]
+    public void A_key_held_for_three_frames_is_down_once_and_up_once()
+    {
+        using var f = new MapperFixture();
+        var downs = new List<bool>();
+        var ups = new List<bool>();
+        void Frame() { f.Host.Frame(); downs.Add(f.Mapper.GetKeyDown(AbstractKey.Auto)); ups.Add(f.Mapper.GetKeyUp(AbstractKey.Auto)); }
+
+        Frame();
+        f.Keys.Hold(KeyCode.A);
+        Frame(); Frame(); Frame();
+        f.Keys.Release(KeyCode.A);
+        Frame(); Frame();
+
+        Assert.Equal([false, true, false, false, false, false], downs);
+        Assert.Equal([false, false, false, false, true, false], ups);
+    }
+
+    [Fact]
+    public void A_key_without_modifiers_is_also_held_with_them()
+    {
+        using var f = new MapperFixture();
+        f.Keys.Hold(KeyCode.LeftControl, KeyCode.S);
+        f.Host.Frame();
+        Assert.True(f.Mapper.GetKey(AbstractKey.Save));
+        Assert.True(f.Mapper.GetKey(AbstractKey.Skip));
+        Assert.False(f.Mapper.GetKey(AbstractKey.Load)); // not in the mapping: never held
+    }
+
+    [Fact]
+    public void A_disabled_key_is_never_reported_and_gives_no_late_press_when_enabled_again()
+    {
+        using var f = new MapperFixture();
+        f.Mapper.SetEnable(AbstractKey.Skip, false);
+        f.Keys.Hold(KeyCode.RightControl);
+        f.Host.Frame();
+        Assert.False(f.Mapper.GetKey(AbstractKey.Skip));
+        Assert.False(f.Mapper.GetKeyDown(AbstractKey.Skip));
+        Assert.False(f.Mapper.IsEnabledAll());
+
+        f.Host.Frame();
+        f.Mapper.SetEnable(AbstractKey.Skip, true);
+        Assert.True(f.Mapper.GetKey(AbstractKey.Skip));
+        Assert.False(f.Mapper.GetKeyDown(AbstractKey.Skip));
+        Assert.True(f.Mapper.IsEnabledAll());
+    }
+
+    [Fact]
+    public void The_input_lock_leaves_only_stepping_forward()
+    {
+        using var f = new MapperFixture();
+        f.Mapper.ApplyInputLock(true);
+        f.Keys.Hold(KeyCode.A, KeyCode.LeftControl, KeyCode.S, KeyCode.Space);
+        f.Host.Frame();
+
+        foreach (var key in Enum.GetValues<AbstractKey>())
+            Assert.Equal(key == AbstractKey.StepForward, f.Mapper.GetKey(key));
+
+        f.Mapper.ApplyInputLock(false);
+        Assert.True(f.Mapper.IsEnabledAll());
+        Assert.True(f.Mapper.GetKey(AbstractKey.Auto));
+    }
+
+    [Fact]
+    public void The_players_file_is_used_when_it_loads()
+    {
+        using var f = new MapperFixture(playerFile: """{ "Auto": [ "Shift+Q" ] }""");
+        f.Keys.Hold(KeyCode.A);
+        f.Host.Frame();
+        Assert.False(f.Mapper.GetKey(AbstractKey.Auto));
+        f.Keys.Hold(KeyCode.LeftShift, KeyCode.Q);
+        f.Host.Frame();
+        Assert.True(f.Mapper.GetKey(AbstractKey.Auto));
+        Assert.False(f.Mapper.Keyboard.Data.ContainsKey(AbstractKey.Save));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not json")]
+    [InlineData("[ \"A\" ]")]
+    [InlineData("""{ "Auto": [ "ctrl+S" ] }""")]
+    [InlineData("""{ "Auto": [ "A" ], "Skip": [ "Ctrl+" ] }""")]
+    [InlineData("""{ "Jump": [ "A" ] }""")]
+    [InlineData("""{ "1": [ "A" ] }""")]
+    [InlineData("""{ "Auto, Skip": [ "A" ] }""")]
+    [InlineData("""{ "Auto": "A" }""")]
+    [InlineData("""{ "Auto": [ 65 ] }""")]
+    public void A_missing_or_bad_file_falls_back_to_the_default_with_the_warning(string? playerFile)
+    {
+        using var log = Log.Capture();
+        using var f = new MapperFixture(playerFile: playerFile);
+        Assert.Equal([Fallback], log.Warnings);
+        Assert.Equal(MapperFixture.Default().Json(), f.Mapper.Keyboard.Json());
+    }
+
+    [Fact]
+    public void Destroying_the_mapper_writes_the_mapping_in_use_replacing_a_broken_file()
+    {
+        using var f = new MapperFixture(playerFile: "{ broken");
+        f.Root.Destroy();
+        f.Host.Frame();
+        Assert.Equal(f.Mapper.Keyboard.Json(), f.SavedFile);
+
+        using var log = Log.Capture();
+        using var again = new MapperFixture(playerFile: f.SavedFile);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void The_file_is_written_indented_one_key_a_line_in_action_order()
+    {
+        using var f = new MapperFixture(playerFile: """{ "ToggleFullscreen": [ "F11", "Alt+Return" ], "Auto": [ "A" ] }""");
+        f.Mapper.Save();
+        var expected = string.Join(Environment.NewLine,
+            "{",
+            "  \"Auto\": [",
+            "    \"A\"",
+            "  ],",
+            "  \"ToggleFullscreen\": [",
+            "    \"F11\",",
+            "    \"Alt+Return\"",
+            "  ]",
+            "}");
+        Assert.Equal(expected, f.SavedFile);
+    }
+
+    [Fact]
+    public void The_default_data_is_a_deep_copy()
+    {
+        using var f = new MapperFixture();
+        var copy = f.Mapper.GetDefaultKeyboardData();
+        copy[AbstractKey.Auto][0].Key = KeyCode.Z;
+        copy[AbstractKey.Auto].Add(new CompoundKey(KeyCode.X));
+        Assert.Equal("A", Assert.Single(f.Mapper.GetDefaultKeyboardData()[AbstractKey.Auto]).ToString());
+    }
+
+    [Fact]
+    public void Replacing_the_keyboard_data_takes_effect_next_frame()
+    {
+        using var f = new MapperFixture();
+        var data = f.Mapper.Keyboard.Data.GetCopy();
+        data[AbstractKey.Auto] = [CompoundKey.FromString("F2")];
+        f.Mapper.Keyboard.Data = data;
+        f.Keys.Hold(KeyCode.F2);
+        f.Host.Frame();
+        Assert.True(f.Mapper.GetKeyDown(AbstractKey.Auto));
+    }
+
+    [Fact]
+    public void A_broken_default_mapping_stops_the_creation_of_the_mapper()
+    {
+        using var log = Log.Capture();
+        using var f = new MapperFixture(defaultMapping: """{ "Auto": [ "Ctrl+" ] }""");
+        Assert.Contains(log.Errors, e => e.Contains("empty part", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mapper_that_failed_to_create_leaves_the_players_file_alone()
+    {
+        const string players = "{ \"Auto\": [ \"Ctrl+\" ] }";
+        using var log = Log.Capture();
+        using var f = new MapperFixture(playerFile: players, defaultMapping: """{ "Auto": [ "Ctrl+" ] }""");
+        f.Root.Destroy();
+        f.Host.Frame();
+        Assert.Equal(players, f.SavedFile);
+    }
+
+    [Fact]
+    public void The_games_default_mapping_binds_every_action()
+    {
+        var keyboard = new AbstractKeyboard(new FakeKeyboard());
+        keyboard.Load(TestFiles.GameDocument("Settings/DefaultKeyMapping").RootElement);
+        foreach (var key in Enum.GetValues<AbstractKey>())
+            Assert.NotEmpty(keyboard.Data[key]);
+
+        var again = new AbstractKeyboard(new FakeKeyboard());
+        again.Load(keyboard.Json());
+        Assert.Equal(keyboard.Json(), again.Json());
+    }
+}
