@@ -33,7 +33,7 @@ public sealed class FlowChartNode(string name, string? description) : IEquatable
     {
         ArgumentNullException.ThrowIfNull(branchInformation);
         if (!_branches.TryAdd(branchInformation, nextNode))
-            throw new ArgumentException($"Vesk: Node {name} already has a branch named {branchInformation.name}.", nameof(branchInformation));
+            throw new ArgumentException($"Vesk: Node {name} already has a branch named {branchInformation.name}.");
         _branchOrder.Add(branchInformation);
     }
 

@@ -22,9 +22,9 @@ public sealed class FlowChartTree
     public void AddNode(FlowChartNode node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        ArgumentNullException.ThrowIfNull(node.name, nameof(node));
+        ArgumentNullException.ThrowIfNull(node.name);
         if (!_nodes.TryAdd(node.name, node))
-            throw new ArgumentException($"Vesk: A node named {node.name} is already in the tree.", nameof(node));
+            throw new ArgumentException($"Vesk: A node named {node.name} is already in the tree.");
         _nodeOrder.Add(node);
     }
 
@@ -39,7 +39,7 @@ public sealed class FlowChartTree
     public void AddStartUp(string name, FlowChartNode node)
     {
         if (!HasNode(node))
-            throw new ArgumentException("Vesk: Only node in the tree can be set as a start up node.", nameof(node));
+            throw new ArgumentException("Vesk: Only node in the tree can be set as a start up node.");
         if (_startUpNodes.TryGetValue(name, out var existing))
         {
             if (!existing.Equals(node))
@@ -62,14 +62,14 @@ public sealed class FlowChartTree
         {
             if (_defaultStartUpNode is null) _defaultStartUpNode = value;
             else if (!_defaultStartUpNode.Equals(value))
-                throw new ArgumentException("Vesk: Only one node can be the default start point.", nameof(value));
+                throw new ArgumentException("Vesk: Only one node can be the default start point.");
         }
     }
 
     public void AddEnd(string name, FlowChartNode node)
     {
         if (!HasNode(node))
-            throw new ArgumentException("Vesk: Only node in the tree can be set as an end node.", nameof(node));
+            throw new ArgumentException("Vesk: Only node in the tree can be set as an end node.");
         if (_endNodes.TryGetValue(node, out var existing))
         {
             if (string.Equals(existing, name, StringComparison.Ordinal)) return;

@@ -26,7 +26,7 @@ public sealed class GameController : Component
     public T? FindComponent<T>(string childPath) where T : class
     {
         var target = SceneObject.Find(childPath) ?? throw new ArgumentException(
-            $"Vesk: The root controller '{SceneObject.Path}' has no child at '{childPath}'.", nameof(childPath));
+            $"Vesk: The root controller '{SceneObject.Path}' has no child at '{childPath}'.");
         return target.GetComponent<T>();
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class GameState
         if (state == State.ActionRunning) return;
         var tree = RequireTree();
         var node = tree.GetStartUpNode(startName) ?? throw new ArgumentException(
-            $"Vesk: No start up named {startName}. The start ups are: {string.Join(", ", tree.GetAllStartupNodeNames())}", nameof(startName));
+            $"Vesk: No start up named {startName}. The start ups are: {string.Join(", ", tree.GetAllStartupNodeNames())}");
         GameStart(node);
     }
 

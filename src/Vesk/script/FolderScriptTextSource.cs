@@ -25,11 +25,11 @@ public sealed class FolderScriptTextSource(string root) : IScriptTextSource
     private string Resolve(string path)
     {
         if (Path.IsPathRooted(path) || path.Split('/', '\\').Contains(".."))
-            throw new ArgumentException($"Vesk: The path '{path}' leaves the resource root; use a path relative to it.", nameof(path));
+            throw new ArgumentException($"Vesk: The path '{path}' leaves the resource root; use a path relative to it.");
         var full = Path.GetFullPath(Path.Combine(_root, path));
         var rootWithSeparator = _root.EndsWith(Path.DirectorySeparatorChar) ? _root : _root + Path.DirectorySeparatorChar;
         if (full != _root && !full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
-            throw new ArgumentException($"Vesk: The path '{path}' leaves the resource root; use a path relative to it.", nameof(path));
+            throw new ArgumentException($"Vesk: The path '{path}' leaves the resource root; use a path relative to it.");
         return full;
     }
 }

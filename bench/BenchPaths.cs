@@ -1,0 +1,16 @@
+namespace Vesk.Bench;
+
+/// <summary>The repository's folders, found from the benchmark's own location.</summary>
+internal static class BenchPaths
+{
+    public static string Root { get; } = FindRoot();
+
+    public static string GameResources => Path.Combine(Root, "game", "Resources");
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Vesk.sln"))) return dir.FullName;
+        throw new InvalidOperationException("Vesk: run the benchmarks inside the repository.");
+    }
+}
