@@ -243,6 +243,145 @@ local InputHelper = {}
 ---@param value boolean
 function InputHelper:DisableInput(value) end
 
+---@class Vesk.AnimationType
+---@field PerDialogue integer 1: animations of one dialogue, stopped when the player steps on
+---@field Persistent integer 2: animations that go on across dialogues
+---@field UI integer 4: view transitions
+---@field Text integer 8: the text fade-in
+---@field All integer 15
+
+---@class Vesk.AnimationEntryStatus
+---@field Paused integer
+---@field Playing integer
+---@field Stopped integer
+
+---An animation property: what an entry changes, by a fraction from 0 (start) to 1 (end).
+---@class Vesk.IAnimationProperty
+---@field ID string
+---@field value number
+
+---@alias Vesk.EasingFunction fun(t: number): number
+
+---An animation root; the globals `anim` and `anim_persist` wrap one (see WrapAnim in anim.lua).
+---@class Vesk.VeskAnimation
+---@field Type integer a Vesk.AnimationType
+---@field IsPlaying boolean
+---@field IsStopped boolean
+---@field TotalDuration number
+---@field TotalTimeRemaining number
+local VeskAnimation = {}
+---@param property Vesk.IAnimationProperty|nil nil waits
+---@param duration? number
+---@param easing? Vesk.EasingFunction
+---@param repeatNum? integer extra periods; -1 forever
+---@return Vesk.AnimationEntry
+function VeskAnimation:Do(property, duration, easing, repeatNum) end
+function VeskAnimation:Play() end
+function VeskAnimation:Pause() end
+function VeskAnimation:Stop() end
+function VeskAnimation:DebugPrintEntries() end
+---@param type? integer
+function VeskAnimation.StopAll(type) end
+---@param type? integer
+---@return boolean
+function VeskAnimation.IsPlayingAny(type) end
+---@param type? integer
+---@return number
+function VeskAnimation.GetTotalDuration(type) end
+---@param type? integer
+---@return number
+function VeskAnimation.GetTotalTimeRemaining(type) end
+---@param type? integer
+function VeskAnimation.DebugPrintEntriesAll(type) end
+
+---One timed change; do not keep it after it ended (it goes back to a pool).
+---@class Vesk.AnimationEntry
+---@field Easing Vesk.EasingFunction
+---@field EvaluateOnStop boolean
+---@field Property Vesk.IAnimationProperty|nil
+---@field Duration number
+---@field TimeElapsed number
+---@field TimeRemaining number
+---@field RepeatNum integer
+---@field RepeatNumRemaining integer
+---@field TotalDuration number
+---@field TotalTimeRemaining number
+---@field Status integer a Vesk.AnimationEntryStatus
+---@field IsPlaying boolean
+---@field IsStopped boolean
+local AnimationEntry = {}
+---@return Vesk.AnimationEntry
+function AnimationEntry:Then(property, duration, easing, repeatNum) end
+---@return Vesk.AnimationEntry
+function AnimationEntry:And(property, duration, easing, repeatNum) end
+---@param duration number
+---@return Vesk.AnimationEntry
+function AnimationEntry:For(duration) end
+---@param easing Vesk.EasingFunction|nil
+---@return Vesk.AnimationEntry
+function AnimationEntry:With(easing) end
+---@param repeatNum integer
+---@return Vesk.AnimationEntry
+function AnimationEntry:Repeat(repeatNum) end
+function AnimationEntry:Play() end
+function AnimationEntry:Pause() end
+function AnimationEntry:Stop() end
+---@return Vesk.EasingFunction
+function AnimationEntry.LinearEasing() end
+---@return Vesk.EasingFunction
+function AnimationEntry.CubicEasing(startSlope, targetSlope) end
+---@return Vesk.EasingFunction
+function AnimationEntry.ShakeEasing(freq, pow) end
+---@return Vesk.EasingFunction
+function AnimationEntry.ShakeSquaredEasing(freq, pow) end
+---@return Vesk.EasingFunction
+function AnimationEntry.BezierEasing(x0, y0) end
+
+---@class Vesk.UseRelativeValue
+---@field Yes Vesk.UseRelativeValue pass it to make a property's value a change instead of an end
+
+---@class Vesk.FloatBaseAnimationProperty: Vesk.IAnimationProperty
+
+---@class Vesk.ActionAnimationProperty: Vesk.IAnimationProperty
+---@overload fun(action: fun()): Vesk.ActionAnimationProperty
+
+---@class Vesk.PositionAnimationProperty: Vesk.IAnimationProperty
+---@overload fun(target: Vesk.Transform, targetValue: Vesk.Vector3): Vesk.PositionAnimationProperty
+---@overload fun(target: Vesk.Transform, deltaValue: Vesk.Vector3, relative: Vesk.UseRelativeValue): Vesk.PositionAnimationProperty
+---@overload fun(target: Vesk.Transform, startValue: Vesk.Vector3, targetValue: Vesk.Vector3): Vesk.PositionAnimationProperty
+
+---@class Vesk.ScaleAnimationProperty: Vesk.IAnimationProperty
+---@overload fun(target: Vesk.Transform, targetValue: Vesk.Vector3): Vesk.ScaleAnimationProperty
+---@overload fun(target: Vesk.Transform, deltaValue: Vesk.Vector3, relative: Vesk.UseRelativeValue): Vesk.ScaleAnimationProperty
+---@overload fun(target: Vesk.Transform, startValue: Vesk.Vector3, targetValue: Vesk.Vector3): Vesk.ScaleAnimationProperty
+
+---Euler angles in degrees.
+---@class Vesk.RotationAnimationProperty: Vesk.IAnimationProperty
+---@overload fun(target: Vesk.Transform, targetEuler: Vesk.Vector3): Vesk.RotationAnimationProperty
+---@overload fun(target: Vesk.Transform, deltaEuler: Vesk.Vector3, relative: Vesk.UseRelativeValue): Vesk.RotationAnimationProperty
+---@overload fun(target: Vesk.Transform, startEuler: Vesk.Vector3, targetEuler: Vesk.Vector3): Vesk.RotationAnimationProperty
+
+---@class Vesk.AssetCacheType
+---@field Image integer
+---@field StandingLayer integer
+---@field Timeline integer
+---@field Audio integer
+
+---@class Vesk.AssetLoader
+---@field restorableObjectName string
+---@field priority integer
+local AssetLoader = {}
+---Counts one more preload of `path`, loading it in the background if it is not cached yet.
+---@param type integer a Vesk.AssetCacheType
+---@param path string
+function AssetLoader.Preload(type, path) end
+---@param type integer
+---@param path string
+function AssetLoader.Unpreload(type, path) end
+function AssetLoader.UnloadUnusedAssets() end
+function AssetLoader.UnloadUnusedAndCachedAssets() end
+function AssetLoader.DebugPrint() end
+
 ---@class Vesk.SceneObject
 ---@field Name string
 ---@field Tag string
@@ -296,6 +435,18 @@ function SceneObject:SetActive(active) end
 ---@field AdvancedDialogueHelper Vesk.AdvancedDialogueHelper
 ---@field ActionPauseHandle Vesk.ActionPauseHandle
 ---@field InputHelper Vesk.InputHelper
+---@field VeskAnimation Vesk.VeskAnimation
+---@field AnimationEntry Vesk.AnimationEntry
+---@field AnimationType Vesk.AnimationType
+---@field AnimationEntryStatus Vesk.AnimationEntryStatus
+---@field UseRelativeValue Vesk.UseRelativeValue
+---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
+---@field ActionAnimationProperty Vesk.ActionAnimationProperty
+---@field PositionAnimationProperty Vesk.PositionAnimationProperty
+---@field ScaleAnimationProperty Vesk.ScaleAnimationProperty
+---@field RotationAnimationProperty Vesk.RotationAnimationProperty
+---@field AssetLoader Vesk.AssetLoader
+---@field AssetCacheType Vesk.AssetCacheType
 ---@field SceneObject Vesk.SceneObject
 ---@field Transform Vesk.Transform
 ---@field Vector2 Vesk.Vector2
