@@ -13,6 +13,9 @@ public sealed class StoryHarness
     public StoryHarness(IReadOnlyDictionary<string, string> files, bool build = true)
     {
         Host = new HeadlessHost();
+        // With no scripts of its own, a one-line story, so the load succeeds and the game does not exit.
+        if (!files.Keys.Any(k => k.StartsWith("Scripts/", StringComparison.Ordinal)))
+            files = new Dictionary<string, string>(files) { ["Scripts/empty.txt"] = "@<| label 'empty' is_default_start() |>\n…\n@<| is_end() |>" };
         Source = new TestTextSource(files);
         ScriptResources.Set(Host.World, Source);
         if (build) Build();

@@ -12,6 +12,9 @@ end
 -- Calls the loader and reports its refusal at the story line that asked.
 local function call(method, ...)
   local loader = __Vesk.scriptLoader
+  if not (loader and loader.isLoading) then
+    error('Vesk: the story graph is built only while the scripts are read: use this in a fast execution block (@<| |>), not in a dialogue\'s code', 3)
+  end
   local ok, err = pcall(loader[method], loader, ...)
   if not ok then error(message_of(err), 3) end
 end

@@ -8,7 +8,10 @@ namespace Vesk;
 /// </summary>
 public interface IGameStateCheckpoints
 {
-    /// <summary>A new node became current: its first dialogue gets a checkpoint unless checkpoints are restrained.</summary>
+    /// <summary>
+    /// A new node became current: its first dialogue gets a checkpoint unless checkpoints are restrained.
+    /// Called before <see cref="DialogueReached"/> for that dialogue, which then finds the checkpoint.
+    /// </summary>
     void NodeEntered(GameState gameState);
 
     /// <summary>

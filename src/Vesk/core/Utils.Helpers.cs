@@ -90,7 +90,7 @@ public static partial class Utils
 
     public static IReadOnlyList<SceneObject> GetChildren(SceneObject sceneObject) => [.. sceneObject.Children];
 
-    /// <summary>"/root/child/…" down to the object.</summary>
+    /// <summary>"/" + each name from the topmost ancestor down to the object.</summary>
     public static string GetPath(SceneObject sceneObject) => "/" + sceneObject.Path;
 
     /// <summary>The object's path, then ":" and the component's type name.</summary>

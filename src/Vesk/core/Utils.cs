@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Exceptions;
@@ -10,26 +9,11 @@ public static partial class Utils
 {
     public const string GameControllerTag = "VeskGameController";
 
-    private static readonly ConditionalWeakTable<World, object> QuitWorlds = new();
-
     /// <summary>Set by <see cref="Exit"/> right before quitting; a window close is let through without asking only then.</summary>
     public static bool ForceQuit { get; private set; }
 
-    /// <summary>
-    /// Ends the application for a world. The host replaces it (a window host closes its window); the
-    /// default records the request, which <see cref="HasQuit"/> reports, for headless runs and tests.
-    /// </summary>
-    public static Action<World> QuitApplication { get; set; } = world =>
-    {
-        QuitWorlds.AddOrUpdate(world, true);
-        Log.Info("Vesk: The application quits.");
-    };
-
     /// <summary>Asks the player to confirm before quitting; null until the alerts are there, then quitting goes on at once.</summary>
     public static IExitConfirmation? ExitConfirmation { get; set; }
-
-    /// <summary>Whether the exit routine asked the default quit of this world to quit.</summary>
-    public static bool HasQuit(World world) => QuitWorlds.TryGetValue(world, out _);
 
     /// <summary>Raises "Vesk - {object}: {msg}" when the condition is false.</summary>
     public static void RuntimeAssert(Component mb, bool conditionToBeTrue, string msg)
@@ -61,7 +45,7 @@ public static partial class Utils
             catch (Exception e) { Log.Error($"Vesk: {handler} failed while the application exits: {e}"); }
         }
         ForceQuit = true;
-        QuitApplication(world);
+        world.Application.Quit();
     }
 
     /// <summary>Asks the player first ("ingame.exit.confirm"); quits on confirmation.</summary>

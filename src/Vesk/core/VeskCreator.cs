@@ -1,16 +1,14 @@
 using Vesk.Engine;
 using Vesk.Engine.Platform;
+using Vesk.Engine.Templates;
 
 namespace Vesk;
 
 /// <summary>Placed in every scene: makes the root controller from its template when the scene has none, and keeps it across scenes.</summary>
 public sealed class VeskCreator : Component
 {
-    /// <summary>Path of the root controller's template under the resource root.</summary>
-    public string veskGameControllerTemplate = "";
-
-    /// <summary>Makes a root object from a template path; the template system provides it.</summary>
-    public static Func<World, string, SceneObject>? InstantiateTemplate { get; set; }
+    /// <summary>The root controller's template, with all the managers.</summary>
+    public Template? veskGameControllerTemplate;
 
     protected override void OnCreate()
     {
@@ -21,10 +19,12 @@ public sealed class VeskCreator : Component
             return;
         }
         if (count == 1) return;
-        var instantiate = InstantiateTemplate ?? throw new InvalidOperationException(
-            "Vesk: VeskCreator cannot make the root controller: no template instantiation is installed.");
-        var root = instantiate(World, veskGameControllerTemplate);
+        var template = veskGameControllerTemplate ?? throw new InvalidOperationException(
+            $"Vesk: The VeskCreator on '{SceneObject.Path}' has no veskGameControllerTemplate; set it to the root controller's template.");
+        // Tagged before it becomes active, so the managers find the root controller when they are created.
+        var root = template.Instantiate(active: false, world: World);
         root.Tag = Utils.GameControllerTag;
         root.SurvivesSceneChanges = true;
+        root.SetActive(true);
     }
 }

@@ -61,7 +61,7 @@ public sealed class LuaRuntime : Component
                         holder.Destroy();
                         throw;
                     }
-                    Log.Info($"Vesk: [Singleton] An instance of {typeof(LuaRuntime).FullName} is needed in the scene, so '{holder.Name}' was created with DontDestroyOnLoad.");
+                    Log.Info($"Vesk: [Singleton] An instance of {typeof(LuaRuntime).FullName} is needed in the scene, so '{holder.Name}' was created; it survives scene changes.");
                 }
                 else
                 {
@@ -187,9 +187,17 @@ public sealed class LuaRuntime : Component
     /// <summary>What the sandbox asks of the engine: module files, the member filter and the log.</summary>
     private sealed class SandboxHost(LuaRuntime runtime)
     {
+        // The player's data folder first (Vesk/Lua there), then Lua/ of the game's resources.
         public string? ReadModule(string name, out string path)
         {
-            path = "Lua/" + name.Replace('.', '/') + ".lua";
+            var file = name.Replace('.', '/') + ".lua";
+            var dataFolder = Path.Combine(runtime.World.Application.DataPath, "Vesk", "Lua");
+            if (File.Exists(Path.Combine(dataFolder, file)))
+            {
+                path = "Vesk/Lua/" + file;
+                return new FolderScriptTextSource(dataFolder).ReadText(file);
+            }
+            path = "Lua/" + file;
             return ScriptResources.For(runtime.World).ReadText(path);
         }
 

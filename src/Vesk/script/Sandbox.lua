@@ -77,7 +77,7 @@ function env.load(chunk, chunkname, _, chunkenv)
   return real_load(chunk, chunkname, "t", chunkenv)
 end
 
-local loaded = {}
+local loaded, loading = {}, {}
 env.package = { loaded = loaded }
 
 -- Whether a module can be required, without running it.
@@ -91,11 +91,15 @@ function env.require(name)
   end
   local module = loaded[name]
   if module ~= nil then return module end
+  if loading[name] then error("Vesk: module '" .. name .. "' is required again while it loads (a require cycle)", 2) end
   local source, chunkname = read_module(name)
   if source == nil then error("Vesk: module '" .. name .. "' not found: there is no " .. chunkname, 2) end
   local f, err = real_load(source, "@" .. chunkname, "t", env)
   if not f then error(err, 0) end
-  local result = f(name)
+  loading[name] = true
+  local ok, result = pcall(f, name)
+  loading[name] = nil
+  if not ok then error(result, 0) end
   if loaded[name] == nil then loaded[name] = result == nil and true or result end
   return loaded[name]
 end

@@ -6,8 +6,8 @@ namespace Vesk;
 
 /// <summary>
 /// The classes scripts reach through the class table Vesk (as Vesk.ShortName), and nothing else. Every
-/// subsystem adds the classes it exposes here, one line each, and documents them in docs/scripting.md
-/// and game/Resources/Lua/vesk.d.lua (a test checks both against this list).
+/// subsystem adds the classes it exposes here, one line each, and names them in its guide under docs/;
+/// the editor annotations (game/Resources/Lua/vesk.classes.d.lua) are generated from this list.
 /// </summary>
 public static class ScriptClasses
 {

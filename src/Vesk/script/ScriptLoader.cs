@@ -21,6 +21,9 @@ public sealed class ScriptLoader
 
     public bool isInited { get; private set; }
 
+    /// <summary>True while <see cref="ForceInit"/> reads the scripts; the graph is built only then.</summary>
+    public bool isLoading { get; private set; }
+
     /// <summary>The open node that registration calls and node text apply to.</summary>
     public FlowChartNode? currentNode { get; private set; }
 
@@ -41,12 +44,33 @@ public sealed class ScriptLoader
     /// <summary>Loads every script under <paramref name="path"/> from scratch; errors name the file and line.</summary>
     public void ForceInit(string path)
     {
+        // A failed reload leaves the last good graph in place.
+        var previous = (flowChartTree, currentNode, lazyBindingLinks);
         flowChartTree = new FlowChartTree();
         currentNode = null;
         lazyBindingLinks = [];
         var runtime = LuaRuntime.Instance ?? throw new InvalidOperationException("Vesk: The Lua runtime is gone; the scripts cannot be loaded.");
         runtime.BindObject("scriptLoader", this, "__Vesk");
 
+        isLoading = true;
+        try
+        {
+            LoadAll(path);
+        }
+        catch
+        {
+            (flowChartTree, currentNode, lazyBindingLinks) = previous;
+            throw;
+        }
+        finally
+        {
+            isLoading = false;
+            _currentFile = "";
+        }
+    }
+
+    private void LoadAll(string path)
+    {
         var source = Source ?? ScriptResources.For(null);
         var files = source.ListFiles(path).Where(f => f.EndsWith(".txt", StringComparison.OrdinalIgnoreCase)).Order(StringComparer.Ordinal).ToList();
         if (files.Count == 0) Log.Warning($"Vesk: There are no story scripts (.txt files) under {path}.");
@@ -62,7 +86,6 @@ public sealed class ScriptLoader
             catch (ScriptException e) { throw new ScriptLoadException(e.Message, e); }
             catch (Exception e) { throw new ScriptLoadException($"{file}: {e.Message}", e); }
         }
-        _currentFile = "";
 
         BindAllLazyBindingEntries();
         flowChartTree.SanityCheck();

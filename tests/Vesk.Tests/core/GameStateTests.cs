@@ -168,6 +168,21 @@ public class GameStateTests
     }
 
     [Fact]
+    public void A_reload_that_fails_keeps_the_story_that_was_playing()
+    {
+        var h = Story("A\n\nB\n@<| is_end() |>");
+        h.GameState.GameStart();
+        var tree = h.GameState.flowChartTree;
+        h.Source.Write("Scripts/a.txt", "@<| label 'start' is_default_start() |>\nA\n@<| jump_to 'gone' |>");
+        var e = Assert.Throws<ScriptLoadException>(() => h.GameState.ReloadScripts());
+        Assert.Contains("jumps to gone", e.Message);
+        Assert.Same(tree, h.GameState.flowChartTree);
+        Assert.Same(tree, h.GameState.scriptLoader.GetFlowChartTree());
+        Assert.True(h.GameState.Step());
+        Assert.Equal("B", h.LastText);
+    }
+
+    [Fact]
     public void A_story_with_several_starts_and_no_default_says_how_to_start()
     {
         var h = new StoryHarness(new Dictionary<string, string>
@@ -187,6 +202,6 @@ public class GameStateTests
         var h = new StoryHarness(new Dictionary<string, string> { ["Scripts/bad.txt"] = "@<| label 'a'\nlabel 'a' |>" });
         var error = Assert.Single(log.Errors);
         Assert.Equal("Vesk: The story scripts could not be loaded. Scripts/bad.txt:2: Vesk: Multiple definition of the same label a", error);
-        Assert.True(Utils.HasQuit(h.Host.World));
+        Assert.True(h.Host.World.Application.IsQuitting);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
 using Vesk.Engine.Platform;
+using Vesk.Engine.Templates;
 using Vesk.Exceptions;
 
 namespace Vesk.Tests.core;
@@ -68,30 +69,30 @@ public class UtilsTests
         Utils.Exit(host.World);
         Assert.Equal(["StopAnimations", "WriteGlobalSave", "ApplySettings"], order);
         Assert.True(Utils.ForceQuit);
-        Assert.True(Utils.HasQuit(host.World));
+        Assert.True(host.World.Application.IsQuitting);
     }
 
     [Fact]
-    public void Two_scenes_with_a_creator_keep_one_root_controller()
+    public void Two_scenes_with_a_creator_keep_one_root_controller_made_from_its_template()
     {
         using var log = Log.Capture();
         var host = new HeadlessHost();
-        var made = 0;
-        VeskCreator.InstantiateTemplate = (world, path) =>
-        {
-            made++;
-            var root = new SceneObject("Root", world);
-            root.AddComponent<GameController>();
-            return root;
-        };
-        new SceneObject("Scene1", host.World).AddComponent<VeskCreator>();
+        var template = Template.Parse("""{ "name": "Root", "components": [ { "type": "GameController" } ] }""");
+        void Scene(string name) =>
+            new SceneObject(name, host.World).AddComponent(new VeskCreator { veskGameControllerTemplate = template });
+
+        Scene("Scene1");
+        var root = Assert.Single(host.World.FindAllWithTag(Utils.GameControllerTag));
+        Assert.True(root.SurvivesSceneChanges);
+        Assert.Same(root.GetComponent<GameController>(), Utils.FindVeskGameController(host.World));
         host.World.UnloadScene();
         host.Frame();
-        new SceneObject("Scene2", host.World).AddComponent<VeskCreator>();
-        Assert.Equal(1, made);
-        Assert.Single(host.World.FindAllWithTag(Utils.GameControllerTag));
+        Scene("Scene2");
+        Assert.Same(root, Assert.Single(host.World.FindAllWithTag(Utils.GameControllerTag)));
+
         new SceneObject("Extra", host.World) { Tag = Utils.GameControllerTag };
-        new SceneObject("Scene3", host.World).AddComponent<VeskCreator>();
+        Scene("Scene3");
         Assert.Contains("Vesk: Multiple Vesk Game Controller found in the scene.", log.Warnings);
+        Assert.Equal(2, host.World.FindAllWithTag(Utils.GameControllerTag).Count);
     }
 }

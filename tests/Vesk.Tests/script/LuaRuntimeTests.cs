@@ -96,14 +96,25 @@ public class LuaRuntimeTests
     }
 
     [Fact]
-    public void Every_script_class_is_documented_for_authors_and_editors()
+    public void Modules_load_once_a_cycle_is_named_and_print_writes_to_the_log()
     {
-        var annotations = File.ReadAllText(Path.Combine(RepoPaths.GameResources, "Lua", "vesk.d.lua"));
-        var docs = File.ReadAllText(Path.Combine(RepoPaths.Root, "docs", "scripting.md"));
-        foreach (var type in ScriptClasses.All)
+        using var log = Log.Capture();
+        var host = new HeadlessHost();
+        ScriptResources.Set(host.World, new TestTextSource(new Dictionary<string, string>
         {
-            Assert.Contains($"---@class Vesk.{type.Name}", annotations);
-            Assert.Contains($"`Vesk.{type.Name}`", docs);
-        }
+            ["Lua/counter.lua"] = "count = (count or 0) + 1 return { n = count }",
+            ["Lua/loop.lua"] = "require 'loop'",
+            ["Lua/broken.lua"] = "local x = \n\n = 2",
+        }));
+        var runtime = LuaRuntime.Instance!;
+        Assert.Equal(1L, runtime.DoString("require 'counter' return require('counter').n")[0]);
+        var e = Assert.Throws<ScriptException>(() => runtime.DoString("require 'loop'"));
+        Assert.Contains("Lua/loop.lua:1: Vesk: module 'loop' is required again while it loads (a require cycle)", e.Message);
+        e = Assert.Throws<ScriptException>(() => runtime.DoString("require 'broken'"));
+        Assert.StartsWith("Lua/broken.lua:3: unexpected symbol near '='", e.Message);
+        e = Assert.Throws<ScriptException>(() => runtime.DoString("require 'missing'"));
+        Assert.Contains("Vesk: module 'missing' not found: there is no Lua/missing.lua", e.Message);
+        runtime.DoString("print('hello', 1, nil)");
+        Assert.Contains("hello\t1\tnil", log.Messages(LogLevel.Info));
     }
 }

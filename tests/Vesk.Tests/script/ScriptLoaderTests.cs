@@ -33,6 +33,7 @@ public class ScriptLoaderTests
     [InlineData("@<| label 'x' is_start()\n  is_end('e') label 'y' is_end('e') |>", "Scripts/a.txt:2: Vesk: Duplicated definition of the same end name: e")]
     [InlineData("@<|\nlocal x = = 1 |>", "Scripts/a.txt:2: unexpected symbol near '='")]
     [InlineData("@<| label 'x' is_start() |>\n\n<| if then |>\nBroken\n@<| is_end() |>", "Scripts/a.txt:3: unexpected symbol near 'then'")]
+    [InlineData("@<| set_var('a', 1) |>", "Scripts/a.txt:1: Vesk: set_var works in a dialogue's code (<| |>) once the story runs, not while the scripts are read")]
     [InlineData("@<| label(42) |>", "Scripts/a.txt:1: Vesk: label needs a name in quotes, such as label 'ch1_start', not 42")]
     public void Refusals_end_the_load_with_their_message_and_where(string script, string expected)
     {
@@ -112,5 +113,14 @@ public class ScriptLoaderTests
         h.GameState.scriptLoader.ForceInit("Scripts");
         Assert.NotSame(first, h.GameState.scriptLoader.GetFlowChartTree());
         Assert.True(h.GameState.scriptLoader.GetFlowChartTree().HasNode("x"));
+    }
+
+    [Fact]
+    public void Building_the_graph_from_a_dialogue_is_refused()
+    {
+        var h = Load(("Scripts/a.txt", "@<| label 'x' is_start() |>\n<| label 'y' |>\nA\n@<| is_end() |>"));
+        var e = Assert.Throws<Vesk.Exceptions.ScriptActionException>(() => h.GameState.GameStart());
+        Assert.Equal("Scripts/a.txt:2: Vesk: the story graph is built only while the scripts are read: use this in a fast execution block (@<| |>), not in a dialogue's code", e.InnerException!.Message);
+        Assert.False(h.GameState.flowChartTree!.HasNode("y"));
     }
 }
