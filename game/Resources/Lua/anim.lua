@@ -39,6 +39,13 @@ local function step_of(self, what, depth)
     if getmetatable(self) ~= WrapAnim then fail(depth or 2, what, 'call it with a colon, as anim:' .. what .. '(...)') end
 end
 
+-- How an object is named in messages: its scene object's name when it has one.
+local function describe(obj)
+    local ok, name = pcall(function() return obj.Name end)
+    if ok and type(name) == 'string' then return "'" .. name .. "'" end
+    return tostring(obj)
+end
+
 -- Starts one step: now on a bare root, beside the last step after And(), else after the group.
 local function start(self, property, duration)
     local entry
@@ -73,7 +80,7 @@ local function transform_of(what, obj)
     local t = obj.Transform
     if t ~= nil then return t end
     if obj.LocalPosition ~= nil then return obj end
-    fail(2, what, tostring(obj) .. ' has no transform to animate')
+    fail(2, what, describe(obj) .. ' has no transform to animate')
 end
 
 -- {x, y} or {x, y, z}; a missing z is `z`. Nil when it is not such a table.
@@ -184,6 +191,80 @@ function WrapAnim:rotate_by(obj, deg, secs)
     step_of(self, 'rotate_by')
     return start(self, V.RotationAnimationProperty(transform_of('rotate_by', obj), angles('rotate_by', deg), V.UseRelativeValue.Yes),
         seconds('rotate_by', secs))
+end
+
+-- Builds a property from the constructor overload that fits the object; nil when none fits.
+local function made_for(class, obj, ...)
+    local ok, property = pcall(class, obj, ...)
+    if ok then return property end
+    return nil
+end
+
+local function fade_step(self, what, obj, from, to, secs)
+    if type(from) ~= 'number' or type(to) ~= 'number' then fail(2, what, 'expected opacities from 0 (invisible) to 1 (opaque), as fade(obj, 0, 1, secs)') end
+    if obj == nil then fail(2, what, 'the object is nil; pass a sprite renderer, an image or a canvas group') end
+    local property = made_for(V.OpacityAnimationProperty, obj, from, to)
+        or fail(2, what, describe(obj) .. ' cannot fade; pass a sprite renderer, an image, a canvas group or a raw image')
+    return start(self, property, seconds(what, secs))
+end
+
+--- Fades `obj` (a sprite renderer, an image, a canvas group or a raw image) from opacity `from` to `to` in `secs` seconds.
+---@param obj any
+---@param from number 0 invisible, 1 opaque
+---@param to number
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:fade(obj, from, to, secs)
+    step_of(self, 'fade')
+    local w = fade_step(self, 'fade', obj, from, to, secs) -- not a tail call, so errors still point at the author
+    return w
+end
+
+--- Fades `obj` in from invisible in `secs` seconds.
+---@param obj any
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:fade_in(obj, secs)
+    step_of(self, 'fade_in')
+    local w = fade_step(self, 'fade_in', obj, 0, 1, secs)
+    return w
+end
+
+--- Fades `obj` out from fully visible in `secs` seconds.
+---@param obj any
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:fade_out(obj, secs)
+    step_of(self, 'fade_out')
+    local w = fade_step(self, 'fade_out', obj, 1, 0, secs)
+    return w
+end
+
+--- Tints `obj` (a sprite renderer or an image) to `c` ({r, g, b[, a]} from 0 to 1, or '#RRGGBB[AA]') in `secs` seconds.
+---@param obj any
+---@param c number[]|string
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:tint_to(obj, c, secs)
+    step_of(self, 'tint_to')
+    if obj == nil then fail(1, 'tint_to', 'the object is nil; pass a sprite renderer or an image') end
+    local property = made_for(V.ColorAnimationProperty, obj, colour('tint_to', c))
+        or fail(1, 'tint_to', describe(obj) .. ' has no colour to tint; pass a sprite renderer or an image')
+    return start(self, property, seconds('tint_to', secs))
+end
+
+--- Changes the float parameter `name` of `material` to `value` in `secs` seconds.
+---@param material any
+---@param name string
+---@param value number
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:material_to(material, name, value, secs)
+    step_of(self, 'material_to')
+    if type(name) ~= 'string' or type(value) ~= 'number' then fail(1, 'material_to', "expected a parameter name and a number, as material_to(mat, '_Fade', 1, secs)") end
+    local property = made_for(V.MaterialFloatAnimationProperty, material, name, value)
+        or fail(1, 'material_to', describe(material) .. ' is not a material')
+    return start(self, property, seconds('material_to', secs))
 end
 
 --- Waits `secs` seconds.
