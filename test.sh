@@ -1,9 +1,21 @@
 #!/usr/bin/env bash
 # Builds everything and runs every test project. Works on a fresh machine: the .NET SDK is the
-# only prerequisite; packages come from NuGet.
+# only prerequisite; packages come from NuGet, and the virtual display and software OpenGL that
+# the end-to-end tests need come from Debian's packages, installed here when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+display_packages=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0)
+if ! dpkg -s "${display_packages[@]}" >/dev/null 2>&1; then
+  if [ "$(id -u)" -eq 0 ]; then
+    apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${display_packages[@]}" >/dev/null
+  else
+    echo "test.sh: the end-to-end tests need: sudo apt-get install ${display_packages[*]}" >&2
+    exit 1
+  fi
+fi
 
 # No test may touch the player's real data folder.
 scratch=$(mktemp -d)
@@ -15,7 +27,12 @@ dotnet build Vesk.sln -c Release
 status=0 passed=0 failed=0 skipped=0
 for project in tests/*/; do
   log="$scratch/$(basename "$project").log"
-  dotnet test "$project" -c Release --no-build --logger "console;verbosity=minimal" 2>&1 | tee "$log" || status=1
+  run=(dotnet test "$project" -c Release --no-build --logger "console;verbosity=minimal")
+  if [ "$project" = "tests/Vesk.EndToEnd.Tests/" ]; then
+    # One virtual display for every game the tests start; Mesa draws in software.
+    run=(env LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
+  fi
+  "${run[@]}" 2>&1 | tee "$log" || status=1
   summary=$(grep -E 'Failed: +[0-9]+, Passed: +[0-9]+' "$log" | tail -n 1 || true)
   if [ -z "$summary" ]; then status=1; failed=$((failed + 1)); continue; fi
   passed=$((passed + $(sed -E 's/.*Passed: +([0-9]+).*/\1/' <<<"$summary")))

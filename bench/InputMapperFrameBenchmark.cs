@@ -3,6 +3,8 @@ using System.Text.Json;
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
 
+using Vesk.Engine.Input;
+
 namespace Vesk.Bench;
 
 /// <summary>The input mapper's per-frame refresh of every abstract key over the game's default mapping.</summary>

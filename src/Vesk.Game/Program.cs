@@ -1,10 +1,53 @@
+using Vesk.Engine;
+using Vesk.Engine.Hosting;
+using Vesk.Engine.Input;
+using Vesk.Engine.Platform;
+using Vesk.Engine.Rendering;
+
 namespace Vesk.Game;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Vesk: the engine starts; the window and the story come with the next builds.");
+        GameOptions options;
+        try { options = GameOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        var resources = Path.GetFullPath(options.Resources ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        var (width, height) = options.Window ?? (1280, 720);
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "Vesk",
+            Width = width,
+            Height = height,
+            FullScreen = options.FullScreen,
+            FixedFrameTime = options.Deterministic ? 1f / 60f : null,
+        });
+
+        if (options.InputScript is { } script)
+        {
+            try { InputState.For(host.World).Source = Engine.Input.InputScript.Load(script, () => host.Height); }
+            catch (Exception e) when (e is FormatException or IOException)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+
+        host.FrameDrawn += frame =>
+        {
+            foreach (var (at, file) in options.Screenshots)
+                if (at == frame) host.Pipeline.Screenshot(file);
+            if (frame >= options.QuitAfter) host.Quit();
+        };
+
+        GameStart.Run(host.World, options, resources);
+        host.Run();
         return 0;
     }
 }

@@ -29,6 +29,10 @@ public sealed class ResourceStore
         Register(new JsonLoader());
         Register(new TemplateLoader(this));
         Register(new Audio.AudioClipLoader());
+        Register(new Rendering.TextureLoader());
+        Register(new Rendering.SpriteLoader());
+        Register(new Rendering.ShaderLoader());
+        Register(new UI.FontLoader());
     }
 
     /// <summary>The absolute resource root.</summary>
@@ -127,6 +131,18 @@ public sealed class ResourceStore
     {
         var key = new ResourceKey(typeof(T), ResourcePath.Normalize(path));
         if (resident) _resident.Add(key); else _resident.Remove(key);
+    }
+
+    /// <summary>
+    /// True when a file for an asset of <typeparamref name="T"/> exists at <paramref name="path"/>
+    /// (for optional assets); a path that escapes the root is refused as <see cref="Load"/> refuses it.
+    /// </summary>
+    public bool Exists<T>(string path) where T : class
+    {
+        var (key, loader) = Resolve(typeof(T), path);
+        if (_assets.ContainsKey(key)) return true;
+        var full = ResourcePath.Combine(Root, key.Path);
+        return loader.Extensions.Any(extension => File.Exists(full + extension));
     }
 
     /// <summary>True when the asset is in the cache.</summary>

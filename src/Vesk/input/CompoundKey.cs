@@ -1,5 +1,7 @@
 using System.Text;
 
+using Vesk.Engine.Input;
+
 namespace Vesk;
 
 /// <summary>
@@ -83,7 +85,7 @@ public sealed class CompoundKey
         if (Win) text.Append("Win+");
         if (Alt) text.Append("Alt+");
         if (Shift) text.Append("Shift+");
-        if (Key != KeyCode.None) text.Append(KeyCodeNames.NameOf(Key));
+        if (Key != KeyCode.None) text.Append(KeyCodes.NameOf(Key));
         else text.Length--;
         return text.ToString();
     }
@@ -108,7 +110,7 @@ public sealed class CompoundKey
                 case "Alt": key.Alt = true; break;
                 case "Shift": key.Shift = true; break;
                 default:
-                    if (!KeyCodeNames.TryParse(part, out var code))
+                    if (!KeyCodes.TryParse(part, out var code))
                         throw new FormatException(part.Length == 0
                             ? $"Vesk: the key \"{text}\" has an empty part; write keys as Ctrl+Shift+S."
                             : $"Vesk: \"{part}\" in the key \"{text}\" is not a key name (names are case-sensitive, such as Return, Space, A, F11).");

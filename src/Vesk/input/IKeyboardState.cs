@@ -1,3 +1,5 @@
+using Vesk.Engine.Input;
+
 namespace Vesk;
 
 /// <summary>

@@ -28,6 +28,16 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Exists_tells_optional_assets_apart_without_loading_and_refuses_escapes()
+    {
+        _folder.Write("Scripts/intro.txt", "x");
+        Assert.True(_store.Exists<string>("Scripts/intro"));
+        Assert.False(_store.Exists<string>("Scripts/outro"));
+        Assert.False(_store.IsLoaded<string>("Scripts/intro"));
+        Assert.Throws<ResourceException>(() => _store.Exists<string>("../Outside/secret"));
+    }
+
+    [Fact]
     public void Json_allows_comments_and_trailing_commas()
     {
         _folder.Write("Locales/en.json", "{ // greeting\n \"hello\": \"Hello\", }");

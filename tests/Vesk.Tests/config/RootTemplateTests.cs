@@ -4,6 +4,8 @@ using Vesk.Engine.Resources;
 using Vesk.Engine.Templates;
 using Vesk.Tests.input;
 
+using Vesk.Engine.Input;
+
 namespace Vesk.Tests.config;
 
 /// <summary>The settings and key managers made from a template with the game's own documents, as the root controller is.</summary>

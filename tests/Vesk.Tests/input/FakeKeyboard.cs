@@ -1,3 +1,5 @@
+using Vesk.Engine.Input;
+
 namespace Vesk.Tests.input;
 
 /// <summary>A keyboard whose keys the test holds and releases.</summary>

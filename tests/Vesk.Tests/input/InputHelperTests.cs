@@ -1,5 +1,7 @@
 using Vesk.Engine;
 
+using Vesk.Engine.Input;
+
 namespace Vesk.Tests.input;
 
 public class InputHelperTests

@@ -1,8 +1,9 @@
-namespace Vesk;
+namespace Vesk.Engine.Input;
 
 /// <summary>
-/// Physical keys and buttons, named as in key-binding files. The keyboard keys come first, in the
-/// order the key recorder scans them; mouse and joystick buttons follow (read from files, never recorded).
+/// Physical keys and buttons by name. The keyboard keys come first, in the order key recorders list them
+/// (see <see cref="KeyCodes.KeyboardKeys"/>); mouse and joystick buttons follow. "LeftApple" and
+/// "RightApple" are other names of the Command keys.
 /// </summary>
 public enum KeyCode
 {
@@ -134,7 +135,9 @@ public enum KeyCode
     RightAlt = 125,
     LeftAlt = 126,
     RightCommand = 127,
+    RightApple = RightCommand,
     LeftCommand = 128,
+    LeftApple = LeftCommand,
     LeftWindows = 129,
     RightWindows = 130,
     AltGr = 131,
@@ -144,10 +147,7 @@ public enum KeyCode
     Break = 135,
     Menu = 136,
 
-    // Older names of the Command keys; the same keys.
-    RightApple = RightCommand,
-    LeftApple = LeftCommand,
-
+    // Buttons: accepted in mappings, never recorded as keyboard keys.
     Mouse0 = 200,
     Mouse1 = 201,
     Mouse2 = 202,

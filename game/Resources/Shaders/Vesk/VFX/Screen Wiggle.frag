@@ -1,0 +1,34 @@
+#version 330
+// Wobbles the screen in x and y, with optional fading, blinking and grey, by _T.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D _MainTex;
+uniform float _AAmp = 0.0;
+uniform float _BlinkAmp = 0.0;
+uniform float _BlinkFreq = 0.0;
+uniform float _Mono = 0.0;
+uniform float _Mul = 1.0;
+uniform float _Offset = 0.0;
+uniform float _T = 0.0;
+uniform float _TFreq = 0.0;
+uniform float _XAmp = 0.0;
+uniform float _XFreq = 0.0;
+uniform float _YAmp = 0.0;
+uniform float _YFreq = 0.0;
+uniform float _Time; // global: seconds since the game started
+out vec4 finalColor;
+
+float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+vec2 texel() { return 1.0 / vec2(textureSize(_MainTex, 0)); }
+vec4 tex(vec2 uv) { return texture(_MainTex, uv) * fragColor; }
+
+void main()
+{
+    float t = _Time * _TFreq + _Offset;
+    vec2 uv = fragTexCoord + vec2(sin(fragTexCoord.y * _XFreq + t) * _XAmp, sin(fragTexCoord.x * _YFreq + t) * _YAmp) * _T;
+    vec4 c = tex(uv);
+    float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+    vec3 rgb = mix(c.rgb, vec3(grey), _Mono * _T);
+    rgb *= _Mul + _BlinkAmp * sin(_Time * _BlinkFreq) * _T;
+    finalColor = vec4(rgb, c.a * (1.0 - _AAmp * _T * (0.5 + 0.5 * sin(t))));
+}

@@ -1,0 +1,19 @@
+#version 330
+// Screen-blends the picture with itself (brighter), by _T.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D _MainTex;
+uniform float _T = 0.0;
+uniform float _Time; // global: seconds since the game started
+out vec4 finalColor;
+
+float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+vec2 texel() { return 1.0 / vec2(textureSize(_MainTex, 0)); }
+vec4 tex(vec2 uv) { return texture(_MainTex, uv) * fragColor; }
+
+void main()
+{
+    vec4 c = tex(fragTexCoord);
+    vec3 screen = 1.0 - (1.0 - c.rgb) * (1.0 - c.rgb);
+    finalColor = vec4(mix(c.rgb, screen, _T), c.a);
+}

@@ -1,0 +1,131 @@
+using Raylib_cs;
+using Vesk.Engine.Input;
+using Vesk.Engine.Platform;
+using Vesk.Engine.Rendering;
+
+namespace Vesk.Engine.Hosting;
+
+/// <summary>
+/// Runs a world in a raylib window: per frame, input is polled and the world updated, then every
+/// camera and overlay is drawn and the frame shown. The window's close button goes to
+/// <see cref="CloseRequested"/>, the application's quit-request handler.
+/// </summary>
+public sealed class WindowHost : IWindow, IDisposable
+{
+    private readonly WindowHostOptions _options;
+    private readonly RaylibRenderDevice _device;
+    private bool _quit;
+    private (int Width, int Height) _windowed;
+
+    public WindowHost(WindowHostOptions? options = null, World? world = null)
+    {
+        _options = options ?? new WindowHostOptions();
+        var flags = ConfigFlags.HighDpiWindow;
+        if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (_options.VSync && _options.FixedFrameTime is null) flags |= ConfigFlags.VSyncHint;
+        // raylib's own warnings repeat what the engine reports (a shader that fails) in its own words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("Vesk: the window could not be opened (is there a display? Under a virtual display run with xvfb-run).");
+        // Escape belongs to the game (leaving views), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _windowed = (_options.Width, _options.Height);
+        // Paces frames where vsync is off or unsupported; fixed-step runs (tests, captures) go as fast as they can.
+        if (_options.FixedFrameTime is null)
+            Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+
+        World = world ?? new World();
+        World.MakeCurrent();
+        _device = new RaylibRenderDevice();
+        Pipeline = new RenderPipeline(World, _device);
+        InputState.For(World).Source = new RaylibInputSource();
+        Screen.Window = this;
+        if (_options.FullScreen) SetResolution(CurrentResolution.Width, CurrentResolution.Height, true);
+    }
+
+    public World World { get; }
+
+    public RenderPipeline Pipeline { get; }
+
+    /// <summary>
+    /// Asked when the player closes the window; return true to quit now, false to stay (the game may ask
+    /// first). Without one, the application's quit-request handler decides.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
+    /// <summary>Raised after a frame is drawn and before it is shown, with the frame's number (screenshots).</summary>
+    public event Action<long>? FrameDrawn;
+
+    public bool IsQuitting => _quit || World.Application.IsQuitting;
+
+    public int Width => Raylib.GetRenderWidth();
+
+    public int Height => Raylib.GetRenderHeight();
+
+    public bool IsFullScreen => Raylib.IsWindowFullscreen();
+
+    public Resolution CurrentResolution
+    {
+        get
+        {
+            var m = Raylib.GetCurrentMonitor();
+            var w = Raylib.GetMonitorWidth(m);
+            var h = Raylib.GetMonitorHeight(m);
+            return w > 0 && h > 0 ? new Resolution(w, h, Raylib.GetMonitorRefreshRate(m)) : new Resolution(Width, Height);
+        }
+    }
+
+    // raylib offers only the display's current mode; the list adds common sizes below it.
+    public IReadOnlyList<Resolution> Resolutions => Screen.StandardSizesUpTo(CurrentResolution);
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (fullScreen)
+        {
+            if (!IsFullScreen) _windowed = (Width, Height);
+            Raylib.SetWindowSize(width, height);
+            if (!IsFullScreen) Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            if (IsFullScreen) Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(width, height);
+            _windowed = (width, height);
+        }
+    }
+
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen) SetResolution(CurrentResolution.Width, CurrentResolution.Height, true);
+        else SetResolution(_windowed.Width, _windowed.Height, false);
+    }
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void Quit() => _quit = true;
+
+    /// <summary>Runs frames until the game quits.</summary>
+    public void Run()
+    {
+        while (!IsQuitting) Frame();
+    }
+
+    public void Frame()
+    {
+        if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? World.Application.RequestQuit())) { _quit = true; return; }
+        var dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), _options.MaxFrameTime);
+        World.Update(dt);
+        Pipeline.RenderFrame();
+        FrameDrawn?.Invoke(World.Time.FrameCount);
+        _device.EndFrame();
+        World.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(Screen.Window, this)) Screen.Window = new HeadlessWindow(Width, Height);
+        _device.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Vesk.Engine.Rendering;
+
+public enum TextureFilter { Bilinear, Point }
+
+public enum TextureWrap { Clamp, Repeat }
+
+/// <summary>
+/// An image the device can draw with. The object itself holds no GPU handle: a render device keeps
+/// its GPU copy under <see cref="Id"/>, uploads it on first use and drops it when the texture is disposed.
+/// </summary>
+public abstract class Texture : IDisposable
+{
+    private static int _nextId;
+
+    protected Texture(int width, int height, string name)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Vesk: texture '{name}' must be at least 1 × 1 pixels, not {width} × {height}.");
+        Width = width;
+        Height = height;
+        Name = name;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>Raised when any texture is disposed, so devices can free their copies.</summary>
+    internal static event Action<Texture>? Released;
+
+    /// <summary>An identity that stays the same while the program runs (cache keys, device tables).</summary>
+    public int Id { get; }
+
+    public string Name { get; set; }
+
+    public int Width { get; protected set; }
+
+    public int Height { get; protected set; }
+
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
+
+    public bool IsDisposed { get; private set; }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Released?.Invoke(this);
+        GC.SuppressFinalize(this);
+    }
+
+    public override string ToString() => $"{GetType().Name} '{Name}' {Width}×{Height}";
+}

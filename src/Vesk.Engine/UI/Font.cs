@@ -1,0 +1,29 @@
+namespace Vesk.Engine.UI;
+
+/// <summary>A TrueType or OpenType font with its glyph atlas. Load it once and share it between texts.</summary>
+public sealed class Font
+{
+    public Font(byte[] data, string name, IGlyphRasterizer? rasterizer = null)
+    {
+        Name = name;
+        Metrics = FontMetrics.Read(data, name);
+        Tables = new FontTables(data, Metrics, name);
+        Atlas = new GlyphAtlas(rasterizer ?? new StbGlyphRasterizer(data, Metrics), name, Tables);
+    }
+
+    public string Name { get; }
+
+    public FontMetrics Metrics { get; }
+
+    public GlyphAtlas Atlas { get; }
+
+    /// <summary>Which characters the font has, and their advances.</summary>
+    public FontTables Tables { get; }
+
+    /// <summary>The font texts use when they name none; the game sets it at start.</summary>
+    public static Font? Default { get; set; }
+
+    public static Font FromFile(string path) => new(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+
+    public override string ToString() => $"Font '{Name}'";
+}

@@ -1,0 +1,7 @@
+namespace Vesk.Engine.UI;
+
+/// <summary>Places children left to right.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override bool IsVertical => false;
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Vesk.EndToEnd.Tests;
+
+/// <summary>
+/// Starts the real game (the Release or Debug build beside these tests) with switches and waits for it.
+/// Without a display it runs the game under xvfb-run with Mesa's software renderer.
+/// </summary>
+public sealed record GameRun(int ExitCode, string Output, string Errors)
+{
+    public static readonly string RepoRoot = FindRepoRoot();
+
+    public static string GameResources => Path.Combine(RepoRoot, "game", "Resources");
+
+    public static GameRun Start(params string[] args) => Start(TimeSpan.FromSeconds(90), args);
+
+    public static GameRun Start(TimeSpan timeout, params string[] args)
+    {
+        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
+        var game = Path.Combine(RepoRoot, "src", "Vesk.Game", "bin", configuration, "net10.0", "Vesk.Game.dll");
+        if (!File.Exists(game)) throw new FileNotFoundException($"The game is not built: {game}. Build the solution first.");
+
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            info.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game }) info.ArgumentList.Add(a);
+            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        else
+        {
+            info.FileName = "dotnet";
+            info.ArgumentList.Add(game);
+        }
+        foreach (var a in args) info.ArgumentList.Add(a);
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not quit within {timeout.TotalSeconds} s.\n{errors}");
+        }
+        process.WaitForExit();
+        return new GameRun(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    private static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Vesk.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Vesk.sln not found above the test assembly.");
+    }
+}
