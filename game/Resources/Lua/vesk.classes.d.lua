@@ -138,6 +138,9 @@ local AssetLoader = {}
 function AssetLoader.DebugPrint() end
 ---@return any
 function AssetLoader:GetRestoreData() end
+---@param path string
+---@return any
+function AssetLoader.LoadTexture(path) end
 ---@param type Vesk.AssetCacheType
 ---@param path string
 function AssetLoader.Preload(type, path) end
@@ -185,6 +188,14 @@ function Color.TryParse(text, color) end
 ---@return Vesk.Color
 function Color:WithAlpha(alpha) end
 
+---@class Vesk.ColorAnimationProperty
+---@overload fun(spriteRenderer: any, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(image: any, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(spriteRenderer: any, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(image: any, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@field ID string
+local ColorAnimationProperty = {}
+
 ---@class Vesk.FloatBaseAnimationProperty
 local FloatBaseAnimationProperty = {}
 
@@ -194,6 +205,24 @@ local FloatBaseAnimationProperty = {}
 local InputHelper = {}
 ---@param value boolean
 function InputHelper:DisableInput(value) end
+
+---@class Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: any, propertyName: string, targetValue: number): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: any, propertyName: string, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: any, propertyName: string, startValue: number, targetValue: number): Vesk.MaterialFloatAnimationProperty
+---@field ID string
+local MaterialFloatAnimationProperty = {}
+
+---@class Vesk.OpacityAnimationProperty
+---@overload fun(spriteRenderer: any, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
+---@overload fun(image: any, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
+---@overload fun(canvasGroup: any, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
+---@overload fun(rawImage: any, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
+---@field ID string
+---@field value number
+---@field startValue number
+---@field targetValue number
+local OpacityAnimationProperty = {}
 
 ---@class Vesk.PositionAnimationProperty
 ---@overload fun(transform: Vesk.Transform, targetPosition: Vesk.Vector3): Vesk.PositionAnimationProperty
@@ -1801,8 +1830,11 @@ function VeskAnimation.StopAll(type) end
 ---@field AssetCacheType Vesk.AssetCacheType
 ---@field AssetLoader Vesk.AssetLoader
 ---@field Color Vesk.Color
+---@field ColorAnimationProperty Vesk.ColorAnimationProperty
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
 ---@field InputHelper Vesk.InputHelper
+---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
+---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
 ---@field PositionAnimationProperty Vesk.PositionAnimationProperty
 ---@field Quaternion Vesk.Quaternion
 ---@field RotationAnimationProperty Vesk.RotationAnimationProperty

@@ -30,6 +30,9 @@ public static class ScriptClasses
         typeof(PositionAnimationProperty),
         typeof(ScaleAnimationProperty),
         typeof(RotationAnimationProperty),
+        typeof(ColorAnimationProperty),
+        typeof(OpacityAnimationProperty),
+        typeof(MaterialFloatAnimationProperty),
         // stage
         typeof(AssetLoader),
         typeof(AssetCacheType),

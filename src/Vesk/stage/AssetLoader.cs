@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Vesk.Engine;
 using Vesk.Engine.Audio;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Resources;
 using Vesk.Engine.Templates;
@@ -35,9 +36,11 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
         (AssetCacheType.Audio, 2),
     ];
 
-    // Until the game says otherwise: images and layers come with rendering, the rest is known now.
+    // Until the game says otherwise. Character layers are sprites until the characters bring their own layer type.
     private static readonly (AssetCacheType cache, Type assetType)[] DefaultAssetTypes =
     [
+        (AssetCacheType.Image, typeof(Sprite)),
+        (AssetCacheType.StandingLayer, typeof(Sprite)),
         (AssetCacheType.Timeline, typeof(Template)),
         (AssetCacheType.Audio, typeof(AudioClip)),
     ];
@@ -88,6 +91,9 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     /// <summary>As <see cref="Load{T}"/>, without an error line for a missing asset.</summary>
     public static T? LoadOrNull<T>(string path) where T : class => LoadFrom<T>(path, reportMissing: false);
+
+    /// <summary>The texture at <paramref name="path"/>, or null with an error line when there is none.</summary>
+    public static Texture? LoadTexture(string path) => Load<Texture>(path);
 
     /// <summary>Counts one more preload of <paramref name="path"/>, starting its load if it is not cached yet.</summary>
     public static void Preload(AssetCacheType type, string path)

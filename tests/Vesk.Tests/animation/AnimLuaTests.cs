@@ -104,7 +104,26 @@ public sealed class AnimLuaTests : IDisposable
         Assert.False((bool)_story.Run("return anim:is_playing()")!);
     }
 
+    [Fact]
+    public void Fades_and_tints_take_sprites_images_and_groups()
+    {
+        var sprite = _hero.AddComponent<Vesk.Engine.Rendering.SpriteRenderer>();
+        var group = _villain.AddComponent<Vesk.Engine.UI.CanvasGroup>();
+        _story.Lua.BindObject("sprite", sprite, "_G");
+        _story.Lua.BindObject("group", group, "_G");
+        _story.Run("anim:fade_out(group, 1):And():tint_to(sprite, '#FF000080', 1):Then():fade_in(sprite, 1)");
+        Assert.Equal(1f, group.Alpha); // a group jumps to the start of its fade at once
+
+        Run(1);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(new Vesk.Engine.Rendering.Color(1, 0, 0, 128 / 255f), sprite.Color);
+        Run(0.5f);
+        Assert.Equal(0.5f, sprite.Color.A);
+    }
+
     [Theory]
+    [InlineData("anim:fade_in(hero, 1)", "fade_in: 'Hero' cannot fade; pass a sprite renderer")]
+    [InlineData("anim:tint_to(hero, 'red', 1)", "tint_to: expected a colour such as '#FF8800'")]
     [InlineData("anim:move_to(nil, {1, 2}, 1)", "move_to: the object is nil")]
     [InlineData("anim:move_to(hero, 3, 1)", "move_to: expected a position such as {1, 2}")]
     [InlineData("anim:move_by(hero, {1, 0}, -1)", "move_by: the duration must be a number of seconds")]
