@@ -79,4 +79,32 @@ public class StagePropertyTests
         Assert.Equal(new Vector2(200, 300), rect.WorldPosition);
         Assert.Equal(new Vector3(1.5f, 0.5f, 1), rect.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_scroll_view_scrolls_from_where_it_is_to_its_target()
+    {
+        using var stage = new AnimationStage();
+        var canvasObject = new SceneObject("Canvas", stage.Host.World);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.FollowsScreen = false;
+        canvas.GameArea = new Rect(0, 0, 1920, 1080);
+        var viewport = new SceneObject("Viewport", stage.Host.World);
+        viewport.SetParent(canvasObject);
+        var viewRect = viewport.AddComponent<UIRect>();
+        viewRect.SizeDelta = new Vector2(100, 100);
+        var content = new SceneObject("Content", stage.Host.World);
+        content.SetParent(viewport);
+        var contentRect = content.AddComponent<UIRect>();
+        contentRect.SizeDelta = new Vector2(100, 300);
+        var scroll = canvasObject.AddComponent<ScrollView>();
+        scroll.Viewport = viewRect;
+        scroll.Content = contentRect;
+        scroll.VerticalNormalizedPosition = 1;
+
+        stage.PerDialogue.Do(new VerticalScrollRectAnimationProperty(scroll, 0), 1);
+        stage.Run(0.5f);
+        Assert.Equal(0.5f, scroll.VerticalNormalizedPosition, 3);
+        stage.Run(0.5f);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+    }
 }
