@@ -90,6 +90,21 @@ public sealed class AnimLuaTests : IDisposable
     }
 
     [Fact]
+    public void An_easing_may_be_a_lua_function_and_a_shake_ends_where_it_began()
+    {
+        _story.Run("""
+            anim:move_by(hero, {4, 0}, 1):ease(function(t) return t * t * t end)
+            anim:shake(villain, {1, 1}, 1)
+            """);
+        Run(0.5f);
+        Assert.Equal(0.5f, _hero.Transform.LocalPosition.X);
+        Assert.NotEqual(Vector3.Zero, _villain.Transform.LocalPosition);
+        Run(0.5f);
+        Assert.Equal(4f, _hero.Transform.LocalPosition.X);
+        Assert.Equal(0f, _villain.Transform.LocalPosition.Length(), 5);
+    }
+
+    [Fact]
     public void Stopping_jumps_to_the_end_unless_the_step_keeps_its_place()
     {
         _story.Run("""
