@@ -32,6 +32,7 @@ function AdvancedDialogueHelper:Override(to) end
 ---@field Duration number
 ---@field Easing function
 ---@field EvaluateOnStop boolean
+---@field Generation integer
 ---@field InstanceNumber integer
 ---@field IsPlaying boolean
 ---@field IsStopped boolean

@@ -24,6 +24,12 @@ public sealed partial class AnimationEntry : Component
     /// <summary>A number that tells entries apart in debug output.</summary>
     public int InstanceNumber { get; } = Interlocked.Increment(ref _instanceCounter);
 
+    /// <summary>
+    /// Increases each time the pooled entry is set up for another animation: whoever keeps an entry
+    /// compares it with the value it saw to know the entry still serves its own animation.
+    /// </summary>
+    public int Generation { get; private set; }
+
     /// <summary>What the entry changes; null makes the entry a pure delay.</summary>
     public IAnimationProperty? Property { get; set; }
 
@@ -76,6 +82,7 @@ public sealed partial class AnimationEntry : Component
         Status = AnimationEntryStatus.Paused;
         EvaluateOnStop = true;
         _waitUntilAfterFrame = Time.FrameCount;
+        Generation++;
     }
 
     /// <summary>A new entry that starts when this one ends.</summary>

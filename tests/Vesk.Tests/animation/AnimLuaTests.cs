@@ -105,6 +105,23 @@ public sealed class AnimLuaTests : IDisposable
     }
 
     [Fact]
+    public void A_chain_kept_past_its_end_cannot_grow_onto_a_reused_entry()
+    {
+        _story.Run("kept = anim:move_by(hero, {1, 0}, 1)");
+        Run(1.25f);
+        _story.Run("other = anim:wait(5)"); // takes the ended entry back from the pool
+        Assert.Same(_story.Run("return kept.last"), _story.Run("return other.last"));
+
+        foreach (var code in new[] { "kept:move_by(hero, {1, 0}, 1)", "kept:ease('ease_out')", "kept:Then()" })
+        {
+            var error = Assert.Throws<ScriptException>(() => _story.Lua.DoString(code, "Scripts/ch1.txt"));
+            Assert.Contains("Scripts/ch1.txt:1: ", error.Message);
+            Assert.Contains("the steps before it have already ended; start a new chain", error.Message);
+        }
+        Assert.Equal(5f, _root.TotalDuration);
+    }
+
+    [Fact]
     public void Stopping_jumps_to_the_end_unless_the_step_keeps_its_place()
     {
         _story.Run("""
