@@ -156,6 +156,18 @@ function AssetLoader.UnloadUnusedAssets() end
 ---@param path string
 function AssetLoader.Unpreload(type, path) end
 
+---@class Vesk.CheckpointHelper
+---@overload fun(): Vesk.CheckpointHelper
+local CheckpointHelper = {}
+---@param authorized boolean?
+function CheckpointHelper:EnsureCheckpoint(authorized) end
+---@param authorized boolean?
+function CheckpointHelper:EnsureCheckpointOnNextDialogue(authorized) end
+---@param steps integer
+---@param authorized boolean?
+function CheckpointHelper:RestrainCheckpoint(steps, authorized) end
+function CheckpointHelper:UpdateGlobalSave() end
+
 ---@class Vesk.Color
 ---@overload fun(R: number, G: number, B: number, A: number): Vesk.Color
 ---@field A number
@@ -1830,6 +1842,7 @@ function VeskAnimation.StopAll(type) end
 ---@field AnimationType Vesk.AnimationType
 ---@field AssetCacheType Vesk.AssetCacheType
 ---@field AssetLoader Vesk.AssetLoader
+---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty

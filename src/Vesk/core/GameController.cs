@@ -11,6 +11,8 @@ public sealed class GameController : Component
 {
     public GameState? GameState { get; private set; }
 
+    public CheckpointManager? CheckpointManager { get; private set; }
+
     public ConfigManager? ConfigManager { get; private set; }
 
     public InputMapper? InputMapper { get; private set; }
@@ -18,6 +20,7 @@ public sealed class GameController : Component
     protected override void OnCreate()
     {
         GameState = FindComponent<GameState>("");
+        CheckpointManager = FindComponent<CheckpointManager>("");
         ConfigManager = FindComponent<ConfigManager>("");
         InputMapper = FindComponent<InputMapper>("");
     }

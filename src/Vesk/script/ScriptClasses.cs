@@ -19,6 +19,7 @@ public static class ScriptClasses
         typeof(Variables),
         typeof(AdvancedDialogueHelper),
         typeof(ActionPauseHandle),
+        typeof(CheckpointHelper),
         // animation
         typeof(VeskAnimation),
         typeof(AnimationEntry),

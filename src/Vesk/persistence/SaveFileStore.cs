@@ -1,0 +1,117 @@
+using System.Buffers.Binary;
+using Vesk.Engine.Platform;
+
+namespace Vesk;
+
+/// <summary>
+/// Save files: the envelope (an 8-byte magic, a version, a scrambled MS-NRBF payload), the
+/// crash-safe write through a ".new" file and renames, and the load that prefers a complete
+/// left-over ".new" file.
+/// </summary>
+public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSystem, SaveFormatter formatter, string ownerName)
+{
+    public const int Version = 1;
+    public const int HeaderLength = 12;
+    public static ReadOnlySpan<byte> FileHeader => "VESKSAVE"u8;
+
+    public ISaveFileSystem FileSystem { get; } = fileSystem;
+    public SaveFormatter Formatter { get; } = formatter;
+
+    /// <summary>The name of the scene object the run-time assertions name.</summary>
+    public string OwnerName { get; set; } = ownerName;
+
+    private readonly byte[] _key = scramblingKey.Length == 8 ? [.. scramblingKey]
+        : throw new ArgumentException("Vesk: the save scrambling key must be 8 bytes.", nameof(scramblingKey));
+
+    /// <summary>Writes magic, version and the scrambled payload; the stream is at the start of the file.</summary>
+    public void WriteSave(object record, Stream stream)
+    {
+        Span<byte> header = stackalloc byte[HeaderLength];
+        FileHeader.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], Version);
+        stream.Write(header);
+        // Buffered in front of the scrambler: the encoder writes a few bytes at a time.
+        using var buffered = new BufferedStream(new XorStream(_key, stream), 1 << 15);
+        Formatter.Serialize(buffered, record);
+        buffered.Flush();
+    }
+
+    /// <summary>Reads and checks magic and version, then decodes the payload as a <typeparamref name="T"/>.</summary>
+    public T ReadSave<T>(Stream stream) where T : class
+    {
+        var content = new MemoryStream();
+        stream.CopyTo(content);
+        var bytes = content.GetBuffer().AsSpan(0, (int)content.Length);
+        SaveAssert.That(bytes.Length >= FileHeader.Length && bytes[..FileHeader.Length].SequenceEqual(FileHeader), OwnerName, "Invalid save file format.");
+        SaveAssert.That(bytes.Length >= HeaderLength, OwnerName, "Invalid save file format.");
+        var version = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
+        SaveAssert.That(version <= Version, OwnerName, "Save file is incompatible with the current version of engine.");
+        // Unscrambled in one pass: the decoder reads a few bytes at a time.
+        content.Position = HeaderLength;
+        var payload = new byte[bytes.Length - HeaderLength];
+        new XorStream(_key, content).ReadExactly(payload);
+        var graph = Formatter.Deserialize(new MemoryStream(payload, writable: false));
+        return (T)graph;
+    }
+
+    /// <summary>
+    /// Writes one file so that a complete version of it exists at every moment, under the path,
+    /// its ".new" or its ".old" name. The ".new" file reaches the disk before any rename.
+    /// </summary>
+    public void SafeWrite(object record, string path)
+    {
+        var newPath = path + ".new";
+        var oldPath = path + ".old";
+        using (var stream = FileSystem.OpenWrite(newPath))
+        {
+            WriteSave(record, stream);
+            FileSystem.FlushToDisk(stream);
+        }
+        if (FileSystem.Exists(oldPath)) FileSystem.Delete(oldPath);
+        if (FileSystem.Exists(path)) FileSystem.Move(path, oldPath);
+        FileSystem.Move(newPath, path);
+        FileSystem.Delete(oldPath);
+    }
+
+    /// <summary>Reads one file, preferring a left-over ".new" that loads and passes <paramref name="assertion"/>.</summary>
+    public T SafeLoad<T>(string path, Action<T>? assertion = null) where T : class
+    {
+        var newPath = path + ".new";
+        if (FileSystem.Exists(newPath))
+        {
+            try
+            {
+                using var stream = FileSystem.OpenRead(newPath);
+                Log.Info("Vesk: " + newPath + " Incomplete save file found, try to load");
+                var record = ReadSave<T>(stream);
+                assertion?.Invoke(record);
+                return record;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // An interrupted write: the main file is still the complete version.
+            }
+        }
+        try
+        {
+            using var stream = FileSystem.OpenRead(path);
+            var record = ReadSave<T>(stream);
+            assertion?.Invoke(record);
+            return record;
+        }
+        catch (Exception)
+        {
+            Log.Error("Vesk: Error loading " + path + ", details below");
+            throw;
+        }
+    }
+
+    /// <summary>Reads a key stored as 16 hexadecimal digits; null when the text is not one.</summary>
+    public static byte[]? KeyFromText(string text)
+    {
+        if (text.Length != 16) return null;
+        try { return Convert.FromHexString(text); }
+        catch (FormatException) { return null; }
+    }
+
+}

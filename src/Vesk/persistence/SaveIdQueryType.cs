@@ -1,0 +1,7 @@
+namespace Vesk;
+
+public enum SaveIdQueryType
+{
+    Latest = 0,
+    Earliest = 1,
+}

@@ -1,0 +1,34 @@
+namespace Vesk;
+
+/// <summary>
+/// A <see cref="Dictionary{TKey,TValue}"/> as the platform writes it: "Version", "Comparer",
+/// "HashSize" and, when it holds anything, "KeyValuePairs".
+/// </summary>
+internal sealed class DictionaryContract<TKey, TValue>(string recordName)
+    : SaveContract(typeof(Dictionary<TKey, TValue>), recordName, isSystem: true) where TKey : notnull
+{
+    public override IReadOnlyList<SaveMember> Members(object value)
+    {
+        var map = (Dictionary<TKey, TValue>)value;
+        var members = new List<SaveMember>
+        {
+            new("Version", typeof(int), 0),
+            new("Comparer", typeof(IEqualityComparer<TKey>), map.Comparer),
+            new("HashSize", typeof(int), map.Count),
+        };
+        if (map.Count > 0) members.Add(new("KeyValuePairs", typeof(KeyValuePair<TKey, TValue>[]), map.ToArray()));
+        return members;
+    }
+
+    public override object Build(MemberSource read)
+    {
+        var comparer = (IEqualityComparer<TKey>?)read.Get("Comparer", typeof(IEqualityComparer<TKey>));
+        var pairs = read.Get<KeyValuePair<TKey, TValue>[]>("KeyValuePairs") ?? [];
+        var map = new Dictionary<TKey, TValue>(pairs.Length, comparer);
+        foreach (var (key, value) in pairs)
+        {
+            if (key is null || !map.TryAdd(key, value)) throw new Exceptions.CorruptSaveException("a map with a missing or repeated key");
+        }
+        return map;
+    }
+}

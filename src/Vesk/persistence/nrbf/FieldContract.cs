@@ -1,0 +1,55 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Serialization;
+
+namespace Vesk;
+
+/// <summary>
+/// A record class marked [Serializable]: every instance field that is not [NonSerialized], in
+/// declaration order, the class's own first and then each base class's, whose names carry the
+/// base class's name ("Base+field") as the platform's serialiser writes them.
+/// </summary>
+internal sealed class FieldContract : SaveContract
+{
+    private readonly (string Name, FieldInfo Field)[] _fields;
+    private readonly ConstructorInfo? _constructor;
+
+    public FieldContract(Type type, string recordName) : base(type, recordName, isSystem: false)
+    {
+        var fields = new List<(string, FieldInfo)>();
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            var prefix = t == type ? "" : t.Name + "+";
+#pragma warning disable SYSLIB0050 // the [NonSerialized] mark is read as our own rule; no formatter is used
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => (f.Attributes & FieldAttributes.NotSerialized) == 0)
+                .OrderBy(f => f.MetadataToken)
+                .Select(f => (prefix + f.Name, f)));
+#pragma warning restore SYSLIB0050
+        }
+        _fields = [.. fields];
+        // A parameterless constructor, when there is one, sets the fields that are not stored.
+        _constructor = type.IsValueType ? null : type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+    }
+
+    public IEnumerable<Type> FieldTypes => _fields.Select(f => f.Field.FieldType);
+
+    public override IReadOnlyList<SaveMember> Members(object value)
+    {
+        var members = new SaveMember[_fields.Length];
+        for (var i = 0; i < members.Length; i++)
+            members[i] = new SaveMember(_fields[i].Name, _fields[i].Field.FieldType, _fields[i].Field.GetValue(value));
+        return members;
+    }
+
+    public override object Build(MemberSource read)
+    {
+        var instance = _constructor is not null ? _constructor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(Type);
+        // Members missing from the file keep the value the constructor gave them; a field added
+        // in a later build thus reads older files.
+        foreach (var (name, field) in _fields)
+            if (read.TryGet(name, field.FieldType, out var value)) field.SetValue(instance, value);
+        (instance as IDeserializationCallback)?.OnDeserialization(null);
+        return instance;
+    }
+}

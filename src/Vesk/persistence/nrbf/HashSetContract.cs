@@ -1,0 +1,15 @@
+namespace Vesk;
+
+/// <summary>A <see cref="SerializableHashSet{T}"/>: one member, "values", a list of the elements.</summary>
+internal sealed class HashSetContract<T>(string recordName) : SaveContract(typeof(SerializableHashSet<T>), recordName, isSystem: false)
+{
+    public override IReadOnlyList<SaveMember> Members(object value) =>
+        [new("values", typeof(List<T>), ((SerializableHashSet<T>)value).ToList())];
+
+    public override object Build(MemberSource read)
+    {
+        var set = new SerializableHashSet<T>();
+        foreach (var item in read.Get<List<T>>("values") ?? []) set.Add(item);
+        return set;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Vesk;
+
+/// <summary>A <see cref="KeyValuePair{TKey,TValue}"/>: members "key" and "value".</summary>
+internal sealed class KeyValuePairContract<TKey, TValue>(string recordName)
+    : SaveContract(typeof(KeyValuePair<TKey, TValue>), recordName, isSystem: true)
+{
+    public override IReadOnlyList<SaveMember> Members(object value)
+    {
+        var pair = (KeyValuePair<TKey, TValue>)value;
+        return [new("key", typeof(TKey), pair.Key), new("value", typeof(TValue), pair.Value)];
+    }
+
+    public override object Build(MemberSource read) =>
+        new KeyValuePair<TKey, TValue>((TKey)read.Required("key", typeof(TKey))!, (TValue)read.Required("value", typeof(TValue))!);
+}
