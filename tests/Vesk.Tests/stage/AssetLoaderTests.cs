@@ -169,4 +169,19 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.False(story.GameState.restorables.ContainsKey("AssetLoader"));
         Assert.Null(AssetLoader.current);
     }
+
+    [Fact]
+    public void Restore_data_survives_a_save_file_in_usage_order()
+    {
+        AssetLoader.Preload(AssetCacheType.Image, "Images/bg0");
+        AssetLoader.Preload(AssetCacheType.Image, "Images/bg1");
+        AssetLoader.Preload(AssetCacheType.Image, "Images/bg0");
+        using var file = new MemoryStream();
+        SaveFormatter.Default.Serialize(file, _loader.GetRestoreData());
+        file.Position = 0;
+        var read = (AssetLoaderRestoreData)SaveFormatter.Default.Deserialize(file);
+
+        Assert.Equal([KeyValuePair.Create("Images/bg0", 2), KeyValuePair.Create("Images/bg1", 1)], read.cachedAssetCounts[AssetCacheType.Image]);
+        Assert.Equal(4, read.cachedAssetCounts.Count);
+    }
 }
