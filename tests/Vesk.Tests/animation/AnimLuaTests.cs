@@ -122,6 +122,16 @@ public sealed class AnimLuaTests : IDisposable
     }
 
     [Fact]
+    public void Scripts_reach_the_roots_by_type_through_the_class_table()
+    {
+        _story.Run("anim:wait(3)");
+        Assert.True((bool)_story.Run("return Vesk.VeskAnimation.IsPlayingAny(Vesk.AnimationType.PerDialogue)")!);
+        Assert.Equal(3.0, Convert.ToDouble(_story.Run("return Vesk.VeskAnimation.GetTotalTimeRemaining(Vesk.AnimationType.PerDialogue)")));
+        _story.Run("Vesk.VeskAnimation.StopAll(Vesk.AnimationType.All)");
+        Assert.True(_root.IsStopped);
+    }
+
+    [Fact]
     public void Stopping_jumps_to_the_end_unless_the_step_keeps_its_place()
     {
         _story.Run("""
