@@ -15,6 +15,7 @@ local V = Vesk
 ---@class WrapAnim
 ---@field anim VeskAnimation the animation root the steps run under
 ---@field group AnimationEntry[]|nil the steps started together most recently
+---@field gens integer[]|nil the entries' generations when they were started (pooled entries are reused)
 ---@field last AnimationEntry|nil the step that modifiers (ease, times, ...) change
 ---@field beside boolean|nil whether the next step runs beside `last` instead of after `group`
 WrapAnim = WrapAnim or {}
@@ -39,6 +40,30 @@ local function step_of(self, what, depth)
     if getmetatable(self) ~= WrapAnim then fail(depth or 2, what, 'call it with a colon, as anim:' .. what .. '(...)') end
 end
 
+-- Entries go back to a pool when they end; a chain kept past its end must not grow onto a reused one.
+local function check_alive(self, what, depth)
+    if self.last == nil then return end
+    for i = 1, #self.group do
+        local entry = self.group[i]
+        if entry.Generation ~= self.gens[i] or entry.IsStopped then
+            fail(depth, what, 'the steps before it have already ended; start a new chain, as anim:' .. what .. '(...)')
+        end
+    end
+end
+
+-- A step, joint or change: the wrapper must be called with a colon and its chain must still run.
+local function chain_of(self, what, depth)
+    step_of(self, what, (depth or 2) + 1)
+    check_alive(self, what, (depth or 2) + 1)
+end
+
+-- How an object is named in messages: its scene object's name when it has one.
+local function describe(obj)
+    local ok, name = pcall(function() return obj.Name end)
+    if ok and type(name) == 'string' then return "'" .. name .. "'" end
+    return tostring(obj)
+end
+
 -- Starts one step: now on a bare root, beside the last step after And(), else after the group.
 local function start(self, property, duration)
     local entry
@@ -53,12 +78,12 @@ local function start(self, property, duration)
         end
         entry = after:Then(property, duration or 0, nil, 0)
     end
-    local group = { entry }
+    local group, gens = { entry }, { entry.Generation }
     if self.beside and self.group then
-        group = { table.unpack(self.group) }
-        group[#group + 1] = entry
+        group, gens = { table.unpack(self.group) }, { table.unpack(self.gens) }
+        group[#group + 1], gens[#gens + 1] = entry, entry.Generation
     end
-    return setmetatable({ anim = self.anim, group = group, last = entry }, WrapAnim)
+    return setmetatable({ anim = self.anim, group = group, gens = gens, last = entry }, WrapAnim)
 end
 
 local function seconds(what, duration)
@@ -73,7 +98,7 @@ local function transform_of(what, obj)
     local t = obj.Transform
     if t ~= nil then return t end
     if obj.LocalPosition ~= nil then return obj end
-    fail(2, what, tostring(obj) .. ' has no transform to animate')
+    fail(2, what, describe(obj) .. ' has no transform to animate')
 end
 
 -- {x, y} or {x, y, z}; a missing z is `z`. Nil when it is not such a table.
@@ -115,7 +140,7 @@ end
 ---@param secs? number seconds (0 jumps)
 ---@return WrapAnim
 function WrapAnim:move_to(obj, pos, secs)
-    step_of(self, 'move_to')
+    chain_of(self, 'move_to')
     local t = transform_of('move_to', obj)
     return start(self, V.PositionAnimationProperty(t, vector('move_to', pos, t.LocalPosition.Z)), seconds('move_to', secs))
 end
@@ -126,7 +151,7 @@ end
 ---@param secs? number
 ---@return WrapAnim
 function WrapAnim:move_by(obj, delta, secs)
-    step_of(self, 'move_by')
+    chain_of(self, 'move_by')
     return start(self, V.PositionAnimationProperty(transform_of('move_by', obj), vector('move_by', delta, 0), V.UseRelativeValue.Yes),
         seconds('move_by', secs))
 end
@@ -137,7 +162,7 @@ end
 ---@param secs? number
 ---@return WrapAnim
 function WrapAnim:shake(obj, strength, secs)
-    step_of(self, 'shake')
+    chain_of(self, 'shake')
     local w = start(self, V.PositionAnimationProperty(transform_of('shake', obj), vector('shake', strength, 0), V.UseRelativeValue.Yes),
         seconds('shake', secs))
     w.last:With(V.AnimationEntry.ShakeEasing(40, 2))
@@ -150,7 +175,7 @@ end
 ---@param secs? number
 ---@return WrapAnim
 function WrapAnim:scale_to(obj, s, secs)
-    step_of(self, 'scale_to')
+    chain_of(self, 'scale_to')
     return start(self, V.ScaleAnimationProperty(transform_of('scale_to', obj), scale('scale_to', s)), seconds('scale_to', secs))
 end
 
@@ -160,7 +185,7 @@ end
 ---@param secs? number
 ---@return WrapAnim
 function WrapAnim:scale_by(obj, factor, secs)
-    step_of(self, 'scale_by')
+    chain_of(self, 'scale_by')
     return start(self, V.ScaleAnimationProperty(transform_of('scale_by', obj), scale('scale_by', factor), V.UseRelativeValue.Yes),
         seconds('scale_by', secs))
 end
@@ -171,7 +196,7 @@ end
 ---@param secs? number
 ---@return WrapAnim
 function WrapAnim:rotate_to(obj, deg, secs)
-    step_of(self, 'rotate_to')
+    chain_of(self, 'rotate_to')
     return start(self, V.RotationAnimationProperty(transform_of('rotate_to', obj), angles('rotate_to', deg)), seconds('rotate_to', secs))
 end
 
@@ -181,16 +206,90 @@ end
 ---@param secs? number
 ---@return WrapAnim
 function WrapAnim:rotate_by(obj, deg, secs)
-    step_of(self, 'rotate_by')
+    chain_of(self, 'rotate_by')
     return start(self, V.RotationAnimationProperty(transform_of('rotate_by', obj), angles('rotate_by', deg), V.UseRelativeValue.Yes),
         seconds('rotate_by', secs))
+end
+
+-- Builds a property from the constructor overload that fits the object; nil when none fits.
+local function made_for(class, obj, ...)
+    local ok, property = pcall(class, obj, ...)
+    if ok then return property end
+    return nil
+end
+
+local function fade_step(self, what, obj, from, to, secs)
+    if type(from) ~= 'number' or type(to) ~= 'number' then fail(2, what, 'expected opacities from 0 (invisible) to 1 (opaque), as fade(obj, 0, 1, secs)') end
+    if obj == nil then fail(2, what, 'the object is nil; pass a sprite renderer, an image or a canvas group') end
+    local property = made_for(V.OpacityAnimationProperty, obj, from, to)
+        or fail(2, what, describe(obj) .. ' cannot fade; pass a sprite renderer, an image, a canvas group or a raw image')
+    return start(self, property, seconds(what, secs))
+end
+
+--- Fades `obj` (a sprite renderer, an image, a canvas group or a raw image) from opacity `from` to `to` in `secs` seconds.
+---@param obj any
+---@param from number 0 invisible, 1 opaque
+---@param to number
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:fade(obj, from, to, secs)
+    chain_of(self, 'fade')
+    local w = fade_step(self, 'fade', obj, from, to, secs) -- not a tail call, so errors still point at the author
+    return w
+end
+
+--- Fades `obj` in from invisible in `secs` seconds.
+---@param obj any
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:fade_in(obj, secs)
+    chain_of(self, 'fade_in')
+    local w = fade_step(self, 'fade_in', obj, 0, 1, secs)
+    return w
+end
+
+--- Fades `obj` out from fully visible in `secs` seconds.
+---@param obj any
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:fade_out(obj, secs)
+    chain_of(self, 'fade_out')
+    local w = fade_step(self, 'fade_out', obj, 1, 0, secs)
+    return w
+end
+
+--- Tints `obj` (a sprite renderer or an image) to `c` ({r, g, b[, a]} from 0 to 1, or '#RRGGBB[AA]') in `secs` seconds.
+---@param obj any
+---@param c number[]|string
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:tint_to(obj, c, secs)
+    chain_of(self, 'tint_to')
+    if obj == nil then fail(1, 'tint_to', 'the object is nil; pass a sprite renderer or an image') end
+    local property = made_for(V.ColorAnimationProperty, obj, colour('tint_to', c))
+        or fail(1, 'tint_to', describe(obj) .. ' has no colour to tint; pass a sprite renderer or an image')
+    return start(self, property, seconds('tint_to', secs))
+end
+
+--- Changes the float parameter `name` of `material` to `value` in `secs` seconds.
+---@param material any
+---@param name string
+---@param value number
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:material_to(material, name, value, secs)
+    chain_of(self, 'material_to')
+    if type(name) ~= 'string' or type(value) ~= 'number' then fail(1, 'material_to', "expected a parameter name and a number, as material_to(mat, '_Fade', 1, secs)") end
+    local property = made_for(V.MaterialFloatAnimationProperty, material, name, value)
+        or fail(1, 'material_to', describe(material) .. ' is not a material')
+    return start(self, property, seconds('material_to', secs))
 end
 
 --- Waits `secs` seconds.
 ---@param secs number
 ---@return WrapAnim
 function WrapAnim:wait(secs)
-    step_of(self, 'wait')
+    chain_of(self, 'wait')
     return start(self, nil, seconds('wait', secs))
 end
 
@@ -198,7 +297,7 @@ end
 ---@param fn fun()
 ---@return WrapAnim
 function WrapAnim:call(fn)
-    step_of(self, 'call')
+    chain_of(self, 'call')
     if type(fn) ~= 'function' then fail(1, 'call', 'expected a function, such as function() ... end') end
     return start(self, V.ActionAnimationProperty(fn), 0)
 end
@@ -208,7 +307,7 @@ end
 ---@param secs? number
 ---@return WrapAnim
 function WrapAnim:run(property, secs)
-    step_of(self, 'run')
+    chain_of(self, 'run')
     if property == nil then fail(1, 'run', 'the property is nil') end
     return start(self, property, seconds('run', secs))
 end
@@ -219,15 +318,15 @@ end
 --- The next step runs beside the last one.
 ---@return WrapAnim
 function WrapAnim:And()
-    step_of(self, 'And')
-    return setmetatable({ anim = self.anim, group = self.group, last = self.last, beside = self.last ~= nil }, WrapAnim)
+    chain_of(self, 'And')
+    return setmetatable({ anim = self.anim, group = self.group, gens = self.gens, last = self.last, beside = self.last ~= nil }, WrapAnim)
 end
 
 --- The next step waits until the steps started together have all ended (the default; write it for reading).
 ---@return WrapAnim
 function WrapAnim:Then()
-    step_of(self, 'Then')
-    return setmetatable({ anim = self.anim, group = self.group, last = self.last }, WrapAnim)
+    chain_of(self, 'Then')
+    return setmetatable({ anim = self.anim, group = self.group, gens = self.gens, last = self.last }, WrapAnim)
 end
 
 ---------------------------------------------------------------------------------------------------
@@ -241,7 +340,7 @@ local easings = {
 }
 
 local function last_of(self, what)
-    step_of(self, what, 3)
+    chain_of(self, what, 3)
     if self.last == nil then fail(2, what, 'there is no step to change yet; write it after a step, as anim:move_by(obj, {1, 0}, 1):' .. what .. '(...)') end
     return self.last
 end

@@ -2,6 +2,12 @@
 -- Generated from ScriptClasses by ScriptAnnotations; do not edit. Regenerate with
 -- VESK_UPDATE_ANNOTATIONS=1 dotnet test tests/Vesk.Tests --filter ScriptAnnotationsTests
 
+---@class Vesk.ActionAnimationProperty
+---@overload fun(action: function): Vesk.ActionAnimationProperty
+---@field ID string
+---@field value number
+local ActionAnimationProperty = {}
+
 ---@class Vesk.ActionPauseHandle
 local ActionPauseHandle = {}
 function ActionPauseHandle:Acquire() end
@@ -20,6 +26,135 @@ function AdvancedDialogueHelper:GetOverride() end
 function AdvancedDialogueHelper:Jump(to) end
 ---@param to string
 function AdvancedDialogueHelper:Override(to) end
+
+---@class Vesk.AnimationEntry
+---@overload fun(): Vesk.AnimationEntry
+---@field Duration number
+---@field Easing function
+---@field EvaluateOnStop boolean
+---@field Generation integer
+---@field InstanceNumber integer
+---@field IsPlaying boolean
+---@field IsStopped boolean
+---@field Property any
+---@field RepeatNum integer
+---@field RepeatNumRemaining integer
+---@field Status Vesk.AnimationEntryStatus
+---@field TimeElapsed number
+---@field TimeRemaining number
+---@field TotalDuration number
+---@field TotalTimeRemaining number
+---@field PoolSize integer
+local AnimationEntry = {}
+---@param property any
+---@param duration number?
+---@param easing function?
+---@param repeatNum integer?
+---@return Vesk.AnimationEntry
+function AnimationEntry:And(property, duration, easing, repeatNum) end
+---@param x0 number
+---@param y0 number
+---@return function
+function AnimationEntry.BezierEasing(x0, y0) end
+---@param property any
+---@param duration number
+---@param easing function
+---@param repeatNum integer
+---@param parent Vesk.SceneObject
+---@return Vesk.AnimationEntry
+function AnimationEntry.CreateEntry(property, duration, easing, repeatNum, parent) end
+---@param startSlope number
+---@param targetSlope number
+---@return function
+function AnimationEntry.CubicEasing(startSlope, targetSlope) end
+---@param level integer
+function AnimationEntry:DebugPrint(level) end
+---@param entry Vesk.AnimationEntry
+function AnimationEntry.DestroyEntry(entry) end
+function AnimationEntry:Evaluate() end
+---@param duration number
+---@return Vesk.AnimationEntry
+function AnimationEntry:For(duration) end
+---@param property any
+---@param duration number
+---@param easing function
+---@param repeatNum integer
+function AnimationEntry:Init(property, duration, easing, repeatNum) end
+function AnimationEntry.InitFactory() end
+---@return function
+function AnimationEntry.LinearEasing() end
+function AnimationEntry:Pause() end
+function AnimationEntry:Play() end
+---@param repeatNum integer
+---@return Vesk.AnimationEntry
+function AnimationEntry:Repeat(repeatNum) end
+---@param freq number
+---@param pow number
+---@return function
+function AnimationEntry.ShakeEasing(freq, pow) end
+---@param freq number
+---@param pow number
+---@return function
+function AnimationEntry.ShakeSquaredEasing(freq, pow) end
+function AnimationEntry:Stop() end
+function AnimationEntry:Terminate() end
+---@param property any
+---@param duration number?
+---@param easing function?
+---@param repeatNum integer?
+---@return Vesk.AnimationEntry
+function AnimationEntry:Then(property, duration, easing, repeatNum) end
+function AnimationEntry:WakeUpChildren() end
+---@param easing function
+---@return Vesk.AnimationEntry
+function AnimationEntry:With(easing) end
+
+---@class Vesk.AnimationEntryStatus
+---@field Paused Vesk.AnimationEntryStatus
+---@field Playing Vesk.AnimationEntryStatus
+---@field Stopped Vesk.AnimationEntryStatus
+
+---@class Vesk.AnimationType
+---@field PerDialogue Vesk.AnimationType
+---@field Persistent Vesk.AnimationType
+---@field UI Vesk.AnimationType
+---@field Text Vesk.AnimationType
+---@field All Vesk.AnimationType
+
+---@class Vesk.AssetCacheType
+---@field Image Vesk.AssetCacheType
+---@field StandingLayer Vesk.AssetCacheType
+---@field Timeline Vesk.AssetCacheType
+---@field Audio Vesk.AssetCacheType
+
+---@class Vesk.AssetLoader
+---@overload fun(): Vesk.AssetLoader
+---@field Resources any
+---@field current Vesk.AssetLoader
+---@field gameState any
+---@field priority any
+---@field restorableObjectName string
+---@field cachedAssets any
+local AssetLoader = {}
+function AssetLoader.DebugPrint() end
+---@return any
+function AssetLoader:GetRestoreData() end
+---@param path string
+---@return any
+function AssetLoader.LoadTexture(path) end
+---@param type Vesk.AssetCacheType
+---@param path string
+function AssetLoader.Preload(type, path) end
+---@param data any
+function AssetLoader:Restore(data) end
+---@param type Vesk.AssetCacheType
+---@param assetType any
+function AssetLoader:SetAssetType(type, assetType) end
+function AssetLoader.UnloadUnusedAndCachedAssets() end
+function AssetLoader.UnloadUnusedAssets() end
+---@param type Vesk.AssetCacheType
+---@param path string
+function AssetLoader.Unpreload(type, path) end
 
 ---@class Vesk.CheckpointHelper
 ---@overload fun(): Vesk.CheckpointHelper
@@ -66,12 +201,48 @@ function Color.TryParse(text, color) end
 ---@return Vesk.Color
 function Color:WithAlpha(alpha) end
 
+---@class Vesk.ColorAnimationProperty
+---@overload fun(spriteRenderer: any, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(image: any, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(spriteRenderer: any, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(image: any, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@field ID string
+local ColorAnimationProperty = {}
+
+---@class Vesk.FloatBaseAnimationProperty
+local FloatBaseAnimationProperty = {}
+
 ---@class Vesk.InputHelper
 ---@overload fun(): Vesk.InputHelper
 ---@field LuaName string
 local InputHelper = {}
 ---@param value boolean
 function InputHelper:DisableInput(value) end
+
+---@class Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: any, propertyName: string, targetValue: number): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: any, propertyName: string, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: any, propertyName: string, startValue: number, targetValue: number): Vesk.MaterialFloatAnimationProperty
+---@field ID string
+local MaterialFloatAnimationProperty = {}
+
+---@class Vesk.OpacityAnimationProperty
+---@overload fun(spriteRenderer: any, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
+---@overload fun(image: any, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
+---@overload fun(canvasGroup: any, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
+---@overload fun(rawImage: any, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
+---@field ID string
+---@field value number
+---@field startValue number
+---@field targetValue number
+local OpacityAnimationProperty = {}
+
+---@class Vesk.PositionAnimationProperty
+---@overload fun(transform: Vesk.Transform, targetPosition: Vesk.Vector3): Vesk.PositionAnimationProperty
+---@overload fun(transform: Vesk.Transform, deltaPosition: Vesk.Vector3, useRelativeValue: Vesk.UseRelativeValue): Vesk.PositionAnimationProperty
+---@overload fun(transform: Vesk.Transform, startPosition: Vesk.Vector3, targetPosition: Vesk.Vector3): Vesk.PositionAnimationProperty
+---@field ID string
+local PositionAnimationProperty = {}
 
 ---@class Vesk.Quaternion
 ---@overload fun(vectorPart: Vesk.Vector3, scalarPart: number): Vesk.Quaternion
@@ -160,6 +331,20 @@ function Quaternion.Slerp(quaternion1, quaternion2, amount) end
 ---@param value2 Vesk.Quaternion
 ---@return Vesk.Quaternion
 function Quaternion.Subtract(value1, value2) end
+
+---@class Vesk.RotationAnimationProperty
+---@overload fun(transform: Vesk.Transform, targetEuler: Vesk.Vector3): Vesk.RotationAnimationProperty
+---@overload fun(transform: Vesk.Transform, deltaEuler: Vesk.Vector3, useRelativeValue: Vesk.UseRelativeValue): Vesk.RotationAnimationProperty
+---@overload fun(transform: Vesk.Transform, startEuler: Vesk.Vector3, targetEuler: Vesk.Vector3): Vesk.RotationAnimationProperty
+---@field ID string
+local RotationAnimationProperty = {}
+
+---@class Vesk.ScaleAnimationProperty
+---@overload fun(transform: Vesk.Transform, targetScale: Vesk.Vector3): Vesk.ScaleAnimationProperty
+---@overload fun(transform: Vesk.Transform, deltaScale: Vesk.Vector3, useRelativeValue: Vesk.UseRelativeValue): Vesk.ScaleAnimationProperty
+---@overload fun(transform: Vesk.Transform, startScale: Vesk.Vector3, targetScale: Vesk.Vector3): Vesk.ScaleAnimationProperty
+---@field ID string
+local ScaleAnimationProperty = {}
 
 ---@class Vesk.SceneObject
 ---@overload fun(name: string, world: any): Vesk.SceneObject
@@ -287,6 +472,10 @@ function Transform:InverseTransformPoint(world) end
 ---@param local_ Vesk.Vector3
 ---@return Vesk.Vector3
 function Transform:TransformPoint(local_) end
+
+---@class Vesk.UseRelativeValue
+---@field Yes Vesk.UseRelativeValue
+local UseRelativeValue = {}
 
 ---@class Vesk.Variables
 ---@overload fun(): Vesk.Variables
@@ -1609,19 +1798,69 @@ function Vector4:TryCopyTo(destination) end
 ---@return Vesk.Vector4
 function Vector4.Xor(left, right) end
 
+---@class Vesk.VeskAnimation
+---@overload fun(): Vesk.VeskAnimation
+---@field EnabledRoots any
+---@field IsPlaying boolean
+---@field IsStopped boolean
+---@field TotalDuration number
+---@field TotalTimeRemaining number
+---@field exitStage any
+---@field Type Vesk.AnimationType
+local VeskAnimation = {}
+function VeskAnimation:DebugPrintEntries() end
+---@param type Vesk.AnimationType?
+function VeskAnimation.DebugPrintEntriesAll(type) end
+---@param property any
+---@param duration number?
+---@param easing function?
+---@param repeatNum integer?
+---@return Vesk.AnimationEntry
+function VeskAnimation:Do(property, duration, easing, repeatNum) end
+---@param type Vesk.AnimationType?
+---@return number
+function VeskAnimation.GetTotalDuration(type) end
+---@param type Vesk.AnimationType?
+---@return number
+function VeskAnimation.GetTotalTimeRemaining(type) end
+---@param type Vesk.AnimationType?
+---@return boolean
+function VeskAnimation.IsPlayingAny(type) end
+function VeskAnimation:OnApplicationExit() end
+function VeskAnimation:Pause() end
+function VeskAnimation:Play() end
+function VeskAnimation:Stop() end
+---@param type Vesk.AnimationType?
+function VeskAnimation.StopAll(type) end
+
 ---@class VeskClasses
+---@field ActionAnimationProperty Vesk.ActionAnimationProperty
 ---@field ActionPauseHandle Vesk.ActionPauseHandle
 ---@field AdvancedDialogueHelper Vesk.AdvancedDialogueHelper
+---@field AnimationEntry Vesk.AnimationEntry
+---@field AnimationEntryStatus Vesk.AnimationEntryStatus
+---@field AnimationType Vesk.AnimationType
+---@field AssetCacheType Vesk.AssetCacheType
+---@field AssetLoader Vesk.AssetLoader
 ---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
+---@field ColorAnimationProperty Vesk.ColorAnimationProperty
+---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
 ---@field InputHelper Vesk.InputHelper
+---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
+---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
+---@field PositionAnimationProperty Vesk.PositionAnimationProperty
 ---@field Quaternion Vesk.Quaternion
+---@field RotationAnimationProperty Vesk.RotationAnimationProperty
+---@field ScaleAnimationProperty Vesk.ScaleAnimationProperty
 ---@field SceneObject Vesk.SceneObject
 ---@field ScriptDialogueEntryParser Vesk.ScriptDialogueEntryParser
 ---@field ScriptLoader Vesk.ScriptLoader
 ---@field Transform Vesk.Transform
+---@field UseRelativeValue Vesk.UseRelativeValue
 ---@field Variables Vesk.Variables
 ---@field Vector2 Vesk.Vector2
 ---@field Vector3 Vesk.Vector3
 ---@field Vector4 Vesk.Vector4
+---@field VeskAnimation Vesk.VeskAnimation
 Vesk = {}

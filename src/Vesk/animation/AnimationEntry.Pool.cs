@@ -24,10 +24,12 @@ public sealed partial class AnimationEntry
         return entry;
     }
 
-    /// <summary>Drops the property and gives the entry's object back to the pool.</summary>
+    /// <summary>Drops the property, marks the entry stopped and gives its object back to the pool.</summary>
     public static void DestroyEntry(AnimationEntry entry)
     {
         entry.Property = null;
+        // A delay (no property) ends without a stop; parked entries all read as stopped all the same.
+        entry.Status = AnimationEntryStatus.Stopped;
         var obj = entry.SceneObject;
         if (_factory is { IsDestroyed: false } factory && factory.World == obj.World) factory.Put(obj);
         else obj.Destroy();

@@ -24,6 +24,12 @@ public sealed partial class AnimationEntry : Component
     /// <summary>A number that tells entries apart in debug output.</summary>
     public int InstanceNumber { get; } = Interlocked.Increment(ref _instanceCounter);
 
+    /// <summary>
+    /// Increases each time the pooled entry is set up for another animation: whoever keeps an entry
+    /// compares it with the value it saw to know the entry still serves its own animation.
+    /// </summary>
+    public int Generation { get; private set; }
+
     /// <summary>What the entry changes; null makes the entry a pure delay.</summary>
     public IAnimationProperty? Property { get; set; }
 
@@ -76,18 +82,21 @@ public sealed partial class AnimationEntry : Component
         Status = AnimationEntryStatus.Paused;
         EvaluateOnStop = true;
         _waitUntilAfterFrame = Time.FrameCount;
+        Generation++;
     }
 
     /// <summary>A new entry that starts when this one ends.</summary>
-    public AnimationEntry Then(IAnimationProperty? property, float duration = 0, EasingFunction? easing = null, int repeatNum = 0) =>
-        CreateEntry(property, duration, easing, repeatNum, SceneObject);
+    public AnimationEntry Then(IAnimationProperty? property, float duration = 0, EasingFunction? easing = null, int repeatNum = 0)
+    {
+        ThrowIfEnded(nameof(Then));
+        return CreateEntry(property, duration, easing, repeatNum, SceneObject);
+    }
 
     /// <summary>A new entry beside this one: it runs now if this one does, or waits for the same entry.</summary>
     public AnimationEntry And(IAnimationProperty? property, float duration = 0, EasingFunction? easing = null, int repeatNum = 0)
     {
-        var parent = SceneObject.Parent ?? throw new InvalidOperationException(
-            $"Vesk: entry {InstanceNumber} has no parent to run another entry beside; it has ended already.");
-        var sibling = CreateEntry(property, duration, easing, repeatNum, parent);
+        ThrowIfEnded(nameof(And));
+        var sibling = CreateEntry(property, duration, easing, repeatNum, SceneObject.Parent!);
         sibling.Status = Status;
         return sibling;
     }
@@ -223,6 +232,14 @@ public sealed partial class AnimationEntry : Component
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{new string('+', level)}{InstanceNumber} {Property?.ID ?? "Null ID"} {_duration} {Status}"));
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++) EntryOf(children[i])?.DebugPrint(level + 1);
+    }
+
+    // An ended entry is parked in the pool: anything chained to it would never run.
+    private void ThrowIfEnded(string operation)
+    {
+        if (Status == AnimationEntryStatus.Stopped || SceneObject.Parent is null)
+            throw new InvalidOperationException(
+                $"Vesk: {operation} on animation entry {InstanceNumber}, which has ended; chain new entries from a root or from an entry that has not ended.");
     }
 
     internal static AnimationEntry? EntryOf(SceneObject obj) => obj.GetComponent<AnimationEntry>();

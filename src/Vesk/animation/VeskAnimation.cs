@@ -169,6 +169,17 @@ public sealed class VeskAnimation : Component, IApplicationExitHandler
     /// <summary>At the application's end every animation jumps to its end, once, whichever root is asked first.</summary>
     public void OnApplicationExit() => StopAll();
 
+    // Moving back in history stops everything but the user interface; each replayed step stops the dialogue's own.
+    private static readonly Action StopAllButUI = static () => StopAll(AnimationType.PerDialogue | AnimationType.Persistent | AnimationType.Text);
+    private static readonly Action StopDialogue = static () => StopAll(AnimationType.PerDialogue | AnimationType.Text);
+
+    protected override void OnCreate()
+    {
+        if (World.FindWithTag(Utils.GameControllerTag)?.GetComponent<GameController>()?.GameState is not { } gameState) return;
+        gameState.StopAllAnimationsButUI = StopAllButUI;
+        gameState.StopDialogueAnimations = StopDialogue;
+    }
+
     protected override void OnEnable()
     {
         // Entries may be made before the first frame (a script run at creation), so the pool cannot wait for OnStart.

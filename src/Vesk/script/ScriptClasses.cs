@@ -20,8 +20,6 @@ public static class ScriptClasses
         typeof(AdvancedDialogueHelper),
         typeof(ActionPauseHandle),
         typeof(CheckpointHelper),
-        // input
-        typeof(InputHelper),
         // animation
         typeof(VeskAnimation),
         typeof(AnimationEntry),
@@ -33,9 +31,14 @@ public static class ScriptClasses
         typeof(PositionAnimationProperty),
         typeof(ScaleAnimationProperty),
         typeof(RotationAnimationProperty),
+        typeof(ColorAnimationProperty),
+        typeof(OpacityAnimationProperty),
+        typeof(MaterialFloatAnimationProperty),
         // stage
         typeof(AssetLoader),
         typeof(AssetCacheType),
+        // input
+        typeof(InputHelper),
         // engine and standard types the members above take and return
         typeof(SceneObject),
         typeof(Transform),

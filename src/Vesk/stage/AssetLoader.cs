@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Vesk.Engine;
+using Vesk.Engine.Audio;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Resources;
 using Vesk.Engine.Templates;
@@ -33,15 +36,22 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
         (AssetCacheType.Audio, 2),
     ];
 
-    // The asset type each cache loads, and a typed request starter for it.
-    private static readonly Dictionary<AssetCacheType, (Type assetType, Func<ResourceStore, string, IDisposable> start)> AssetTypes = [];
+    // Until the game says otherwise. Character layers are sprites until the characters bring their own layer type.
+    private static readonly (AssetCacheType cache, Type assetType)[] DefaultAssetTypes =
+    [
+        (AssetCacheType.Image, typeof(Sprite)),
+        (AssetCacheType.StandingLayer, typeof(Sprite)),
+        (AssetCacheType.Timeline, typeof(Template)),
+        (AssetCacheType.Audio, typeof(AudioClip)),
+    ];
+
+    // A typed request starter per asset type, made once.
+    private static readonly ConcurrentDictionary<Type, Func<ResourceStore, string, IDisposable>> Starters = new();
+
+    private readonly Dictionary<AssetCacheType, Func<ResourceStore, string, IDisposable>> _starters = [];
 
     private ResourceStore? _resources;
 
-    static AssetLoader()
-    {
-        SetAssetType(AssetCacheType.Timeline, typeof(Template));
-    }
 
     // Per thread like the world itself, so that worlds on other threads (parallel tests) do not meet.
     [ThreadStatic] private static AssetLoader? _current;
@@ -66,13 +76,14 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     /// <summary>The game state this loader is registered with, if the scene has a root controller.</summary>
     public GameState? gameState { get; private set; }
 
-    /// <summary>Says which asset type a cache preloads, such as textures for images.</summary>
-    public static void SetAssetType(AssetCacheType type, Type assetType)
+    /// <summary>Says which asset type a cache of this loader preloads, such as textures for images.</summary>
+    public void SetAssetType(AssetCacheType type, Type assetType)
     {
-        var starter = typeof(AssetLoader).GetMethod(nameof(StartRequest), BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(assetType)
-            .CreateDelegate<Func<ResourceStore, string, IDisposable>>();
-        AssetTypes[type] = (assetType, starter);
+        ArgumentNullException.ThrowIfNull(assetType);
+        _starters[type] = Starters.GetOrAdd(assetType, static t =>
+            typeof(AssetLoader).GetMethod(nameof(StartRequest), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(t)
+                .CreateDelegate<Func<ResourceStore, string, IDisposable>>());
     }
 
     /// <summary>The asset of type <typeparamref name="T"/> at <paramref name="path"/>, or null with an error line when there is none.</summary>
@@ -80,6 +91,9 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     /// <summary>As <see cref="Load{T}"/>, without an error line for a missing asset.</summary>
     public static T? LoadOrNull<T>(string path) where T : class => LoadFrom<T>(path, reportMissing: false);
+
+    /// <summary>The texture at <paramref name="path"/>, or null with an error line when there is none.</summary>
+    public static Texture? LoadTexture(string path) => Load<Texture>(path);
 
     /// <summary>Counts one more preload of <paramref name="path"/>, starting its load if it is not cached yet.</summary>
     public static void Preload(AssetCacheType type, string path)
@@ -160,6 +174,8 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     protected override void OnCreate()
     {
         foreach (var (type, capacity) in Capacities) cachedAssets[type] = new LRUCache<string, cachedAssetEntry>(true, capacity);
+        foreach (var (cache, assetType) in DefaultAssetTypes)
+            if (!_starters.ContainsKey(cache)) SetAssetType(cache, assetType);
         _current = this;
         try
         {
@@ -187,9 +203,9 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     private IDisposable StartLoad(AssetCacheType type, string path)
     {
-        if (!AssetTypes.TryGetValue(type, out var known))
-            throw new InvalidOperationException($"Vesk: no asset type is set for the {type} cache; call AssetLoader.SetAssetType when the game starts.");
-        return known.start(Resources, path);
+        if (!_starters.TryGetValue(type, out var start))
+            throw new InvalidOperationException($"Vesk: no asset type is set for the {type} cache of '{SceneObject.Path}'; call SetAssetType on the loader first.");
+        return start(Resources, path);
     }
 
     private static IDisposable StartRequest<T>(ResourceStore store, string path) where T : class

@@ -90,6 +90,48 @@ public sealed class AnimLuaTests : IDisposable
     }
 
     [Fact]
+    public void An_easing_may_be_a_lua_function_and_a_shake_ends_where_it_began()
+    {
+        _story.Run("""
+            anim:move_by(hero, {4, 0}, 1):ease(function(t) return t * t * t end)
+            anim:shake(villain, {1, 1}, 1)
+            """);
+        Run(0.5f);
+        Assert.Equal(0.5f, _hero.Transform.LocalPosition.X);
+        Assert.NotEqual(Vector3.Zero, _villain.Transform.LocalPosition);
+        Run(0.5f);
+        Assert.Equal(4f, _hero.Transform.LocalPosition.X);
+        Assert.Equal(0f, _villain.Transform.LocalPosition.Length(), 5);
+    }
+
+    [Fact]
+    public void A_chain_kept_past_its_end_cannot_grow_onto_a_reused_entry()
+    {
+        _story.Run("kept = anim:move_by(hero, {1, 0}, 1)");
+        Run(1.25f);
+        _story.Run("other = anim:wait(5)"); // takes the ended entry back from the pool
+        Assert.Same(_story.Run("return kept.last"), _story.Run("return other.last"));
+
+        foreach (var code in new[] { "kept:move_by(hero, {1, 0}, 1)", "kept:ease('ease_out')", "kept:Then()" })
+        {
+            var error = Assert.Throws<ScriptException>(() => _story.Lua.DoString(code, "Scripts/ch1.txt"));
+            Assert.Contains("Scripts/ch1.txt:1: ", error.Message);
+            Assert.Contains("the steps before it have already ended; start a new chain", error.Message);
+        }
+        Assert.Equal(5f, _root.TotalDuration);
+    }
+
+    [Fact]
+    public void Scripts_reach_the_roots_by_type_through_the_class_table()
+    {
+        _story.Run("anim:wait(3)");
+        Assert.True((bool)_story.Run("return Vesk.VeskAnimation.IsPlayingAny(Vesk.AnimationType.PerDialogue)")!);
+        Assert.Equal(3.0, Convert.ToDouble(_story.Run("return Vesk.VeskAnimation.GetTotalTimeRemaining(Vesk.AnimationType.PerDialogue)")));
+        _story.Run("Vesk.VeskAnimation.StopAll(Vesk.AnimationType.All)");
+        Assert.True(_root.IsStopped);
+    }
+
+    [Fact]
     public void Stopping_jumps_to_the_end_unless_the_step_keeps_its_place()
     {
         _story.Run("""
@@ -104,7 +146,26 @@ public sealed class AnimLuaTests : IDisposable
         Assert.False((bool)_story.Run("return anim:is_playing()")!);
     }
 
+    [Fact]
+    public void Fades_and_tints_take_sprites_images_and_groups()
+    {
+        var sprite = _hero.AddComponent<Vesk.Engine.Rendering.SpriteRenderer>();
+        var group = _villain.AddComponent<Vesk.Engine.UI.CanvasGroup>();
+        _story.Lua.BindObject("sprite", sprite, "_G");
+        _story.Lua.BindObject("group", group, "_G");
+        _story.Run("anim:fade_out(group, 1):And():tint_to(sprite, '#FF000080', 1):Then():fade_in(sprite, 1)");
+        Assert.Equal(1f, group.Alpha); // a group jumps to the start of its fade at once
+
+        Run(1);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(new Vesk.Engine.Rendering.Color(1, 0, 0, 128 / 255f), sprite.Color);
+        Run(0.5f);
+        Assert.Equal(0.5f, sprite.Color.A);
+    }
+
     [Theory]
+    [InlineData("anim:fade_in(hero, 1)", "fade_in: 'Hero' cannot fade; pass a sprite renderer")]
+    [InlineData("anim:tint_to(hero, 'red', 1)", "tint_to: expected a colour such as '#FF8800'")]
     [InlineData("anim:move_to(nil, {1, 2}, 1)", "move_to: the object is nil")]
     [InlineData("anim:move_to(hero, 3, 1)", "move_to: expected a position such as {1, 2}")]
     [InlineData("anim:move_by(hero, {1, 0}, -1)", "move_by: the duration must be a number of seconds")]

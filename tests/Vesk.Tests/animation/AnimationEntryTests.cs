@@ -218,6 +218,17 @@ public class AnimationEntryTests
     }
 
     [Fact]
+    public void Chaining_onto_an_ended_entry_is_refused()
+    {
+        using var stage = new AnimationStage();
+        var ended = stage.PerDialogue.Do(null, 0);
+        stage.Run(0.25f);
+        Assert.Throws<InvalidOperationException>(() => ended.Then(null, 1));
+        Assert.Throws<InvalidOperationException>(() => ended.And(null, 1));
+        Assert.True(stage.PerDialogue.IsStopped);
+    }
+
+    [Fact]
     public void Debug_print_lists_the_tree_with_one_plus_per_level()
     {
         using var stage = new AnimationStage();

@@ -48,6 +48,33 @@ public class AnimationRootTests
     }
 
     [Fact]
+    public void Roots_give_the_game_state_its_ways_to_stop_animations()
+    {
+        var story = new StoryHarness(new Dictionary<string, string>());
+        var perDialogue = new SceneObject("PerDialogue", story.Host.World);
+        perDialogue.SetParent(story.Root);
+        var root = perDialogue.AddComponent<VeskAnimation>();
+        var persistent = new SceneObject("Persistent", story.Host.World).AddComponent<VeskAnimation>();
+        persistent.Type = AnimationType.Persistent;
+        var ui = new SceneObject("UI", story.Host.World).AddComponent<VeskAnimation>();
+        ui.Type = AnimationType.UI;
+        try
+        {
+            root.Do(null, 5);
+            persistent.Do(null, 5);
+            ui.Do(null, 5);
+            story.GameState.StopDialogueAnimations!();
+            Assert.Equal([true, false, false], new[] { root.IsStopped, persistent.IsStopped, ui.IsStopped });
+            story.GameState.StopAllAnimationsButUI!();
+            Assert.Equal([true, true, false], new[] { root.IsStopped, persistent.IsStopped, ui.IsStopped });
+        }
+        finally
+        {
+            foreach (var r in new[] { root, persistent, ui }) r.SceneObject.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void Queries_over_types_with_no_root_give_zero()
     {
         using var stage = new AnimationStage();

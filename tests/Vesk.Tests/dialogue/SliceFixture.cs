@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
+using Vesk.Engine.Input;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Resources;
@@ -51,15 +52,10 @@ public sealed class SliceFixture : IDisposable
         Host = new HeadlessHost(application: new Application(Files.DataPath));
         var world = Host.World;
         world.MakeCurrent();
-        var store = new ResourceStore(RepoPaths.GameResources);
-        store.Register(new SpriteLoader());
-        store.Register(new TextureLoader());
-        store.Register(new FontLoader());
-        world.Resources = store;
+        world.Resources = new ResourceStore(RepoPaths.GameResources);
         Font.Default ??= Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
         ScriptResources.Set(world, new TestTextSource(new Dictionary<string, string> { ["Scripts/story.txt"] = story }));
         PlatformKeyboard.Install(world, Keys);
-        VeskCreator.InstantiateTemplate = (w, path) => w.Resources.Load<Template>(path).Instantiate(world: w);
         world.LoadScene("Scenes/Title");
         Host.Frame();
 
@@ -129,6 +125,7 @@ public sealed class SliceFixture : IDisposable
     public void Dispose()
     {
         // Animation roots are counted per thread, so nothing of this world may outlive the test.
+        foreach (var animation in VeskAnimation.EnabledRoots.Where(a => a.World == Host.World).ToArray()) animation.SceneObject.SetActive(false);
         foreach (var root in Host.World.Roots.ToArray()) root.Destroy();
         Host.World.DestroyMarked();
         Files.Dispose();

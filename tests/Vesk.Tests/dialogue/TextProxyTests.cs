@@ -5,6 +5,7 @@ using Vesk.Engine.UI;
 namespace Vesk.Tests.dialogue;
 
 /// <summary>The text proxy's per-character fade and its line-break rule for Chinese text.</summary>
+[Collection(GameFontCollection.Name)]
 public sealed class TextProxyTests
 {
     private readonly HeadlessHost _host = new();

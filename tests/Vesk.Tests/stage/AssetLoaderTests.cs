@@ -17,13 +17,13 @@ public sealed class AssetLoaderTests : IDisposable
         for (var i = 0; i < 22; i++) File.WriteAllText(Path.Combine(_root, "Images", $"bg{i}.txt"), $"image {i}");
         File.WriteAllText(Path.Combine(_root, "Images", "a.txt"), "timeline a");
         _store = new ResourceStore(_root);
-        // Plain text stands in for images and timelines: the caches only need some asset type.
-        foreach (var type in Enum.GetValues<AssetCacheType>()) AssetLoader.SetAssetType(type, typeof(string));
         var host = new HeadlessHost();
         var obj = new SceneObject("Loader", host.World);
         obj.SetActive(false);
         _loader = obj.AddComponent<AssetLoader>();
         _loader.Resources = _store;
+        // Plain text stands in for images, timelines and clips: the caches only need some asset type.
+        foreach (var type in Enum.GetValues<AssetCacheType>()) _loader.SetAssetType(type, typeof(string));
         using var log = Log.Capture(); // there is no root controller here, which the loader warns about
         obj.SetActive(true);
         Assert.Single(log.Warnings, w => w.Contains("found no root controller", StringComparison.Ordinal));
@@ -154,9 +154,34 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.Same(loader, story.GameState.restorables["AssetLoader"]);
         Assert.Equal(RestorablePriority.Preload, loader.priority);
 
+        // By default timelines are object templates and audio entries are clips.
+        loader.Resources = _store;
+        using (Log.Capture())
+        {
+            AssetLoader.Preload(AssetCacheType.Timeline, "Images/a");
+            AssetLoader.Preload(AssetCacheType.Audio, "Images/a");
+        }
+        Assert.IsType<ResourceRequest<Vesk.Engine.Templates.Template>>(loader.cachedAssets[AssetCacheType.Timeline].GetNoTouch("Images/a").request);
+        Assert.IsType<ResourceRequest<Vesk.Engine.Audio.AudioClip>>(loader.cachedAssets[AssetCacheType.Audio].GetNoTouch("Images/a").request);
+
         loader.SceneObject.Destroy();
         story.Host.Frame();
         Assert.False(story.GameState.restorables.ContainsKey("AssetLoader"));
         Assert.Null(AssetLoader.current);
+    }
+
+    [Fact]
+    public void Restore_data_survives_a_save_file_in_usage_order()
+    {
+        AssetLoader.Preload(AssetCacheType.Image, "Images/bg0");
+        AssetLoader.Preload(AssetCacheType.Image, "Images/bg1");
+        AssetLoader.Preload(AssetCacheType.Image, "Images/bg0");
+        using var file = new MemoryStream();
+        SaveFormatter.Default.Serialize(file, _loader.GetRestoreData());
+        file.Position = 0;
+        var read = (AssetLoaderRestoreData)SaveFormatter.Default.Deserialize(file);
+
+        Assert.Equal([KeyValuePair.Create("Images/bg0", 2), KeyValuePair.Create("Images/bg1", 1)], read.cachedAssetCounts[AssetCacheType.Image]);
+        Assert.Equal(4, read.cachedAssetCounts.Count);
     }
 }

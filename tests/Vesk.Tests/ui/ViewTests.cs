@@ -5,6 +5,7 @@ using Vesk.Tests.dialogue;
 namespace Vesk.Tests.ui;
 
 /// <summary>The view manager, view transitions and the input blocker, on the game's own views.</summary>
+[Collection(GameFontCollection.Name)]
 public sealed class ViewTests : IDisposable
 {
     private readonly SliceFixture _game = new();
@@ -33,7 +34,7 @@ public sealed class ViewTests : IDisposable
         Assert.True(_game.Views.TransitionInputBlocker!.ActiveSelf);
 
         var frame = _game.Host.World.Time.FrameCount;
-        InputState.For(_game.Host.World).Source = new ScriptedInputSource(() => 720).Key(frame + 1, Vesk.Engine.Input.KeyCode.X, true);
+        InputState.For(_game.Host.World).Source = new ScriptedInputSource(() => 720).Key(frame + 1, KeyCode.X, true);
         _game.Host.RunFrames(3);
 
         Assert.False(_game.Title.MyPanel!.ActiveSelf);
@@ -62,10 +63,10 @@ public sealed class ViewTests : IDisposable
     public void The_hidden_box_shows_again_on_its_key()
     {
         _game.Start();
-        _game.Tap(Vesk.KeyCode.H);
+        _game.Tap(KeyCode.H);
         Settle();
         Assert.Equal(CurrentViewType.DialogueHidden, _game.Views.CurrentView);
-        _game.Tap(Vesk.KeyCode.H);
+        _game.Tap(KeyCode.H);
         Settle();
         Assert.Equal(CurrentViewType.Game, _game.Views.CurrentView);
     }
