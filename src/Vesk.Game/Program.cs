@@ -1,4 +1,5 @@
 using Vesk.Engine;
+using Vesk.Engine.Audio;
 using Vesk.Engine.Hosting;
 using Vesk.Engine.Input;
 using Vesk.Engine.Platform;
@@ -46,8 +47,14 @@ public static class Program
             if (frame >= options.QuitAfter) host.Quit();
         };
 
-        GameStart.Run(host.World, options, resources);
-        host.Run();
+        // The mixer owns the sound device (or the capture file); it runs on its own thread.
+        AudioSystem.Start(options.AudioCapture is { } capture ? new CaptureOutput(capture) : null);
+        try
+        {
+            GameStart.Run(host.World, options, resources);
+            host.Run();
+        }
+        finally { AudioSystem.Shutdown(); }
         return 0;
     }
 }

@@ -253,13 +253,17 @@ public sealed class SceneObject
     private void PropagateActive(bool active)
     {
         _activeInHierarchy = active;
-        // Copies: a lifecycle call may add components, re-parent children or change activity.
-        foreach (var c in _components.ToArray())
+        // Walk copies: a lifecycle call may add components, re-parent children or change activity.
+        using (var components = new PooledCopy<Component>(_components))
         {
-            if (_activeInHierarchy != active) return;
-            if (active) c.Activate(); else c.Deactivate();
+            foreach (var c in components.Items)
+            {
+                if (_activeInHierarchy != active) return;
+                if (active) c.Activate(); else c.Deactivate();
+            }
         }
-        foreach (var child in _children.ToArray())
+        using var children = new PooledCopy<SceneObject>(_children);
+        foreach (var child in children.Items)
             if (child._parent == this && child._activeSelf && child._activeInHierarchy != active && _activeInHierarchy == active)
                 child.PropagateActive(active);
     }
