@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Resources;
+using Vesk.Engine.Templates;
 using Vesk.Engine.UI;
 
 namespace Vesk.Game;
@@ -31,6 +32,8 @@ public static class GameStart
         };
         const string gameFont = "Fonts/VeskSansCJK-Regular";
         if (world.Resources.Exists<Font>(gameFont)) Font.Default ??= world.Resources.Load<Font>(gameFont);
+        // The scenes name the system's components; nothing else here would load its assembly first.
+        ComponentTypes.Shared.RegisterAssembly(typeof(VeskCreator).Assembly);
         if (options.Scene == RenderTestSceneName) RenderTestScene.Build(world, resourceRoot);
         else world.LoadScene(options.Scene);
     }
