@@ -1,0 +1,92 @@
+namespace Vesk.EndToEnd.Tests.Slice;
+
+/// <summary>
+/// The demo story played in a real window from the title to an end, with injected clicks and keys at
+/// fixed frames (the game runs at a fixed 60 frames a second when scripted). Checks regions of screenshots.
+/// </summary>
+public sealed class SlicePlayTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("vesk-slice-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    // The first line of the dialogue box in a 1280 × 720 window, and the second choice button.
+    private static readonly (int X0, int Y0, int X1, int Y1) TextLine = (60, 522, 1150, 590);
+    private static readonly (int X0, int Y0, int X1, int Y1) SecondChoice = (470, 355, 810, 385);
+
+    private const string Script = """
+        # Start on the title, then the story's first lines
+        30 click 640 487 left
+        140 click 640 300 left
+        220 key Space tap
+        # auto mode steps by itself
+        300 key A tap
+        560 click 640 300 left
+        # holding Ctrl skips up to the choice
+        600 key LeftControl down
+        900 key LeftControl up
+        # the first choice, then skip to its end
+        920 click 640 285 left
+        960 key LeftControl down
+        1300 key LeftControl up
+        """;
+
+    [Fact]
+    public void The_story_plays_from_the_title_through_a_choice_to_an_end_and_back()
+    {
+        var script = Path.Combine(_dir, "input.txt");
+        File.WriteAllText(script, Script);
+        int[] frames = [28, 80, 110, 135, 150, 230, 300, 520, 590, 910, 1400];
+        var args = new List<string> { "--resources", GameRun.GameResources, "--data-dir", Path.Combine(_dir, "data"),
+            "--window", "1280x720", "--input-script", script, "--quit-after", "1401" };
+        foreach (var f in frames) args.AddRange(["--screenshot", f.ToString(), Shot(f)]);
+
+        var run = GameRun.Start([.. args]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("[error]", run.Errors);
+        var s = frames.ToDictionary(f => f, f => new Screenshot(Shot(f)));
+
+        s[28].AssertPixel(100, 100, (16, 20, 42), "the title's background");
+        s[28].AssertPixel(520, 470, (42, 50, 84), "the Start button");
+
+        // The first line fades in from left to right.
+        Assert.Equal(0, Bright(s[80], (200, 522, 500, 560)));
+        Assert.True(Bright(s[110], (200, 522, 500, 560)) > 50, "more of the first line shows later");
+        Assert.True(Bright(s[135], TextLine) > Bright(s[80], TextLine));
+
+        Assert.True(Differs(s[135], s[150], TextLine), "a click steps to the next line");
+        Assert.True(Differs(s[150], s[230], TextLine), "the step key steps");
+        Assert.True(Differs(s[300], s[520], TextLine), "auto mode steps without input");
+
+        Assert.Equal(0, Bright(s[590], SecondChoice));
+        Assert.True(Bright(s[910], SecondChoice) > 50, "holding the skip key reaches the choice");
+
+        s[1400].AssertPixel(100, 100, (16, 20, 42), "back on the title after the end");
+        s[1400].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
+    }
+
+    private string Shot(int frame) => Path.Combine(_dir, $"frame{frame}.png");
+
+    /// <summary>Pixels of light text in a region (the box and the background there are dark).</summary>
+    private static int Bright(Screenshot s, (int X0, int Y0, int X1, int Y1) r)
+    {
+        var n = 0;
+        for (var y = r.Y0; y < r.Y1; y++)
+            for (var x = r.X0; x < r.X1; x++)
+                if (s[x, y] is { R: > 150, G: > 150, B: > 150 }) n++;
+        return n;
+    }
+
+    private static bool Differs(Screenshot a, Screenshot b, (int X0, int Y0, int X1, int Y1) r)
+    {
+        var n = 0;
+        for (var y = r.Y0; y < r.Y1; y++)
+            for (var x = r.X0; x < r.X1; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) n++;
+            }
+        return n > 100;
+    }
+}
