@@ -228,10 +228,13 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
             n = content.Length;
         }
         var fadeDuration = n * PerCharacterFadeInDuration;
-        var box = entry.ContentBox;
-        var fading = TextAnimation!.Do(new ActionAnimationProperty(() => box.SetAlpha(0)))
-            .Then(null, _textAnimationDelay)
-            .Then(new TextFadeInAnimationProperty(entry.ContentProxy, (byte)(c.A * 255)), fadeDuration);
+        // The fade-in property hides the text as it is made, and each entry of a chain starts a frame
+        // after the one before, so the fade is the first entry unless the script asked for a delay:
+        // the first character then shows in the frame after the click.
+        var fade = new TextFadeInAnimationProperty(entry.ContentProxy, (byte)(c.A * 255));
+        var fading = _textAnimationDelay > 0
+            ? TextAnimation!.Do(null, _textAnimationDelay).Then(fade, fadeDuration)
+            : TextAnimation!.Do(fade, fadeDuration);
         if (_dialogueTextScrollRect is { } scrollRect)
             fading.And(new VerticalScrollRectAnimationProperty(scrollRect, 0), fadeDuration, AnimationEntry.CubicEasing(0, 1));
     }

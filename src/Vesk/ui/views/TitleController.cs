@@ -48,7 +48,8 @@ public sealed class TitleController : ViewControllerBase
     /// <summary>Plays the story from its default start in the dialogue box.</summary>
     public void StartGame()
     {
-        if (viewManager.CurrentView != CurrentViewType.UI) return;
+        // Only from the title at rest: its own completion would otherwise hide the box again.
+        if (viewManager.CurrentView != CurrentViewType.UI || !MyPanel!.ActiveSelf) return;
         viewManager.SwitchView<TitleController, DialogueBoxController>(() => gameState?.GameStart());
     }
 }
