@@ -142,7 +142,9 @@ public sealed class RenderTestSceneTests : IDisposable
     }
 
     // The game's resources plus a test image and a shader that does not compile.
-    private static GameRun StartRenderTest(params string[] args) => GameRun.Start(["--scene", "render-test", .. args]);
+    // The sound goes to a file: a machine without a sound device would otherwise warn.
+    private GameRun StartRenderTest(params string[] args) =>
+        GameRun.Start(["--scene", "render-test", "--audio-capture", Path.Combine(_dir, "sound.wav"), .. args]);
 
     private string ResourcesWithTestFiles()
     {

@@ -209,6 +209,95 @@ function Color:WithAlpha(alpha) end
 ---@field ID string
 local ColorAnimationProperty = {}
 
+---@class Vesk.DialogueBoxController
+---@overload fun(): Vesk.DialogueBoxController
+---@field MaxVoiceDurationOfNextDialogue function
+---@field OpenUrl function
+---@field PerCharacterFadeInDuration number
+---@field Rect any
+---@field State Vesk.DialogueBoxState
+---@field UseThemedBox boolean
+---@field backgroundColor Vesk.Color
+---@field configOpacity number
+---@field currentNodeName string
+---@field dialogueAvailable boolean
+---@field dialogueTextVerticalLayoutGroup any
+---@field dialogueTime number
+---@field isReadDialogue boolean
+---@field outlineColor Vesk.Color
+---@field outlineDistance number
+---@field restorableObjectName string
+---@field textAlignment any
+---@field textColor Vesk.Color
+---@field textColorHasSet boolean
+---@field timeAfterDialogueChange number
+---@field AbortAnimationAbility boolean
+---@field AutoDelay number
+---@field AutoModeIcon Vesk.SceneObject
+---@field BackgroundCanvasGroup any
+---@field BackgroundGO Vesk.SceneObject
+---@field BasicBackgroundGO Vesk.SceneObject
+---@field BasicBackgroundImage any
+---@field ClickForwardAbility boolean
+---@field DialogueFinishIconEnabled boolean
+---@field DialogueFinishIcons any
+---@field FastForwardModeIcon Vesk.SceneObject
+---@field HideDialogueButtons any
+---@field LuaName string
+---@field NeedAnimation boolean
+---@field OnlySkipRead boolean
+---@field ScriptAbortAnimationAbility boolean
+---@field SkipDelay number
+---@field TextAnimation Vesk.VeskAnimation
+---@field _dialogueTextScrollRect any
+---@field _textSpeedConfigReader any
+---@field continueAutoAfterBranch boolean
+---@field continueSkipAfterBranch boolean
+---@field dialogueText any
+---@field dialogueUpdateMode any
+---@field nameGroup integer
+---@field namePattern string
+---@field readColor Vesk.Color
+---@field rightButtonAction any
+---@field themedEntryLeftPadding integer
+---@field themedEntryNameTextSpacing number
+---@field themedEntryPreferredHeight number
+---@field themedEntryRightPadding integer
+---@field unreadColor Vesk.Color
+local DialogueBoxController = {}
+function DialogueBoxController:ClickForward() end
+---@return number
+function DialogueBoxController:GetAutoDelay() end
+---@return number
+function DialogueBoxController:GetDialogueTime() end
+---@return any
+function DialogueBoxController:GetRestoreData() end
+---@param onFinish function
+function DialogueBoxController:Hide(onFinish) end
+function DialogueBoxController:HideCloseButton() end
+function DialogueBoxController:NewPage() end
+---@return boolean
+function DialogueBoxController:NextPageOrStep() end
+---@param eventData any
+function DialogueBoxController:OnPointerDown(eventData) end
+---@param eventData any
+function DialogueBoxController:OnPointerUp(eventData) end
+---@param restoreData any
+function DialogueBoxController:Restore(restoreData) end
+---@param secs number
+function DialogueBoxController:SetTextAnimationDelay(secs) end
+---@param onFinish function
+function DialogueBoxController:Show(onFinish) end
+function DialogueBoxController:ShowCloseButton() end
+---@param text string
+---@return any
+function DialogueBoxController:SplitName(text) end
+
+---@class Vesk.DialogueBoxState
+---@field Normal Vesk.DialogueBoxState
+---@field Auto Vesk.DialogueBoxState
+---@field Skip Vesk.DialogueBoxState
+
 ---@class Vesk.FloatBaseAnimationProperty
 local FloatBaseAnimationProperty = {}
 
@@ -1845,6 +1934,8 @@ function VeskAnimation.StopAll(type) end
 ---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty
+---@field DialogueBoxController Vesk.DialogueBoxController
+---@field DialogueBoxState Vesk.DialogueBoxState
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
 ---@field InputHelper Vesk.InputHelper
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty

@@ -39,6 +39,9 @@ public static class ScriptClasses
         typeof(AssetCacheType),
         // input
         typeof(InputHelper),
+        // dialogue
+        typeof(DialogueBoxController),
+        typeof(DialogueBoxState),
         // engine and standard types the members above take and return
         typeof(SceneObject),
         typeof(Transform),
