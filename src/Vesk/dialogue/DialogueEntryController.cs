@@ -102,6 +102,8 @@ public sealed class DialogueEntryController : Component
         verticalLayoutGroup.Padding = padding with { Left = _layoutSetting.leftPadding + _textLeftExtraPadding, Right = _layoutSetting.rightPadding };
         verticalLayoutGroup.Spacing = _layoutSetting.nameTextSpacing;
         textLayoutElement.PreferredHeight = _layoutSetting.preferredHeight ?? -1;
+        // Only a text of fixed height has pages; otherwise it grows to hold every line.
+        ContentBox.Overflow = _layoutSetting.preferredHeight is null ? TextOverflow.Overflow : TextOverflow.Page;
     }
 
     /// <summary>Shows the next page of the content; false when the last page is shown already.</summary>
