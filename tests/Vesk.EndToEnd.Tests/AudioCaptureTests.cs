@@ -8,7 +8,7 @@ public sealed class AudioCaptureTests
         var file = Path.Combine(Path.GetTempPath(), $"vesk-capture-{Guid.NewGuid():N}.wav");
         try
         {
-            var run = GameRun.Start("--resources", GameRun.GameResources, "--audio-capture", file, "--quit-after", "30");
+            var run = GameRun.Start("--scene", "render-test", "--resources", GameRun.GameResources, "--audio-capture", file, "--quit-after", "30");
             Assert.Equal(0, run.ExitCode);
             Assert.DoesNotContain("[warning]", run.Errors);
 

@@ -142,9 +142,7 @@ public sealed class RenderTestSceneTests : IDisposable
     }
 
     // The game's resources plus a test image and a shader that does not compile.
-    // The sound goes to a file: a machine without a sound device would otherwise warn.
-    private GameRun StartRenderTest(params string[] args) =>
-        GameRun.Start(["--scene", "render-test", "--audio-capture", Path.Combine(_dir, "sound.wav"), .. args]);
+    private static GameRun StartRenderTest(params string[] args) => GameRun.Start(["--scene", "render-test", .. args]);
 
     private string ResourcesWithTestFiles()
     {
