@@ -88,6 +88,22 @@ public sealed class ChoiceAndPageTests : IDisposable
         Assert.Equal("Where now?", entry.content);
     }
 
+    [Fact]
+    public void The_boxs_restore_record_goes_through_a_save_and_back()
+    {
+        _game.WaitForText();
+        _game.Box.UseThemedBox = true;
+        var formatter = SaveFormatter.Default;
+        using var stream = new MemoryStream();
+        formatter.Serialize(stream, _game.Box.GetRestoreData());
+        stream.Position = 0;
+        var back = Assert.IsType<DialogueBoxRestoreData>(formatter.Deserialize(stream));
+
+        Assert.Equal(["Where now?"], back.dialogueContents);
+        Assert.True(back.useThemedBox);
+        Assert.Equal(_game.Box.Rect!.OffsetMax.X, back.rectRestoreData!.offset.data[2]);
+    }
+
     [Theory]
     [InlineData("Alice：：Hello there.", "Alice", "Hello there.")]
     [InlineData("  No name here.  ", "", "No name here.")]

@@ -46,6 +46,27 @@ public sealed class DialogueTimingTests : IDisposable
     }
 
     [Fact]
+    public void A_touch_steps_when_the_finger_lifts()
+    {
+        _game.WaitForText();
+        _game.Pointer.Touch(0, 640, 200);
+        _game.Host.RunFrames(3);
+        Assert.Equal(0, _game.Index);
+        _game.Pointer.Lift(0);
+        _game.Host.Frame();
+        Assert.Equal(1, _game.Index);
+    }
+
+    [Fact]
+    public void The_auto_key_pressed_again_stays_in_auto_mode()
+    {
+        _game.Tap(KeyCode.A);
+        Assert.Equal(DialogueBoxState.Auto, _game.Box.State);
+        _game.Tap(KeyCode.A);
+        Assert.Equal(DialogueBoxState.Auto, _game.Box.State);
+    }
+
+    [Fact]
     public void A_right_click_never_steps()
     {
         _game.WaitForText();
