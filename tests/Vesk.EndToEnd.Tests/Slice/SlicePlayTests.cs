@@ -66,6 +66,22 @@ public sealed class SlicePlayTests : IDisposable
         s[1400].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
     }
 
+    [Fact]
+    public void Exit_on_the_title_runs_the_exit_routine_and_quits()
+    {
+        var script = Path.Combine(_dir, "exit.txt");
+        File.WriteAllText(script, "40 click 640 580 left\n");
+        var data = Path.Combine(_dir, "data");
+        var shot = Path.Combine(_dir, "late.png");
+
+        var run = GameRun.Start("--resources", GameRun.GameResources, "--data-dir", data, "--input-script", script,
+            "--screenshot", "900", shot, "--quit-after", "900");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.False(File.Exists(shot), "the game should have quit long before frame 900");
+        Assert.True(File.Exists(Path.Combine(data, "Save", "global.vsav")), "the exit routine writes the global save");
+    }
+
     private string Shot(int frame) => Path.Combine(_dir, $"frame{frame}.png");
 
     /// <summary>Pixels of light text in a region (the box and the background there are dark).</summary>
