@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vesk.Engine;
+using Vesk.Engine.Audio;
 using Vesk.Engine.UI;
 
 namespace Vesk;
@@ -18,6 +19,9 @@ public abstract class UIViewTransitionBase : Component
 
     /// <summary>Cubic easing instead of linear.</summary>
     public bool Cubic;
+
+    /// <summary>Played through the view manager as the view enters and leaves (may be unset).</summary>
+    public AudioClip? EnterSound, ExitSound;
 
     protected UIRect rt = null!;
     protected CanvasGroup? cg;
@@ -106,6 +110,7 @@ public abstract class UIViewTransitionBase : Component
         OnBeforeEnter();
         SceneObject.SetActive(true);
         OnEnter(onAnimationFinish);
+        viewManager.TryPlaySound(EnterSound);
     }
 
     public void Exit(Action? onAnimationFinish, float withDelay)
@@ -118,5 +123,6 @@ public abstract class UIViewTransitionBase : Component
             if (cg is not null) cg.Alpha = 1;
             onAnimationFinish?.Invoke();
         });
+        viewManager.TryPlaySound(ExitSound);
     }
 }

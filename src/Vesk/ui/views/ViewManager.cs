@@ -1,4 +1,5 @@
 using Vesk.Engine;
+using Vesk.Engine.Audio;
 
 namespace Vesk;
 
@@ -14,6 +15,9 @@ public sealed class ViewManager : Component
 
     /// <summary>A captured picture of the screen during ghost transitions; while it is active a ghost transition runs.</summary>
     public SceneObject? TransitionGhost;
+
+    /// <summary>Plays the user-interface sounds; without one, views are silent.</summary>
+    public SoundSource? UIAudioSource;
 
     public List<VeskAnimation> AdditionalAnimationsToBePausedWhenSwitchingView = [];
 
@@ -88,6 +92,16 @@ public sealed class ViewManager : Component
                 if (RootAnimation(name) is { } root && !AdditionalAnimationsToBePausedWhenSwitchingView.Contains(root)) yield return root;
         }
     }
+
+    /// <summary>A new sound cuts the one before; without a source or a clip nothing happens.</summary>
+    public void TryPlaySound(AudioClip? clip)
+    {
+        if (UIAudioSource is null || clip is null) return;
+        UIAudioSource.clip = clip;
+        UIAudioSource.Play();
+    }
+
+    public void TryStopSound() => UIAudioSource?.Stop();
 
     public void StopAllAnimations()
     {
