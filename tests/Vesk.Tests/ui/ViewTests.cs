@@ -60,6 +60,30 @@ public sealed class ViewTests : IDisposable
     }
 
     [Fact]
+    public void Holding_the_back_key_keeps_a_menu_open_and_releasing_it_closes_it()
+    {
+        _game.Start();
+        var menu = TestMenu.Open(_game);
+        _game.Keys.Hold(KeyCode.Escape);
+        _game.Host.RunFrames(10);
+        Assert.True(menu.MyPanel!.ActiveSelf);
+        _game.Keys.Release(KeyCode.Escape);
+        _game.Host.RunFrames(2);
+        Assert.False(menu.MyPanel!.ActiveSelf);
+        Assert.Equal(CurrentViewType.Game, _game.Views.CurrentView);
+    }
+
+    [Fact]
+    public void An_overlay_view_over_the_game_leaves_the_game_view_in_front()
+    {
+        _game.Start();
+        _game.Views.overlayViewControllers.Add(typeof(TestMenu));
+        TestMenu.Open(_game);
+        _game.Host.Frame();
+        Assert.Equal(CurrentViewType.Game, _game.Views.CurrentView);
+    }
+
+    [Fact]
     public void The_hidden_box_shows_again_on_its_key()
     {
         _game.Start();
