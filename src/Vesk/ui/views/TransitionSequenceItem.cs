@@ -1,13 +1,5 @@
 namespace Vesk;
 
-public enum TransitionSequenceOffsetBase
-{
-    GlobalBeginning = 0,
-    GlobalEndingTillNow = 1,
-    LastItemBeginning = 2,
-    LastItemEnding = 3,
-}
-
 /// <summary>One child transition of a composite and when it begins.</summary>
 [Serializable]
 public sealed class TransitionSequenceItem
