@@ -35,11 +35,9 @@ public sealed class ReloadScript : Component
 
     protected override void OnUpdate()
     {
-        if (!DevelopmentMode) return;
-        var input = InputState.For(World);
-        if (input.GetKeyDown(reloadScriptsKey)) ReloadScriptsOnly();
-        else if (input.GetKeyDown(reloadAndRefreshNodeKey)) ReloadAndRefreshNode();
-        else if (input.GetKeyDown(rerunActionKey)) RerunAction();
+        if (Utils.GetKeyDownInEditor(reloadScriptsKey, World)) ReloadScriptsOnly();
+        else if (Utils.GetKeyDownInEditor(reloadAndRefreshNodeKey, World)) ReloadAndRefreshNode();
+        else if (Utils.GetKeyDownInEditor(rerunActionKey, World)) RerunAction();
     }
 
     public void ReloadScriptsOnly()

@@ -4,8 +4,12 @@ using Vesk.Tests.core;
 
 namespace Vesk.Tests.script;
 
+// Development mode is one switch for the process: the tests that flip it run one after another.
+[Collection(DevelopmentModeCollection)]
 public class ReloadScriptTests
 {
+    public const string DevelopmentModeCollection = "development mode";
+
     /// <summary>Keys held as the test says, read by the engine's input state at the start of each frame.</summary>
     private sealed class HeldKeys : IInputSource
     {
