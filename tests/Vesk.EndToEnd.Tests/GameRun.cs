@@ -34,6 +34,15 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
             info.ArgumentList.Add(game);
         }
         foreach (var a in args) info.ArgumentList.Add(a);
+        // Test machines have no sound device: mix into a file, so the run is the same everywhere
+        // and the log stays free of the no-device warning.
+        string? capture = null;
+        if (!args.Contains("--audio-capture"))
+        {
+            capture = Path.Combine(Path.GetTempPath(), $"vesk-e2e-{Guid.NewGuid():N}.wav");
+            info.ArgumentList.Add("--audio-capture");
+            info.ArgumentList.Add(capture);
+        }
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
         var output = new StringBuilder();
@@ -48,6 +57,7 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
             throw new TimeoutException($"The game did not quit within {timeout.TotalSeconds} s.\n{errors}");
         }
         process.WaitForExit();
+        if (capture is not null) File.Delete(capture);
         return new GameRun(process.ExitCode, output.ToString(), errors.ToString());
     }
 
