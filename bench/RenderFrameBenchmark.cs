@@ -3,29 +3,33 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
 using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
 
 namespace Vesk.Bench;
 
 /// <summary>
 /// CPU time to update and draw one frame of a busy stage at 1920 × 1080: 500 sprites (four textures),
-/// 10 full-screen layered images each with its own material, and 300 glyph quads from one atlas in a
-/// screen overlay, standing in for a 300-character rich text. Drawn through the recording device, so
-/// the figure is the engine's own work; the draw calls it would issue are printed before it.
+/// 10 full-screen layered images each with its own material, and a 300-character rich text (Chinese
+/// and Latin, with colour and bold tags) on a canvas, its characters fading in one by one as dialogue
+/// does. Drawn through the recording device, so the figure is the engine's own work; the draw calls
+/// it would issue are printed before it.
 /// </summary>
 public sealed class RenderFrameBenchmark : IBenchmark
 {
     public string Name => "render-frame";
 
-    public string Description => "CPU ms per frame: 500 sprites, 10 layered full-screen images, 300 glyphs at 1920x1080 (target <= 3 ms)";
+    public string Description => "CPU ms per frame: 500 sprites, 10 layered full-screen images, a 300-character rich text at 1920x1080 (target <= 3 ms)";
 
     public (double Value, string Unit) Run()
     {
         var host = new HeadlessHost();
         var device = new RecordingRenderDevice(1920, 1080) { RecordVertices = false };
         var pipeline = new RenderPipeline(host.World, device);
-        Build(host.World);
+        var text = Build(host.World);
 
         for (var i = 0; i < 200; i++) { host.Frame(); pipeline.RenderFrame(); }
+        if (text.TextInfo.CharacterCount != DialogueText.Characters)
+            throw new InvalidOperationException($"Vesk: the rich text laid out {text.TextInfo.CharacterCount} characters, not {DialogueText.Characters}.");
 
         const int frames = 2000;
         var times = new double[frames];
@@ -42,7 +46,7 @@ public sealed class RenderFrameBenchmark : IBenchmark
         return (times[frames / 2], "ms");
     }
 
-    private static void Build(World world)
+    private static RichText Build(World world)
     {
         var cameraObject = new SceneObject("Main Camera", world);
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -72,7 +76,20 @@ public sealed class RenderFrameBenchmark : IBenchmark
             r.Color = new Color(1, 1, 1, 0.5f);
         }
 
-        new SceneObject("Text", world).AddComponent<GlyphRun>();
+        var canvas = new SceneObject("Canvas", world).AddComponent<Canvas>();
+        var box = new SceneObject("Dialogue", world);
+        box.SetParent(canvas.SceneObject);
+        var rect = box.AddComponent<UIRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.OffsetMin = new Vector2(160, 40);
+        rect.OffsetMax = new Vector2(-160, 360);
+        var text = box.AddComponent<RichText>();
+        text.Font = new Font(File.ReadAllBytes(Path.Combine(BenchPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf")), "VeskSansCJK");
+        text.FontSize = 40;
+        text.Text = DialogueText.Make();
+        box.AddComponent<FadeIn>();
+        return text;
     }
 
     private sealed class Spin : Component
@@ -80,26 +97,37 @@ public sealed class RenderFrameBenchmark : IBenchmark
         protected override void OnUpdate() => Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Time.DeltaTime);
     }
 
-    /// <summary>300 glyph quads from one atlas, laid out in lines like a dialogue text.</summary>
-    private sealed class GlyphRun : Component, IScreenOverlay
+    /// <summary>Brings the characters in one a frame, each over ten frames, then starts again: the text box's fade-in.</summary>
+    private sealed class FadeIn : Component
     {
-        private readonly Texture2D _atlas = new(1024, 1024, name: "Glyph atlas");
+        private const int FramesPerCharacter = 10;
+        private RichText _text = null!;
+        private int _frame;
 
-        public int SortOrder => 0;
+        protected override void OnCreate() => _text = GetRequiredComponent<RichText>();
 
-        public void Draw(DrawList list, in RenderView view)
+        protected override void OnUpdate()
         {
-            for (var i = 0; i < 300; i++)
-            {
-                var x = 200 + i % 40 * 38;
-                var y = 300 - i / 40 * 44;
-                var u = i % 32 / 32f;
-                var v = i / 32 / 32f;
-                list.AddRect(new Rect(x, y, 36, 40), Color.White, _atlas, uvMin: new Vector2(u, v), uvMax: new Vector2(u + 1 / 32f, v + 1 / 32f));
-            }
+            var count = _text.TextInfo.CharacterCount;
+            if (_frame == 0)
+                for (var i = 0; i < count; i++) _text.SetCharacterAlpha(i, 0);
+            for (var i = Math.Max(0, _frame - FramesPerCharacter); i <= Math.Min(_frame, count - 1); i++)
+                _text.SetCharacterAlpha(i, (byte)Math.Min(255, (_frame - i + 1) * 255 / FramesPerCharacter));
+            _frame = _frame >= count + FramesPerCharacter ? 0 : _frame + 1;
         }
+    }
 
-        protected override void OnEnable() => RenderScene.For(World).Overlays.Add(this);
-        protected override void OnDisable() => RenderScene.For(World).Overlays.Remove(this);
+    /// <summary>300 visible characters of dialogue, Chinese with some Latin, a coloured name and a bold phrase.</summary>
+    private static class DialogueText
+    {
+        public const int Characters = 300;
+
+        private const string Sentence = "清晨的阳光洒在窗前，她轻轻推开门，走进了安静的小院。Vesk said: \"Good morning!\" ";
+
+        public static string Make()
+        {
+            var plain = string.Concat(Enumerable.Repeat(Sentence, Characters / Sentence.Length + 1))[..Characters];
+            return "<color=#ffcc00>" + plain[..6] + "</color>" + plain[6..40] + "<b>" + plain[40..60] + "</b>" + plain[60..];
+        }
     }
 }

@@ -41,6 +41,12 @@ public sealed class Application
     /// <summary>Raised once, when the game is about to quit.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised when the system runs short of memory: holders of caches let go of what they can.</summary>
+    public event Action? LowMemory;
+
+    /// <summary>Tells every <see cref="LowMemory"/> listener; the host calls it on the system's notice, tests at will.</summary>
+    public void RaiseLowMemory() => LowMemory?.Invoke();
+
     /// <summary>Opens a link; replaced in tests. The default asks the desktop to open it.</summary>
     public Action<Uri> UrlOpener { get; set; } = OpenWithDesktop;
 

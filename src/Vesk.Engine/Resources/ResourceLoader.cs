@@ -45,4 +45,4 @@ public sealed record ResourceFile(string Path, string FullPath)
 }
 
 /// <summary>A resource that cannot be found, read or decoded; the message names the path and the reason.</summary>
-public sealed class ResourceException(string message, Exception? inner = null) : Exception(message, inner);
+public class ResourceException(string message, Exception? inner = null) : Exception(message, inner);

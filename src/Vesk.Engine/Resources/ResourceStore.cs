@@ -267,7 +267,7 @@ public sealed class ResourceStore
             return new ResourceFile(key.Path, candidate);
         }
         var tried = string.Join(", ", loader.Extensions.Select(e => key.Path + e));
-        throw new ResourceException($"Vesk: {loader.AssetType.Name} resource '{key.Path}' not found under the resource root; tried {tried}.");
+        throw new ResourceNotFoundException($"Vesk: {loader.AssetType.Name} resource '{key.Path}' not found under the resource root; tried {tried}.");
     }
 
     private static object Decode(IResourceLoader loader, ResourceFile file)

@@ -10,16 +10,17 @@ public sealed class InputHelper : Component
 {
     public const string LuaName = "InputHelper";
 
-    private InputMapper? _inputMapper;
+    private GameController? _gameController;
 
     protected override void OnCreate()
     {
-        _inputMapper = GameControllerLookup.InputMapper(this);
+        GameControllerLookup.InputMapper(this);
+        _gameController = Utils.FindVeskGameController(World);
         LuaRuntime.Instance?.BindObject(LuaName, this, "__Vesk");
     }
 
     /// <summary>True disables every action but stepping forward; false enables them all again.</summary>
     public void DisableInput(bool value) =>
-        (_inputMapper ?? throw new InvalidOperationException($"Vesk: the InputHelper on '{SceneObject.Path}' is used before it was created."))
-        .ApplyInputLock(value);
+        (_gameController ?? throw new InvalidOperationException($"Vesk: the InputHelper on '{SceneObject.Path}' is used before it was created."))
+        .DisableInput = value;
 }

@@ -1,5 +1,5 @@
 using Vesk.Engine;
-using Vesk.Engine.Platform;
+using Vesk.Engine.Input;
 
 namespace Vesk;
 
@@ -15,15 +15,9 @@ public sealed class ReloadScript : Component
         = true;
 #endif
 
-    /// <summary>Answers whether a key (by its key-code name) was pressed this frame; the input system installs it.</summary>
-    public static Func<World, string, bool>? KeyPressed { get; set; }
-
-    /// <summary>Moves back to a reached dialogue (node, index, variables hash, clear future); the rollback side installs it.</summary>
-    public static Action<GameState, string, int, string, bool>? MoveBackTo { get; set; }
-
-    public string reloadScriptsKey = "F5";
-    public string reloadAndRefreshNodeKey = "F6";
-    public string rerunActionKey = "F7";
+    public KeyCode reloadScriptsKey = KeyCode.F5;
+    public KeyCode reloadAndRefreshNodeKey = KeyCode.F6;
+    public KeyCode rerunActionKey = KeyCode.F7;
 
     /// <summary>Objects whose sound is held back while a node is replayed (characters, the sound controller).</summary>
     public List<ISoundSuppressible> _characters = [];
@@ -41,10 +35,9 @@ public sealed class ReloadScript : Component
 
     protected override void OnUpdate()
     {
-        if (!DevelopmentMode || KeyPressed is not { } pressed) return;
-        if (pressed(World, reloadScriptsKey)) ReloadScriptsOnly();
-        else if (pressed(World, reloadAndRefreshNodeKey)) ReloadAndRefreshNode();
-        else if (pressed(World, rerunActionKey)) RerunAction();
+        if (Utils.GetKeyDownInEditor(reloadScriptsKey, World)) ReloadScriptsOnly();
+        else if (Utils.GetKeyDownInEditor(reloadAndRefreshNodeKey, World)) ReloadAndRefreshNode();
+        else if (Utils.GetKeyDownInEditor(rerunActionKey, World)) RerunAction();
     }
 
     public void ReloadScriptsOnly()
@@ -57,9 +50,8 @@ public sealed class ReloadScript : Component
     public void ReloadAndRefreshNode()
     {
         var gameState = GameState();
-        if (gameState.currentNode is not { } node || MoveBackTo is null)
+        if (gameState.currentNode is not { } node)
         {
-            if (MoveBackTo is null) Log.Warning("Vesk: Refreshing the node needs rollback; reloading the scripts only.");
             ReloadScriptsOnly();
             return;
         }
@@ -68,7 +60,7 @@ public sealed class ReloadScript : Component
         SetSuppressed(true);
         try
         {
-            MoveBackTo(gameState, node.name, 0, currentNodeInitialVariablesHash, true);
+            gameState.MoveBackTo(node.name, 0, currentNodeInitialVariablesHash, true);
             gameState.ReloadScripts();
             for (var i = 0; i < index - 1; i++)
             {
@@ -86,10 +78,8 @@ public sealed class ReloadScript : Component
 
     public void RerunAction() => GameState().currentDialogueEntry?.ExecuteAction();
 
-    /// <summary>Stops animations (all, or the per-dialogue and text ones); the animation module installs it.</summary>
-    public static Action<bool>? StopAnimationsHook { get; set; }
-
-    private static void StopAnimations(bool all) => StopAnimationsHook?.Invoke(all);
+    private static void StopAnimations(bool all) =>
+        VeskAnimation.StopAll(all ? AnimationType.All : AnimationType.PerDialogue | AnimationType.Text);
 
     private void SetSuppressed(bool suppressed)
     {

@@ -123,11 +123,12 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     public static void UnloadUnusedAssets() => Current.Resources.UnloadUnused();
 
     /// <summary>Empties every cache whatever its counts, then releases what nothing holds.</summary>
-    public static void UnloadUnusedAndCachedAssets()
+    public static void UnloadUnusedAndCachedAssets() => Current.EmptyCachesAndUnload();
+
+    private void EmptyCachesAndUnload()
     {
-        var loader = Current;
-        foreach (var cache in loader.cachedAssets.Values) cache.Clear();
-        loader.Resources.UnloadUnused();
+        foreach (var cache in cachedAssets.Values) cache.Clear();
+        Resources.UnloadUnused();
     }
 
     public static void DebugPrint()
@@ -186,13 +187,19 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
             Log.Warning($"Vesk: the AssetLoader on '{SceneObject.Path}' found no root controller; its preloads are not restored with the story's history.");
         }
         gameState?.AddRestorable(this);
+        _lowMemorySource = World.Application;
+        _lowMemorySource.LowMemory += EmptyCachesAndUnload;
     }
 
     protected override void OnDestroy()
     {
         if (_current == this) _current = null;
         gameState?.RemoveRestorable(this);
+        if (_lowMemorySource is not null) _lowMemorySource.LowMemory -= EmptyCachesAndUnload;
     }
+
+    // The application subscribed to, kept so the same one is left even if the world's is replaced later.
+    private Application? _lowMemorySource;
 
     private static AssetLoader Current => current ?? throw new InvalidOperationException(
         "Vesk: there is no AssetLoader in the running scene; add one to the scene before loading assets.");
@@ -224,7 +231,7 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
         {
             return Current.Resources.Load<T>(path);
         }
-        catch (ResourceException e) when (IsMissing(e))
+        catch (ResourceNotFoundException)
         {
             if (reportMissing) Log.Error($"Vesk: {typeof(T).Name} {path} not found.");
             return null;
@@ -236,6 +243,4 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
             return null;
         }
     }
-
-    private static bool IsMissing(ResourceException e) => e.InnerException is null && e.Message.Contains(" not found ", StringComparison.Ordinal);
 }

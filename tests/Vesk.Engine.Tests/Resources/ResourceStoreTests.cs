@@ -56,7 +56,7 @@ public sealed class ResourceStoreTests : IDisposable
     [Fact]
     public void A_missing_file_names_the_path_and_the_extensions_tried()
     {
-        var error = Assert.Throws<ResourceException>(() => _store.Load<string>("Scripts/none"));
+        var error = Assert.Throws<ResourceNotFoundException>(() => _store.Load<string>("Scripts/none"));
         Assert.Equal(
             "Vesk: String resource 'Scripts/none' not found under the resource root; tried Scripts/none.txt, Scripts/none.lua.",
             error.Message);
@@ -137,7 +137,7 @@ public sealed class ResourceStoreTests : IDisposable
     {
         using var request = _store.LoadAsync<Blob>("Data/none");
         Assert.True(request.IsDone);
-        var error = Assert.Throws<ResourceException>(() => request.Wait());
+        var error = Assert.Throws<ResourceNotFoundException>(() => request.Wait());
         Assert.Contains("'Data/none' not found", error.Message);
     }
 

@@ -76,3 +76,56 @@ public class SettingAppliersTests
         protected override void ApplyValue() => Applied.Add(Config.GetFloat(ConfigKeyName, 0.5f));
     }
 }
+
+public class AudioVolumeControllerTests
+{
+    private sealed class Music : Engine.Component, IConfiguredVolume
+    {
+        public float configuredVolume { get; set; } = -1;
+    }
+
+    [Fact]
+    public void A_sound_source_follows_master_secondary_and_global_volume()
+    {
+        using var f = new ConfigFixture();
+        f.Config.SetFloat("MusicVolume", 0.5f);
+        f.Config.SetFloat("GlobalVolume", 0.8f);
+        f.Config.SetFloat("TitleVolume", 1f);
+        var player = new SceneObject("Music", f.Host.World);
+        player.SetActive(false);
+        var source = player.AddComponent<Vesk.Engine.Audio.SoundSource>();
+        player.AddComponent(new AudioVolumeController { ConfigKeyName = "MusicVolume", SecondaryConfigKeyName = "TitleVolume", UseSecondaryConfigKeyName = true, Gamma = 2 });
+        player.SetActive(true);
+        Assert.Equal(0.16f, source.volume, 4);
+
+        f.Config.SetFloat("TitleVolume", 0.5f);
+        Assert.Equal(0.04f, source.volume, 4);
+        f.Config.SetFloat("GlobalVolume", 0.4f);
+        Assert.Equal(0.01f, source.volume, 4);
+    }
+
+    [Fact]
+    public void A_controller_takes_the_volume_before_its_sound_source()
+    {
+        using var f = new ConfigFixture();
+        f.Config.SetFloat("VoiceVolume", 0.5f);
+        f.Config.SetFloat("GlobalVolume", 1f);
+        var player = new SceneObject("Voice", f.Host.World);
+        player.SetActive(false);
+        var source = player.AddComponent<Vesk.Engine.Audio.SoundSource>();
+        var voice = player.AddComponent<Music>();
+        player.AddComponent(new AudioVolumeController { ConfigKeyName = "VoiceVolume", Multiplier = 0.5f });
+        player.SetActive(true);
+        Assert.Equal(0.25f, voice.configuredVolume, 4);
+        Assert.Equal(1f, source.volume);
+    }
+
+    [Fact]
+    public void Without_a_sound_player_creation_fails_the_assertion()
+    {
+        using var f = new ConfigFixture();
+        using var log = Vesk.Engine.Platform.Log.Capture();
+        new SceneObject("Nothing", f.Host.World).AddComponent(new AudioVolumeController { ConfigKeyName = "MusicVolume" });
+        Assert.Contains(log.Errors, e => e.Contains("Vesk - Nothing: AudioVolumeController needs a music, voice or sound controller, or a SoundSource, on the same object.", StringComparison.Ordinal));
+    }
+}

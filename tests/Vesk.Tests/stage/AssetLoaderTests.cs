@@ -129,6 +129,44 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.Equal(["Vesk: String Images/nothing not found."], log.Errors);
     }
 
+    /// <summary>A file that is there but whose content names a part that is not: broken, not missing.</summary>
+    public sealed class Layered;
+
+    private sealed class LayeredLoader : ResourceLoader<Layered>
+    {
+        public override IReadOnlyList<string> Extensions => [".layers"];
+
+        public override object Decode(ResourceFile file) =>
+            throw new ResourceException($"Vesk: the layer 'eyes' named in '{file.Path}' not found in the file.");
+    }
+
+    [Fact]
+    public void A_broken_file_is_told_from_a_missing_one_whatever_its_message_says()
+    {
+        File.WriteAllText(Path.Combine(_root, "Images", "face.layers"), "mouth");
+        _store.Register(new LayeredLoader());
+        using var log = Log.Capture();
+        Assert.Null(AssetLoader.LoadOrNull<Layered>("Images/face"));
+        Assert.Null(AssetLoader.LoadOrNull<Layered>("Images/nobody"));
+        Assert.Equal(["Vesk: Layered Images/face could not be loaded: Vesk: the layer 'eyes' named in 'Images/face' not found in the file."], log.Errors);
+    }
+
+    [Fact]
+    public void Low_memory_empties_the_caches_until_the_loader_is_destroyed()
+    {
+        AssetLoader.Preload(AssetCacheType.Image, "Images/bg0");
+        ((ResourceRequest<string>)Images.GetNoTouch("Images/bg0").request).Wait();
+        _loader.World.Application.RaiseLowMemory();
+        Assert.Equal(0, Images.Count);
+        Assert.False(_store.IsLoaded<string>("Images/bg0"));
+
+        AssetLoader.Preload(AssetCacheType.Image, "Images/bg1");
+        _loader.SceneObject.Destroy();
+        _loader.World.DestroyMarked();
+        _loader.World.Application.RaiseLowMemory();
+        Assert.Equal(1, Images.Count);
+    }
+
     [Fact]
     public void A_preload_that_fails_says_so()
     {
