@@ -19,8 +19,8 @@ public sealed partial class DialogueBoxController : IPointerDownHandler, IPointe
     private InputMapper? _inputMapper;
     private bool _skipHotKeyHolding, skipNextTouch, skipTouchOnPointerUp;
 
-    /// <summary>The scripts' input lock: while it holds, the mapper lets only stepping through.</summary>
-    private bool InputDisabled => _inputMapper is { } mapper && !mapper.IsEnabledAll();
+    /// <summary>The scripts' input lock on the root controller: while it holds, the mapper lets only stepping through.</summary>
+    private bool InputDisabled => _gameController.DisableInput;
 
     private bool InGameView => viewManager.CurrentView == CurrentViewType.Game;
 

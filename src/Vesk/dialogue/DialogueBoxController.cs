@@ -57,6 +57,7 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
     public bool DialogueFinishIconEnabled = true;
     public DialogueUpdateMode dialogueUpdateMode = DialogueUpdateMode.Overwrite;
 
+    private GameController _gameController = null!;
     private GameState gameState = null!;
     private AndGate DialogueFinished = null!, DialogueBoxShown = null!;
     private Regex? _nameRegex;
@@ -69,7 +70,8 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
     protected override void OnCreate()
     {
         base.OnCreate();
-        gameState = Utils.FindVeskGameController(World).GameState
+        _gameController = Utils.FindVeskGameController(World);
+        gameState = _gameController.GameState
             ?? throw new InvalidOperationException("Vesk: the dialogue box needs the game state on the root controller.");
         _inputMapper = inputMapper;
         dialogueText ??= SceneObject.GetComponentInChildren<DialogueTextController>(includeInactive: true);

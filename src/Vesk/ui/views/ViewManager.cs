@@ -88,8 +88,9 @@ public sealed class ViewManager : Component
         get
         {
             foreach (var a in AdditionalAnimationsToBePausedWhenSwitchingView) yield return a;
-            foreach (var name in RootNames)
-                if (RootAnimation(name) is { } root && !AdditionalAnimationsToBePausedWhenSwitchingView.Contains(root)) yield return root;
+            var controller = World.FindWithTag(Utils.GameControllerTag)?.GetComponent<GameController>();
+            foreach (var root in new[] { controller?.PersistAnimation, controller?.PerDialogueAnimation })
+                if (root is not null && !AdditionalAnimationsToBePausedWhenSwitchingView.Contains(root)) yield return root;
         }
     }
 
@@ -107,8 +108,6 @@ public sealed class ViewManager : Component
     {
         foreach (var a in AnimationsToBePausedWhenSwitchingView.ToList()) a.Stop();
     }
-
-    private static readonly string[] RootNames = ["Persistent", "PerDialogue"];
 
     private VeskAnimation? RootAnimation(string name) =>
         World.FindWithTag(Utils.GameControllerTag)?.Find("VeskAnimation/" + name)?.GetComponent<VeskAnimation>();
