@@ -7,7 +7,7 @@ internal sealed class MemoryCheckpoints : Component, IGameStateCheckpoints
 {
     private readonly HashSet<(string, int, string)> _reached = [];
 
-    public void NodeEntered(GameState gameState) { }
+    public bool NodeEntered(GameState gameState) => false;
 
     public bool DialogueReached(GameState gameState, bool dialogueChanged) =>
         !_reached.Add((gameState.currentNode!.name, gameState.currentIndex, gameState.variables.Hash));

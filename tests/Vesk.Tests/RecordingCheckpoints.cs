@@ -14,7 +14,7 @@ public sealed class RecordingCheckpoints : Component, IGameStateCheckpoints
     public int PausesAcquired { get; private set; }
     public int Resets { get; private set; }
 
-    public void NodeEntered(GameState gameState) => NodesEntered++;
+    public bool NodeEntered(GameState gameState) { NodesEntered++; return false; }
 
     public bool DialogueReached(GameState gameState, bool dialogueChanged) =>
         !ReachedDialogues.Add($"{gameState.currentNode!.name}:{gameState.currentIndex}:{gameState.variables.Hash}");

@@ -109,6 +109,7 @@ public sealed class WindowHost : IWindow, IDisposable
     public void Run()
     {
         while (!IsQuitting) Frame();
+        World.Shutdown();
     }
 
     public void Frame()

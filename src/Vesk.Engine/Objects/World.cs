@@ -157,6 +157,18 @@ public sealed class World
             if (!root.SurvivesSceneChanges) root.Destroy();
     }
 
+    /// <summary>
+    /// Ends the world when the game quits: every object, those that survive scene changes too, is
+    /// disabled and destroyed now, so components get their OnDisable and OnDestroy (and write what
+    /// they keep for the next run).
+    /// </summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        foreach (var root in _roots.ToArray()) root.Destroy();
+        DestroyMarked();
+    }
+
     /// <summary>Destroys what was marked now instead of at the end of the frame (tools and tests).</summary>
     public void DestroyMarked()
     {

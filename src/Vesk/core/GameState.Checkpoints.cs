@@ -39,18 +39,26 @@ public sealed partial class GameState
     }
 
     /// <summary>Records a checkpoint at the current dialogue now, unless restrained without authority.</summary>
-    public void EnsureCheckpoint(bool authorized)
+    public void EnsureCheckpoint(bool authorized) => RecordCheckpointHere(authorized);
+
+    /// <summary>
+    /// <see cref="EnsureCheckpoint"/>; true when the current dialogue had no restore entry before, so
+    /// the checkpoint just recorded is its first visit and must not make it count as reached.
+    /// </summary>
+    internal bool RecordCheckpointHere(bool authorized)
     {
-        if (!authorized && _restrainCheckpoint > 0) return;
+        if (!authorized && _restrainCheckpoint > 0) return false;
         if (currentNode is null)
         {
             Log.Warning("Vesk: EnsureCheckpoint() needs a dialogue to record; the story has not started.");
-            return;
+            return false;
         }
         _stepNumFromLastCheckpoint = 0;
         var node = currentNode.name;
-        if (saves.IsReached(node, currentIndex, variables.Hash) is GameStateStepRestoreCheckpointEntry) return;
+        var recorded = saves.IsReached(node, currentIndex, variables.Hash);
+        if (recorded is GameStateStepRestoreCheckpointEntry) return false;
         saves.SetReached(node, currentIndex, variables, GetGameStateStepRestoreEntryRaw());
+        return recorded is null;
     }
 
     /// <summary>Records the empty stage once, for resetting to the title.</summary>

@@ -153,12 +153,13 @@ public sealed partial class GameState
     {
         var last = walkedThroughNodes![^1];
         var nodeChanged = currentNode is null || !string.Equals(currentNode.name, last, StringComparison.Ordinal);
+        var firstVisitRecorded = false;
         if (nodeChanged || forceRefreshNode)
         {
             var node = RequireTree().FindNode(last);
             Utils.RuntimeAssert(this, node is not null, "Node " + last + " does not exist!");
             currentNode = node!;
-            if (nodeChanged) checkpointManager.NodeEntered(this);
+            if (nodeChanged) firstVisitRecorded = checkpointManager.NodeEntered(this);
             NodeChanged?.Invoke(new NodeChangedData(currentNode.name, currentNode.description));
         }
 
@@ -168,7 +169,8 @@ public sealed partial class GameState
 
         currentDialogueEntry = currentNode!.GetDialogueEntryAt(currentIndex);
         oldIndex = currentIndex;
-        var hasBeenReached = checkpointManager.DialogueReached(this, dialogueChanged);
+        // The node-entry checkpoint is recorded before this look-up; it must not make a first visit read as reached.
+        var hasBeenReached = checkpointManager.DialogueReached(this, dialogueChanged) && !firstVisitRecorded;
 
         DialogueWillChange?.Invoke();
         state = State.ActionRunning;

@@ -11,8 +11,9 @@ public interface IGameStateCheckpoints
     /// <summary>
     /// A new node became current: its first dialogue gets a checkpoint unless checkpoints are restrained.
     /// Called before <see cref="DialogueReached"/> for that dialogue, which then finds the checkpoint.
+    /// Returns true when that checkpoint is the dialogue's first restore entry (it was never reached before).
     /// </summary>
-    void NodeEntered(GameState gameState);
+    bool NodeEntered(GameState gameState);
 
     /// <summary>
     /// The current dialogue was made current (<paramref name="dialogueChanged"/> false when it is only

@@ -3,7 +3,7 @@ namespace Vesk;
 /// <summary>The checkpoint manager's part of every step and of quitting; the policy itself lives with the game state.</summary>
 public sealed partial class CheckpointManager : IGameStateCheckpoints, IApplicationExitHandler
 {
-    void IGameStateCheckpoints.NodeEntered(GameState gameState) => gameState.EnsureCheckpoint(false);
+    bool IGameStateCheckpoints.NodeEntered(GameState gameState) => gameState.RecordCheckpointHere(false);
 
     bool IGameStateCheckpoints.DialogueReached(GameState gameState, bool dialogueChanged) => gameState.RecordDialogueReached(dialogueChanged);
 

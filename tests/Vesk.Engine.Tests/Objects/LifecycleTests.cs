@@ -173,6 +173,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Shutting_the_world_down_destroys_everything_even_what_survives_scene_changes()
+    {
+        var kept = Make("kept");
+        kept.SceneObject.SurvivesSceneChanges = true;
+        Make("child", kept.SceneObject);
+        _host.Frame();
+        _journal.Clear();
+        _host.World.Shutdown();
+        Assert.Equal(["kept.Disable", "kept.Destroy", "child.Disable", "child.Destroy"], _journal);
+        Assert.Empty(_host.World.Roots);
+    }
+
+    [Fact]
     public void Using_a_destroyed_object_says_what_to_do()
     {
         var a = Make("a");

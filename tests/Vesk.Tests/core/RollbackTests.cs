@@ -31,6 +31,21 @@ public class RollbackTests
     }
 
     [Fact]
+    public void The_first_line_of_a_node_is_unread_on_the_first_visit_and_read_on_the_next()
+    {
+        var script = Script(Dialogues(2) + "\n@<| jump_to 'next' label 'next' |>\n" + Dialogues(2) + "\n@<| is_end() |>");
+        using var h = new RollbackHarness(script);
+        h.GameState.GameStart();
+        for (var i = 0; i < 3; i++) h.GameState.Step();
+        Assert.Equal([false, false, false, false], h.Dialogues.Select(d => d.hasBeenReached));
+
+        h.Dialogues.Clear();
+        h.GameState.GameStart();
+        for (var i = 0; i < 3; i++) h.GameState.Step();
+        Assert.Equal([true, true, true, true], h.Dialogues.Select(d => d.hasBeenReached));
+    }
+
+    [Fact]
     public void A_restraint_keeps_simple_entries_past_20_and_only_authority_shortens_it()
     {
         using var h = new RollbackHarness(Script(Dialogues(30, i => i == 17 ? "Vesk.CheckpointHelper():RestrainCheckpoint(5, false)" : null) + "\n@<| is_end() |>"));
@@ -174,16 +189,6 @@ public class RollbackTests
         Assert.Contains("Deprecated. We should call EnsureCheckpointOnNextDialogue() in the previous dialogue entry.", log.Warnings);
         var reloaded = new Persistence.SaveHarness(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(h.Saves.SavePathBase))!).Start();
         Assert.IsType<GameStateStepRestoreCheckpointEntry>(reloaded.IsReachedForAnyVariables("start", 1));
-    }
-
-    [Fact]
-    public void The_first_dialogue_of_a_node_is_announced_as_reached_because_entering_recorded_it()
-    {
-        using var h = new RollbackHarness(Script(Dialogues(2) + "\n@<| is_end() |>"));
-        h.GameState.GameStart();
-        h.GameState.Step();
-
-        Assert.Equal([true, false], h.Dialogues.Select(d => d.hasBeenReached));
     }
 
     [Fact]
