@@ -32,13 +32,15 @@ public sealed partial class DialogueBoxController : IPointerDownHandler, IPointe
 
     private void UpdateShortcuts(InputMapper keys)
     {
-        if (keys.GetKeyUp(AbstractKey.ToggleFullscreen)) Screen.FullScreen = !Screen.FullScreen;
+        // Alt+Return releases Return too, which is also a step key: one press does one thing.
+        var fullScreenToggled = keys.GetKeyUp(AbstractKey.ToggleFullscreen);
+        if (fullScreenToggled) Screen.FullScreen = !Screen.FullScreen;
         if (InGameView)
         {
             if (keys.GetKeyUp(AbstractKey.Auto)) State = DialogueBoxState.Auto;
             // Save, load, quick save and load and the backlog are bound here once their views exist.
             if (keys.GetKeyUp(AbstractKey.ToggleDialogue)) Hide();
-            else if (keys.GetKeyUp(AbstractKey.StepForward)) ClickForward();
+            else if (!fullScreenToggled && keys.GetKeyUp(AbstractKey.StepForward)) ClickForward();
             var skipHeld = keys.GetKey(AbstractKey.Skip);
             if (skipHeld != _skipHotKeyHolding)
             {

@@ -1,3 +1,4 @@
+using Vesk.Engine.Platform;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 
@@ -43,6 +44,20 @@ public sealed class DialogueTimingTests : IDisposable
         InputState.For(_game.Host.World).Source = new ScriptedInputSource(() => 720).Wheel(frame + 1, -1);
         _game.Host.RunFrames(3);
         Assert.Equal(2, _game.Index);
+    }
+
+    [Fact]
+    public void Alt_and_Return_switch_the_screen_mode_without_stepping()
+    {
+        _game.WaitForText();
+        var fullScreen = Screen.FullScreen;
+        _game.Keys.Hold(KeyCode.LeftAlt);
+        _game.Tap(KeyCode.Return);
+        _game.Keys.Release(KeyCode.LeftAlt);
+        _game.Host.Frame();
+        Assert.Equal(0, _game.Index);
+        Assert.NotEqual(fullScreen, Screen.FullScreen);
+        Screen.FullScreen = fullScreen;
     }
 
     [Fact]
