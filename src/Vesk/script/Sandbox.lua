@@ -24,8 +24,8 @@ local function type_key(obj)
 end
 
 -- A type's metatable is made when its first object reaches Lua, with the bridge's own setter; the
--- setter is wrapped the first time the metatable is seen: when an object of the type is first read
--- from, or first comes out of a member read.
+-- setter is wrapped the first time the metatable is seen: when an object of the type is bound, first
+-- read from, or first comes out of a member read.
 local check
 local guarded_setters = setmetatable({}, { __mode = "k" })
 local function guard_setter(mt)
@@ -57,8 +57,16 @@ function check(obj, name)
   if verdict ~= true then error(verdict, 3) end
 end
 
+-- The bridge runs Lua callbacks on the main thread: inside a coroutine, an engine call whose callback
+-- fails would lose the error and hand back a stray value, so engine objects are not used there.
+local running = coroutine.running
+local in_coroutine = "Vesk: engine objects cannot be used inside a coroutine (an error in a callback"
+  .. " would be lost there); use them outside the coroutine."
+
 local function guard(lookup)
   return function(obj, name)
+    local _, main = running()
+    if not main then error(in_coroutine, 2) end
     check(obj, name)
     local value = lookup(obj, name)
     if type(value) == "userdata" then guard_setter(real_getmetatable(value)) end

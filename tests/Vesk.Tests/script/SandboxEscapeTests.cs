@@ -56,6 +56,7 @@ public class SandboxEscapeTests
     [InlineData("return __Vesk._anim.SceneObject:AddComponent()", "scripts cannot use 'AddComponent' of SceneObject: generic methods are closed")]
     [InlineData("return Vesk.AssetLoader.Load('x')", "scripts cannot use 'Load' of AssetLoader: generic methods are closed")]
     [InlineData("return Vesk.Vector3(1, 2, 3).Item", "scripts cannot use 'Item' of Vector3: read its items as object[key]")]
+    [InlineData("return coroutine.wrap(function() return __Vesk.variables:Get('a') end)()", "engine objects cannot be used inside a coroutine")]
     public void Escapes_fail_with_a_clear_script_error(string code, string expected)
     {
         var h = StageStory();
@@ -124,6 +125,32 @@ public class SandboxEscapeTests
         Assert.Throws<ScriptException>(() => h.Lua.DoString("app:Quit()"));
         Assert.False(app.IsQuitting);
         Assert.Empty(opened);
+    }
+
+    [Fact]
+    public void An_engine_object_read_out_of_a_list_takes_no_assignment_it_could_not_read()
+    {
+        var h = Story();
+        h.Lua.BindObject("things", new List<object> { new CheckpointManager() }, "_G");
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString("things[0].ExitRoutine = function() end"));
+        Assert.Contains("scripts cannot use 'ExitRoutine' of CheckpointManager", e.Message);
+    }
+
+    [Fact]
+    public void A_failing_callback_inside_a_coroutine_is_reported_not_lost()
+    {
+        var h = StageStory();
+        var children = "__Vesk._anim.SceneObject.Parent.Children";
+        // Inside a coroutine the bridge would drop the callback's error and hand back a stray value.
+        var result = h.Lua.DoString($$"""
+            local co = coroutine.create(function() return {{children}}:Find(function() error('lost') end) end)
+            return coroutine.resume(co)
+            """);
+        Assert.Equal(false, result[0]);
+        Assert.Contains("cannot be used inside a coroutine", (string)result[1]!);
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString($"return {children}:Find(function() error('seen') end)"));
+        Assert.Contains("seen", e.Message);
+        Assert.Equal("Anim", h.Run($"return {children}:Find(function() return true end).Name"));
     }
 
     [Fact]
