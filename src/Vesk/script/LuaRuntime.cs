@@ -84,7 +84,7 @@ public sealed class LuaRuntime : Component
         _lua = lua;
         var classes = (LuaTable)lua.DoString(ClassTableCode(), "=class table")[0];
         var prelude = lua.LoadString(ReadSandboxPrelude(), "=sandbox");
-        var built = prelude.Call(new SandboxHost(this), classes);
+        var built = prelude.Call(new SandboxHost(this, new MethodWrapperCache(lua)), classes);
         _env = (LuaTable)built[0];
         _compile = (LuaFunction)built[1];
         _guardBound = (LuaFunction)built[2];
@@ -189,8 +189,8 @@ public sealed class LuaRuntime : Component
     private void AssertInited() =>
         Utils.RuntimeAssert(this, isInited, "LuaRuntime methods should be called after Init().");
 
-    /// <summary>What the sandbox asks of the engine: module files, the member filter and the log.</summary>
-    private sealed class SandboxHost(LuaRuntime runtime)
+    /// <summary>What the sandbox asks of the engine: module files, the member filter, the bridge's method cache and the log.</summary>
+    private sealed class SandboxHost(LuaRuntime runtime, MethodWrapperCache methods)
     {
         // The player's data folder first (Vesk/Lua there), then Lua/ of the game's resources.
         public string? ReadModule(string name, out string path)
@@ -213,6 +213,8 @@ public sealed class LuaRuntime : Component
         }
 
         public object MemberAllowed(object? target, string name) => ScriptMemberFilter.Check(target, name);
+
+        public void ForgetMethod(object target, string name) => methods.Forget(target, name);
 
         public void Print(string message) => Log.Info(message);
     }

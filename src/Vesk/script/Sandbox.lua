@@ -2,10 +2,11 @@
 -- global table, before any story code; story code never sees that table, the debug library, io,
 -- the bridge's luanet table or binary chunks.
 local host, classes = ...
-local host_read, host_allowed, host_print = host.ReadModule, host.MemberAllowed, host.Print
+local host_read, host_allowed, host_forget, host_print = host.ReadModule, host.MemberAllowed, host.ForgetMethod, host.Print
 local function read_module(name) return host_read(host, name) end
 local function member_allowed(obj, name) return host_allowed(host, obj, name) end
 local function write_log(message) host_print(host, message) end
+local function forget_method(obj, name) host_forget(host, obj, name) end
 
 local real_load, real_getmetatable, setmetatable = load, getmetatable, setmetatable
 local type, error, tostring, select, pairs, ipairs = type, error, tostring, select, pairs, ipairs
@@ -63,13 +64,25 @@ local running = coroutine.running
 local in_coroutine = "Vesk: engine objects cannot be used inside a coroutine (an error in a callback"
   .. " would be lost there); use them outside the coroutine."
 
+-- A method wrapper the bridge keeps reuses its last call's argument conversions, and a call with
+-- other kinds of arguments would then end the process; so every lookup gets a fresh wrapper.
+local function_mt = registry.luaNet_function
+local function forget(obj, name)
+  local cache = rawget(real_getmetatable(obj), "cache")
+  if cache then cache[name] = nil end
+  forget_method(obj, name)
+end
+
 local function guard(lookup)
   return function(obj, name)
     local _, main = running()
     if not main then error(in_coroutine, 2) end
     check(obj, name)
     local value = lookup(obj, name)
-    if type(value) == "userdata" then guard_setter(real_getmetatable(value)) end
+    if type(value) == "userdata" then
+      local mt = real_getmetatable(value)
+      if mt == function_mt then forget(obj, name) else guard_setter(mt) end
+    end
     return value
   end
 end

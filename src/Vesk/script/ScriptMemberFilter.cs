@@ -38,7 +38,7 @@ internal static class ScriptMemberFilter
             return Denied(name, type, "objects of this kind are closed to scripts");
         if (typeof(Delegate).IsAssignableFrom(type) && name is "Method" or "Target")
             return Denied(name, type, "a callback's method and target are closed to scripts");
-        foreach (var member in type.GetMember(name, flags))
+        foreach (var member in Members(type, name, flags))
         {
             if (LeaksReflection(member))
                 return Denied(name, type, "it leads into the engine's reflection");
@@ -50,6 +50,16 @@ internal static class ScriptMemberFilter
                 return Denied(name, type, "read its items as object[key]");
         }
         return true;
+    }
+
+    // The bridge also calls explicit interface implementations by their full name ("System.IDisposable.Dispose").
+    private static IEnumerable<MemberInfo> Members(Type type, string name, BindingFlags flags)
+    {
+        var members = type.GetMember(name, flags);
+        return members.Length > 0 || !name.Contains('.')
+            ? members
+            : type.GetMethods(BindingFlags.NonPublic | BindingFlags.Instance)
+                .Where(method => method.Name == name && method.IsPrivate && method.IsVirtual && method.IsFinal);
     }
 
     private static string Denied(string name, Type type, string why) =>

@@ -153,6 +153,30 @@ public class SandboxEscapeTests
         Assert.Equal("Anim", h.Run($"return {children}:Find(function() return true end).Name"));
     }
 
+    [Theory]
+    [InlineData("__Vesk._anim:Do(p, 0.5, nil, 1) return __Vesk._anim:Do(p, 0.5, function(t) return t end, 1) ~= nil", true)]
+    [InlineData("__Vesk._anim:Do(p, 0.5, nil, 1) return __Vesk._anim:Do(p, 'soon', nil, 1)", false)]
+    [InlineData("Vesk.AnimationEntry.CubicEasing(1, 2) return Vesk.AnimationEntry.CubicEasing('a', {})", false)]
+    public void A_method_called_again_with_other_kinds_of_arguments_is_matched_afresh(string code, bool works)
+    {
+        // The bridge reused the first call's argument conversions, and a mismatch ended the process.
+        var h = StageStory();
+        code = "local p = Vesk.ActionAnimationProperty(function(v) end) " + code;
+        if (works)
+            Assert.Equal(true, h.Run(code));
+        else
+            Assert.Contains("Invalid arguments to method", Assert.Throws<ScriptException>(() => h.Run(code)).Message);
+    }
+
+    [Fact]
+    public void An_explicit_interface_method_passes_the_filter_too()
+    {
+        var h = Story();
+        h.Lua.BindObject("lister", new ExplicitLister(), "_G");
+        var e = Assert.Throws<ScriptException>(() => h.Run("return lister['Vesk.Tests.script.ITypeLister.Listed']()"));
+        Assert.Contains("scripts cannot use 'Vesk.Tests.script.ITypeLister.Listed' of ExplicitLister", e.Message);
+    }
+
     [Fact]
     public void A_binary_chunk_given_as_story_code_is_refused()
     {
@@ -176,4 +200,14 @@ public class SandboxEscapeTests
         Assert.Equal(3.0, stage.Run("return (Vesk.Vector3(1, 2, 3) + Vesk.Vector3(1, 1, 1)).Y"));
         Assert.Equal("b", stage.Run("__Vesk._anim.SceneObject.Name = 'b' return __Vesk._anim.Name"));
     }
+}
+
+public interface ITypeLister
+{
+    Type Listed();
+}
+
+public sealed class ExplicitLister : ITypeLister
+{
+    Type ITypeLister.Listed() => typeof(File);
 }
