@@ -24,6 +24,7 @@ public sealed class LuaRuntime : Component
     private Lua? _lua;
     private LuaTable? _env;
     private LuaFunction? _compile;
+    private LuaFunction? _guardBound;
 
     public bool isInited { get; private set; }
 
@@ -83,9 +84,10 @@ public sealed class LuaRuntime : Component
         _lua = lua;
         var classes = (LuaTable)lua.DoString(ClassTableCode(), "=class table")[0];
         var prelude = lua.LoadString(ReadSandboxPrelude(), "=sandbox");
-        var built = prelude.Call(new SandboxHost(this), classes);
+        var built = prelude.Call(new SandboxHost(this, new MethodWrapperCache(lua)), classes);
         _env = (LuaTable)built[0];
         _compile = (LuaFunction)built[1];
+        _guardBound = (LuaFunction)built[2];
         lua.DoString("luanet = nil", "=sandbox");
         isInited = true;
         DoString("require 'requires'", "Lua/requires.lua");
@@ -95,6 +97,7 @@ public sealed class LuaRuntime : Component
     public void BindObject(string name, object? obj, string tableName)
     {
         AssertInited();
+        if (obj is not null) _guardBound!.Call(obj);
         if (tableName == "_G")
         {
             _env![name] = obj;
@@ -162,9 +165,11 @@ public sealed class LuaRuntime : Component
             if (Instances.TryGetValue(World, out var cached) && cached == this) Instances.Remove(World);
         }
         _compile?.Dispose();
+        _guardBound?.Dispose();
         _env?.Dispose();
         _lua?.Dispose();
         _compile = null;
+        _guardBound = null;
         _env = null;
         _lua = null;
         isInited = false;
@@ -184,12 +189,18 @@ public sealed class LuaRuntime : Component
     private void AssertInited() =>
         Utils.RuntimeAssert(this, isInited, "LuaRuntime methods should be called after Init().");
 
-    /// <summary>What the sandbox asks of the engine: module files, the member filter and the log.</summary>
-    private sealed class SandboxHost(LuaRuntime runtime)
+    /// <summary>What the sandbox asks of the engine: module files, the member filter, the bridge's method cache and the log.</summary>
+    private sealed class SandboxHost(LuaRuntime runtime, MethodWrapperCache methods)
     {
         // The player's data folder first (Vesk/Lua there), then Lua/ of the game's resources.
         public string? ReadModule(string name, out string path)
         {
+            // The sandbox checks names as well; this keeps files outside Lua/ out of reach whoever asks.
+            if (name.Length == 0 || Path.IsPathRooted(name) || name.IndexOfAny(['/', '\\', ':']) >= 0)
+            {
+                path = "Lua/" + name;
+                return null;
+            }
             var file = name.Replace('.', '/') + ".lua";
             var dataFolder = Path.Combine(runtime.World.Application.DataPath, "Vesk", "Lua");
             if (File.Exists(Path.Combine(dataFolder, file)))
@@ -202,6 +213,8 @@ public sealed class LuaRuntime : Component
         }
 
         public object MemberAllowed(object? target, string name) => ScriptMemberFilter.Check(target, name);
+
+        public void ForgetMethod(object target, string name) => methods.Forget(target, name);
 
         public void Print(string message) => Log.Info(message);
     }

@@ -2,39 +2,95 @@
 -- global table, before any story code; story code never sees that table, the debug library, io,
 -- the bridge's luanet table or binary chunks.
 local host, classes = ...
-local host_read, host_allowed, host_print = host.ReadModule, host.MemberAllowed, host.Print
+local host_read, host_allowed, host_forget, host_print = host.ReadModule, host.MemberAllowed, host.ForgetMethod, host.Print
 local function read_module(name) return host_read(host, name) end
 local function member_allowed(obj, name) return host_allowed(host, obj, name) end
 local function write_log(message) host_print(host, message) end
+local function forget_method(obj, name) host_forget(host, obj, name) end
 
 local real_load, real_getmetatable, setmetatable = load, getmetatable, setmetatable
 local type, error, tostring, select, pairs, ipairs = type, error, tostring, select, pairs, ipairs
-local concat = table.concat
+local concat, match = table.concat, string.match
 local registry = debug.getregistry()
 
--- Every member lookup on an engine object passes this filter first, so handed objects cannot lead
--- into reflection (GetType, a delegate's Method, ...). Verdicts are cached per type and name.
+-- Every member lookup and assignment on an engine object passes this filter first, so handed objects
+-- cannot lead into reflection (GetType, a delegate's Method, ...) or the engine's own services.
+-- Verdicts are cached per type and name: instances of a type share its metatable, while classes (and
+-- base-class views) share one metatable among all types, so those are keyed by the object itself.
+local class_mt, searchbase_mt = registry.luaNet_class, registry.luaNet_searchbase
+local function type_key(obj)
+  local mt = real_getmetatable(obj)
+  if mt == class_mt or mt == searchbase_mt then return obj end
+  return mt
+end
+
+-- A type's metatable is made when its first object reaches Lua, with the bridge's own setter; the
+-- setter is wrapped the first time the metatable is seen: when an object of the type is bound, first
+-- read from, or first comes out of a member read.
+local check
+local guarded_setters = setmetatable({}, { __mode = "k" })
+local function guard_setter(mt)
+  if mt == nil or guarded_setters[mt] then return end
+  guarded_setters[mt] = true
+  local set = rawget(mt, "__newindex")
+  if type(set) ~= "function" then return end
+  rawset(mt, "__newindex", function(obj, name, value)
+    check(obj, name)
+    return set(obj, name, value)
+  end)
+end
+
 local verdicts = setmetatable({}, { __mode = "k" })
-local function guard(lookup, cache_key)
+function check(obj, name)
+  if type(name) ~= "string" then return end
+  local key = type_key(obj)
+  local known = verdicts[key]
+  if known == nil then
+    known = {}
+    verdicts[key] = known
+    guard_setter(real_getmetatable(obj))
+  end
+  local verdict = known[name]
+  if verdict == nil then
+    verdict = member_allowed(obj, name)
+    known[name] = verdict
+  end
+  if verdict ~= true then error(verdict, 3) end
+end
+
+-- The bridge runs Lua callbacks on the main thread: inside a coroutine, an engine call whose callback
+-- fails would lose the error and hand back a stray value, so engine objects are not used there.
+local running = coroutine.running
+local in_coroutine = "Vesk: engine objects cannot be used inside a coroutine (an error in a callback"
+  .. " would be lost there); use them outside the coroutine."
+
+-- A method wrapper the bridge keeps reuses its last call's argument conversions, and a call with
+-- other kinds of arguments would then end the process; so every lookup gets a fresh wrapper.
+local function_mt = registry.luaNet_function
+local function forget(obj, name)
+  local cache = rawget(real_getmetatable(obj), "cache")
+  if cache then cache[name] = nil end
+  forget_method(obj, name)
+end
+
+local function guard(lookup)
   return function(obj, name)
-    if type(name) == "string" then
-      local key = cache_key(obj)
-      local known = verdicts[key]
-      if known == nil then known = {}; verdicts[key] = known end
-      local verdict = known[name]
-      if verdict == nil then
-        verdict = member_allowed(obj, name)
-        known[name] = verdict
-      end
-      if verdict ~= true then error(verdict, 2) end
+    local _, main = running()
+    if not main then error(in_coroutine, 2) end
+    check(obj, name)
+    local value = lookup(obj, name)
+    if type(value) == "userdata" then
+      local mt = real_getmetatable(value)
+      if mt == function_mt then forget(obj, name) else guard_setter(mt) end
     end
-    return lookup(obj, name)
+    return value
   end
 end
-local function same(obj) return obj end
-registry.luaNet_indexfunction = guard(registry.luaNet_indexfunction, real_getmetatable)
-registry.luaNet_class.__index = guard(registry.luaNet_class.__index, same)
-registry.luaNet_searchbase.__index = guard(registry.luaNet_searchbase.__index, same)
+registry.luaNet_indexfunction = guard(registry.luaNet_indexfunction)
+class_mt.__index = guard(class_mt.__index)
+searchbase_mt.__index = guard(searchbase_mt.__index)
+guard_setter(class_mt)
+guard_setter(searchbase_mt)
 
 local function copy(t, except)
   local c = {}
@@ -56,8 +112,11 @@ env.math = copy(math)
 env.utf8 = copy(utf8)
 env.coroutine = copy(coroutine)
 env.os = { clock = os.clock, date = os.date, difftime = os.difftime, time = os.time }
--- Method calls on strings ("x"):upper() go to the story's string table, not the bridge's.
-real_getmetatable("").__index = env.string
+-- Method calls on strings ("x"):upper() go to the story's string table, not the bridge's. The string
+-- metatable is shared with the bridge, so scripts do not get to change it.
+local string_mt = real_getmetatable("")
+string_mt.__index = env.string
+string_mt.__metatable = false
 
 -- Engine objects keep their metatables to themselves.
 function env.getmetatable(value)
@@ -86,7 +145,7 @@ function env.package.exists(name)
 end
 
 function env.require(name)
-  if type(name) ~= "string" or not name:match("^[%w_][%w_%.%-]*$") then
+  if type(name) ~= "string" or not match(name, "^[%w_][%w_%.%-]*$") then
     error("Vesk: require needs a module name such as 'anim', not " .. tostring(name), 2)
   end
   local module = loaded[name]
@@ -133,4 +192,9 @@ local function compile(code, chunkname)
   return real_load(code, chunkname, "t", env)
 end
 
-return env, compile
+-- Objects the engine binds by name reach scripts without a member read; their setters are guarded here.
+local function guard_bound(obj)
+  if type(obj) == "userdata" then guard_setter(real_getmetatable(obj)) end
+end
+
+return env, compile, guard_bound

@@ -1,3 +1,5 @@
+using Vesk.Engine;
+using Vesk.Engine.Platform;
 using Vesk.Exceptions;
 
 namespace Vesk.Tests.script;
@@ -9,6 +11,18 @@ public class SandboxEscapeTests
     {
         ["Scripts/a.txt"] = "@<| label 'start' is_default_start() |>\nHello\n@<| is_end() |>",
     });
+
+    // A story with an animation root under a scene object, bound as the animation binder binds it.
+    private static StoryHarness StageStory()
+    {
+        var h = Story();
+        var stage = new SceneObject("Stage", h.Host.World);
+        stage.AddComponent<AssetLoader>();
+        var anim = new SceneObject("Anim", h.Host.World);
+        anim.SetParent(stage);
+        h.Lua.BindObject("_anim", anim.AddComponent<VeskAnimation>(), "__Vesk");
+        return h;
+    }
 
     [Theory]
     [InlineData("return luanet.import_type('System.IO.File')", "luanet is not available to scripts")]
@@ -32,9 +46,20 @@ public class SandboxEscapeTests
     [InlineData("return package.loadlib('libc.so.6', 'system')", "field 'loadlib' is not callable (a nil value)")]
     [InlineData("return getmetatable(__Vesk.variables).__index", "attempt to index a nil value")]
     [InlineData("Vesk.Variables = 1", "the class table Vesk cannot be changed")]
+    [InlineData("getmetatable('').__index = { match = function() return true end }", "attempt to index a boolean value")]
+    [InlineData("string.match = function() return true end return require('/etc/hosts')", "require needs a module name")]
+    [InlineData("return __Vesk._anim.World", "scripts cannot use 'World' of VeskAnimation: it leads into the engine's own services")]
+    [InlineData("return __Vesk._anim.SceneObject.Parent.World", "scripts cannot use 'World' of SceneObject")]
+    [InlineData("return __Vesk.scriptLoader.Source", "scripts cannot use 'Source' of ScriptLoader")]
+    [InlineData("return Vesk.AssetLoader.current.Resources", "scripts cannot use 'Resources' of AssetLoader")]
+    [InlineData("Vesk.AssetLoader.current.Resources = nil", "scripts cannot use 'Resources' of AssetLoader")]
+    [InlineData("return __Vesk._anim.SceneObject:AddComponent()", "scripts cannot use 'AddComponent' of SceneObject: generic methods are closed")]
+    [InlineData("return Vesk.AssetLoader.Load('x')", "scripts cannot use 'Load' of AssetLoader: generic methods are closed")]
+    [InlineData("return Vesk.Vector3(1, 2, 3).Item", "scripts cannot use 'Item' of Vector3: read its items as object[key]")]
+    [InlineData("return coroutine.wrap(function() return __Vesk.variables:Get('a') end)()", "engine objects cannot be used inside a coroutine")]
     public void Escapes_fail_with_a_clear_script_error(string code, string expected)
     {
-        var h = Story();
+        var h = StageStory();
         var e = Assert.Throws<ScriptException>(() => h.Lua.DoString(code));
         Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), e.Message);
     }
@@ -62,6 +87,97 @@ public class SandboxEscapeTests
     }
 
     [Fact]
+    public void Save_files_handed_to_a_script_cannot_be_written_or_deleted()
+    {
+        var h = Story();
+        var victim = Path.GetTempFileName();
+        try
+        {
+            h.Lua.BindObject("saves", new CheckpointManager(), "_G");
+            h.Lua.BindObject("disk", DiskSaveFileSystem.Instance, "_G");
+            var code = $"return {{0}}:Delete({LuaText.Literal(victim)})";
+            var e = Assert.Throws<ScriptException>(() => h.Lua.DoString(string.Format(code, "saves.FileSystem")));
+            Assert.Contains("scripts cannot use 'FileSystem' of CheckpointManager: objects of this kind are closed", e.Message);
+            e = Assert.Throws<ScriptException>(() => h.Lua.DoString(string.Format(code, "disk")));
+            Assert.Contains("scripts cannot use 'Delete' of DiskSaveFileSystem", e.Message);
+            e = Assert.Throws<ScriptException>(() => h.Lua.DoString($"disk:OpenWrite({LuaText.Literal(victim)})"));
+            Assert.Contains("scripts cannot use 'OpenWrite'", e.Message);
+            Assert.True(File.Exists(victim));
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
+    }
+
+    [Fact]
+    public void The_application_handed_to_a_script_opens_nothing_and_takes_no_new_opener()
+    {
+        var h = Story();
+        var opened = new List<Uri>();
+        var app = new Application(Path.GetTempPath()) { UrlOpener = opened.Add };
+        h.Lua.BindObject("app", app, "_G");
+        // The first thing a script does with it is an assignment: the setter is closed too.
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString("app.UrlOpener = function(uri) end"));
+        Assert.Contains("scripts cannot use 'UrlOpener' of Application", e.Message);
+        e = Assert.Throws<ScriptException>(() => h.Lua.DoString("return app:OpenUrl('https://example.com')"));
+        Assert.Contains("scripts cannot use 'OpenUrl' of Application", e.Message);
+        Assert.Throws<ScriptException>(() => h.Lua.DoString("app:Quit()"));
+        Assert.False(app.IsQuitting);
+        Assert.Empty(opened);
+    }
+
+    [Fact]
+    public void An_engine_object_read_out_of_a_list_takes_no_assignment_it_could_not_read()
+    {
+        var h = Story();
+        h.Lua.BindObject("things", new List<object> { new CheckpointManager() }, "_G");
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString("things[0].ExitRoutine = function() end"));
+        Assert.Contains("scripts cannot use 'ExitRoutine' of CheckpointManager", e.Message);
+    }
+
+    [Fact]
+    public void A_failing_callback_inside_a_coroutine_is_reported_not_lost()
+    {
+        var h = StageStory();
+        var children = "__Vesk._anim.SceneObject.Parent.Children";
+        // Inside a coroutine the bridge would drop the callback's error and hand back a stray value.
+        var result = h.Lua.DoString($$"""
+            local co = coroutine.create(function() return {{children}}:Find(function() error('lost') end) end)
+            return coroutine.resume(co)
+            """);
+        Assert.Equal(false, result[0]);
+        Assert.Contains("cannot be used inside a coroutine", (string)result[1]!);
+        var e = Assert.Throws<ScriptException>(() => h.Lua.DoString($"return {children}:Find(function() error('seen') end)"));
+        Assert.Contains("seen", e.Message);
+        Assert.Equal("Anim", h.Run($"return {children}:Find(function() return true end).Name"));
+    }
+
+    [Theory]
+    [InlineData("__Vesk._anim:Do(p, 0.5, nil, 1) return __Vesk._anim:Do(p, 0.5, function(t) return t end, 1) ~= nil", true)]
+    [InlineData("__Vesk._anim:Do(p, 0.5, nil, 1) return __Vesk._anim:Do(p, 'soon', nil, 1)", false)]
+    [InlineData("Vesk.AnimationEntry.CubicEasing(1, 2) return Vesk.AnimationEntry.CubicEasing('a', {})", false)]
+    public void A_method_called_again_with_other_kinds_of_arguments_is_matched_afresh(string code, bool works)
+    {
+        // The bridge reused the first call's argument conversions, and a mismatch ended the process.
+        var h = StageStory();
+        code = "local p = Vesk.ActionAnimationProperty(function(v) end) " + code;
+        if (works)
+            Assert.Equal(true, h.Run(code));
+        else
+            Assert.Contains("Invalid arguments to method", Assert.Throws<ScriptException>(() => h.Run(code)).Message);
+    }
+
+    [Fact]
+    public void An_explicit_interface_method_passes_the_filter_too()
+    {
+        var h = Story();
+        h.Lua.BindObject("lister", new ExplicitLister(), "_G");
+        var e = Assert.Throws<ScriptException>(() => h.Run("return lister['Vesk.Tests.script.ITypeLister.Listed']()"));
+        Assert.Contains("scripts cannot use 'Vesk.Tests.script.ITypeLister.Listed' of ExplicitLister", e.Message);
+    }
+
+    [Fact]
     public void A_binary_chunk_given_as_story_code_is_refused()
     {
         var h = Story();
@@ -78,5 +194,20 @@ public class SandboxEscapeTests
         Assert.Equal(6.0, h.Run("local v = Vesk.Vector3(1, 2, 3) return v.X + v.Y + v.Z"));
         Assert.Equal(44L, h.Run("return #__Vesk.variables.Hash"));
         Assert.Equal("ABC", h.Run("return ('abc'):upper()"));
+        var stage = StageStory();
+        Assert.Equal("Stage/Anim", stage.Run("return __Vesk._anim.SceneObject.Path"));
+        Assert.Equal("Stage", stage.Run("return __Vesk._anim.SceneObject.Parent.Children[0].Parent.Name"));
+        Assert.Equal(3.0, stage.Run("return (Vesk.Vector3(1, 2, 3) + Vesk.Vector3(1, 1, 1)).Y"));
+        Assert.Equal("b", stage.Run("__Vesk._anim.SceneObject.Name = 'b' return __Vesk._anim.Name"));
     }
+}
+
+public interface ITypeLister
+{
+    Type Listed();
+}
+
+public sealed class ExplicitLister : ITypeLister
+{
+    Type ITypeLister.Listed() => typeof(File);
 }
