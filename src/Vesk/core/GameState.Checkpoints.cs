@@ -95,9 +95,16 @@ public sealed partial class GameState
             Log.Error($"Vesk: Cannot move back to node {nodeName}: the story has not passed it since it started.");
             return;
         }
+        MoveBackTo(occurrence, dialogueIndex, variablesHash, clearFuture);
+    }
+
+    /// <summary>Moves back to the dialogue at that place of the history (a node can occur in it more than once).</summary>
+    private void MoveBackTo(int occurrence, int dialogueIndex, string variablesHash, bool clearFuture)
+    {
         StopAllAnimationsButUI?.Invoke();
         state = State.Normal;
         var history = walkedThroughNodes!;
+        var nodeName = history[occurrence];
         if (clearFuture)
         {
             foreach (var later in history.Skip(occurrence + 1)) saves.UnsetReach(later);
@@ -120,6 +127,10 @@ public sealed partial class GameState
     // meets a choice takes the branch that was taken then.
     private List<string> _futureOfMoveBack = [];
 
+    // Where the outermost replay is going (history length, dialogue index): that dialogue's action
+    // is the first to run no longer moving back, however many dialogues the last step passes.
+    private (int HistoryCount, int Index)? _replayTarget;
+
     private void Restore(GameStateStepRestoreEntry? entry)
     {
         switch (entry)
@@ -136,30 +147,50 @@ public sealed partial class GameState
         }
     }
 
+    /// <summary>
+    /// Restores the checkpoint a simple entry counts from and steps forward until the story stands
+    /// on the wanted place again. It steps to a place, not a number of steps: a dialogue that jumps
+    /// passes two dialogues in one step.
+    /// </summary>
     private void ReplayFromCheckpoint(GameStateStepRestoreSimpleEntry entry)
     {
         var steps = entry.StepNumFromLastCheckpoint;
-        if (!SeekBackStep(steps, out var node, out var index))
+        if (!SeekBackStep(steps, out _, out var index, out var occurrence))
         {
             Log.Error($"Vesk: Failed to seek back, invalid StepNumFromLastCheckpoint: {steps}");
             return;
         }
+        var target = (HistoryCount: walkedThroughNodes!.Count, Index: currentIndex);
+        var outermost = _replayTarget is null;
+        if (outermost) _replayTarget = target;
         var ahead = _futureOfMoveBack;
         isMovingBack = true;
-        MoveBackTo(node, index, entry.LastCheckpointVariablesHash, false);
+        MoveBackTo(occurrence, index, entry.LastCheckpointVariablesHash, false);
         // The way forward again: the nodes from the checkpoint to the wanted one, which the
-        // inner move back took off the history, then whatever followed the wanted one.
-        var occurrence = walkedThroughNodes!.Count;
+        // inner move back took off the history, then whatever followed the wanted one. They
+        // follow the checkpoint's node, whose own action may have jumped already.
+        var start = occurrence + 1;
         var forward = _futureOfMoveBack.Concat(ahead).ToList();
-        for (var i = 0; i < steps; i++)
+        while (walkedThroughNodes.Count < target.HistoryCount
+            || (walkedThroughNodes.Count == target.HistoryCount && currentIndex < target.Index))
         {
-            if (i == steps - 1) isMovingBack = false;
             StopDialogueAnimations?.Invoke();
             if (!Step()) break;
-            if (state == State.IsBranching) TakeRecordedBranch(forward, walkedThroughNodes.Count - occurrence);
+            if (state == State.IsBranching) TakeRecordedBranch(forward, walkedThroughNodes.Count - start);
         }
-        isMovingBack = false;
+        if (outermost)
+        {
+            isMovingBack = false;
+            _replayTarget = null;
+        }
         _futureOfMoveBack = ahead;
+    }
+
+    /// <summary>A dialogue was made current: when it is where the replay goes, its action runs as in play.</summary>
+    private void ArriveOnReplayTarget()
+    {
+        if (_replayTarget is { } target && walkedThroughNodes!.Count == target.HistoryCount && currentIndex == target.Index)
+            isMovingBack = false;
     }
 
     /// <summary>During a replay, a choice is answered with the branch that leads where the story went.</summary>
@@ -172,15 +203,29 @@ public sealed partial class GameState
         if (branch is not null) SelectBranch(branch.name);
     }
 
+    /// <summary>
+    /// A jump leaves the node before its last dialogue. The step count goes on as if the rest of
+    /// the node had been passed, so that counting back whole nodes along the history (which holds
+    /// no place where a node was left) still finds the checkpoint.
+    /// </summary>
+    private void CountRestOfNodeLeftByJump() =>
+        _stepNumFromLastCheckpoint += currentNode!.DialogueEntryCount - 1 - currentIndex;
+
     /// <summary>The node and index <paramref name="steps"/> dialogues back along the history.</summary>
-    public bool SeekBackStep(int steps, out string nodeName, out int dialogueIndex)
+    public bool SeekBackStep(int steps, out string nodeName, out int dialogueIndex) =>
+        SeekBackStep(steps, out nodeName, out dialogueIndex, out _);
+
+    /// <param name="occurrence">Where in the history that node stands.</param>
+    private bool SeekBackStep(int steps, out string nodeName, out int dialogueIndex, out int occurrence)
     {
         nodeName = "";
         dialogueIndex = -1;
+        occurrence = -1;
         if (steps < 0 || walkedThroughNodes is not { Count: > 0 } history) return false;
         if (currentIndex >= steps)
         {
-            nodeName = history[^1];
+            occurrence = history.Count - 1;
+            nodeName = history[occurrence];
             dialogueIndex = currentIndex - steps;
             return true;
         }
@@ -190,6 +235,7 @@ public sealed partial class GameState
             var count = RequireTree().FindNode(history[i])?.DialogueEntryCount ?? 0;
             if (count >= steps)
             {
+                occurrence = i;
                 nodeName = history[i];
                 dialogueIndex = count - steps;
                 return true;

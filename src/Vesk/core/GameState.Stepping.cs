@@ -171,6 +171,7 @@ public sealed partial class GameState
         oldIndex = currentIndex;
         // The node-entry checkpoint is recorded before this look-up; it must not make a first visit read as reached.
         var hasBeenReached = checkpointManager.DialogueReached(this, dialogueChanged) && !firstVisitRecorded;
+        ArriveOnReplayTarget();
 
         DialogueWillChange?.Invoke();
         state = State.ActionRunning;
@@ -202,6 +203,7 @@ public sealed partial class GameState
         {
             var node = RequireTree().FindNode(destination);
             Utils.RuntimeAssert(this, node is not null, "Node " + destination + " does not exist!");
+            CountRestOfNodeLeftByJump();
             MoveToNextNode(node);
         }
     }
