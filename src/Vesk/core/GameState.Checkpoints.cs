@@ -161,29 +161,43 @@ public sealed partial class GameState
             return;
         }
         var target = (HistoryCount: walkedThroughNodes!.Count, Index: currentIndex);
+        var targetNode = walkedThroughNodes[^1];
         var outermost = _replayTarget is null;
         if (outermost) _replayTarget = target;
         var ahead = _futureOfMoveBack;
-        isMovingBack = true;
-        MoveBackTo(occurrence, index, entry.LastCheckpointVariablesHash, false);
-        // The way forward again: the nodes from the checkpoint to the wanted one, which the
-        // inner move back took off the history, then whatever followed the wanted one. They
-        // follow the checkpoint's node, whose own action may have jumped already.
-        var start = occurrence + 1;
-        var forward = _futureOfMoveBack.Concat(ahead).ToList();
-        while (walkedThroughNodes.Count < target.HistoryCount
-            || (walkedThroughNodes.Count == target.HistoryCount && currentIndex < target.Index))
+        try
         {
-            StopDialogueAnimations?.Invoke();
-            if (!Step()) break;
-            if (state == State.IsBranching) TakeRecordedBranch(forward, walkedThroughNodes.Count - start);
+            isMovingBack = true;
+            MoveBackTo(occurrence, index, entry.LastCheckpointVariablesHash, false);
+            // The way forward again: the nodes from the checkpoint to the wanted one, which the
+            // inner move back took off the history, then whatever followed the wanted one. They
+            // follow the checkpoint's node, whose own action may have jumped already.
+            var start = occurrence + 1;
+            var forward = _futureOfMoveBack.Concat(ahead).ToList();
+            while (walkedThroughNodes.Count < target.HistoryCount
+                || (walkedThroughNodes.Count == target.HistoryCount && currentIndex < target.Index))
+            {
+                StopDialogueAnimations?.Invoke();
+                if (!Step())
+                {
+                    // An action that holds the story until something else lets it go (hold) stops the replay short.
+                    Log.Warning($"Vesk: Rollback could not replay to {targetNode} dialogue {target.Index}: "
+                        + $"the story stopped at {currentNode!.name} dialogue {currentIndex} ({state}). Let a checkpoint follow a dialogue that holds the story.");
+                    break;
+                }
+                if (state == State.IsBranching) TakeRecordedBranch(forward, walkedThroughNodes.Count - start);
+            }
         }
-        if (outermost)
+        finally
         {
-            isMovingBack = false;
-            _replayTarget = null;
+            // A failed restore must not leave the game moving back or a later replay nested in this one.
+            if (outermost)
+            {
+                isMovingBack = false;
+                _replayTarget = null;
+            }
+            _futureOfMoveBack = ahead;
         }
-        _futureOfMoveBack = ahead;
     }
 
     /// <summary>A dialogue was made current: when it is where the replay goes, its action runs as in play.</summary>
