@@ -145,6 +145,9 @@ public sealed partial class GameState
         Utils.RuntimeAssert(this, node is not null, "Next node does not exist!");
         walkedThroughNodes!.Add(node!.name);
         currentIndex = 0;
+        // Going on at the node the story stands in (a jump or a choice that loops back) enters it
+        // afresh too; else its first line would neither show nor run when left from that line.
+        currentNode = null;
         UpdateGameState(false, false);
     }
 

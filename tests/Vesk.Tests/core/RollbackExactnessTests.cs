@@ -4,15 +4,16 @@ using System.Text;
 namespace Vesk.Tests.core;
 
 /// <summary>
-/// Plays generated stories with variables, choices, restrained and forced checkpoints at random,
-/// then goes back to reached dialogues in random order: the stage and the variables must be
-/// exactly what they were when each dialogue was first reached.
+/// Plays generated stories with variables, choices, restrained and forced checkpoints, jumps out of
+/// a node and back to an earlier one, waits and overridden texts at random, then goes back to
+/// reached dialogues in random order: the place, the shown text, the stage and the variables must
+/// be exactly what they were when each dialogue was first reached.
 /// </summary>
 public class RollbackExactnessTests
 {
     private const int Nodes = 8;
 
-    /// <summary>A story of <see cref="Nodes"/> labels; each goes on to later ones only, by a jump or a choice.</summary>
+    /// <summary>A story of <see cref="Nodes"/> labels; each goes on to later ones by a jump or a choice, and at most once back.</summary>
     private static Dictionary<string, string> GenerateStory(Random random)
     {
         var text = new StringBuilder("@<| label 'n0' is_default_start() |>\n");
@@ -50,6 +51,8 @@ public class RollbackExactnessTests
         11 => $"if get_var('v{random.Next(3)}') == '{random.Next(4)}' then __Vesk.chara.count = 0 {JumpAhead(random, node)} end",
         12 => $"restrain_checkpoint({random.Next(2, 30)}) __Vesk.bg.count = {random.Next(100)} wait(0.{random.Next(1, 10)})",
         13 => $"override_text('shown {node}.{dialogue}') __Vesk.cam.count = {dialogue}",
+        // Once a story, back to the node itself or an earlier one: the history then holds a node twice.
+        14 => $"if get_var('loop') == nil then set_var('loop', 1) restrain_checkpoint({random.Next(0, 30)}) go_to 'n{random.Next(0, node + 1)}' end",
         _ => null,
     };
 
@@ -131,7 +134,9 @@ public class RollbackExactnessTests
             h.GameState.LoadBookmark(target.Bookmark);
             AssertRestored(h, target);
 
-            // And back along the history from there, as the backlog goes.
+            // And back along the history from there, as the backlog goes (which finds a node by
+            // name, at its last place in the history).
+            if (target.At.History.Distinct().Count() != target.At.History.Count) continue;
             var earlier = reached.Where(r => r.Bookmark.NodeHistory.Count <= target.Bookmark.NodeHistory.Count
                 && target.Bookmark.NodeHistory.Take(r.Bookmark.NodeHistory.Count).SequenceEqual(r.Bookmark.NodeHistory)
                 && (r.Bookmark.NodeHistory.Count < target.Bookmark.NodeHistory.Count || r.Index <= target.Index)).ToList();
