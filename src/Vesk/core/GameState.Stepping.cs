@@ -145,6 +145,9 @@ public sealed partial class GameState
         Utils.RuntimeAssert(this, node is not null, "Next node does not exist!");
         walkedThroughNodes!.Add(node!.name);
         currentIndex = 0;
+        // Going on at the node the story stands in (a jump or a choice that loops back) enters it
+        // afresh too; else its first line would neither show nor run when left from that line.
+        currentNode = null;
         UpdateGameState(false, false);
     }
 
@@ -171,6 +174,7 @@ public sealed partial class GameState
         oldIndex = currentIndex;
         // The node-entry checkpoint is recorded before this look-up; it must not make a first visit read as reached.
         var hasBeenReached = checkpointManager.DialogueReached(this, dialogueChanged) && !firstVisitRecorded;
+        ArriveOnReplayTarget();
 
         DialogueWillChange?.Invoke();
         state = State.ActionRunning;
@@ -202,6 +206,7 @@ public sealed partial class GameState
         {
             var node = RequireTree().FindNode(destination);
             Utils.RuntimeAssert(this, node is not null, "Node " + destination + " does not exist!");
+            CountRestOfNodeLeftByJump();
             MoveToNextNode(node);
         }
     }

@@ -21,7 +21,10 @@ public sealed class ActionPauseHandle
     public void HoldFor(float seconds)
     {
         _gameState.ActionAcquirePause();
-        _gameState.StartRoutine(ReleaseLater(seconds));
+        // A replay passes a wait at once, as it does every timed change, and so reaches the
+        // dialogue it restores within the same call.
+        if (_gameState.isMovingBack) _gameState.ActionReleasePause();
+        else _gameState.StartRoutine(ReleaseLater(seconds));
     }
 
     private IEnumerator ReleaseLater(float seconds)

@@ -62,6 +62,23 @@ public class GameStateTests
         Assert.Equal(["start", "far"], h.GameState.walkedThroughNodes);
     }
 
+    [Theory]
+    [InlineData("A\n@<| label 'loop' |>\n<| if get_var('n') == nil then set_var('n', 1) go_to 'loop' end |>\nAgain?\n\nOn\n@<| is_end() |>", "A,Again?,Again?,On")]
+    [InlineData("A\n@<| label 'loop' |>\nAgain?\n@<| branch('yes', 'loop') branch('no', 'out') end_branch() label 'out' |>\nOut\n@<| is_end() |>", "A,Again?,Again?,Out")]
+    public void Going_on_at_the_node_the_story_stands_in_enters_it_afresh(string body, string texts)
+    {
+        var h = Story(body);
+        h.GameState.GameStart();
+        var choices = new Queue<string>(["yes", "no"]);
+        while (h.GameState.state != GameState.State.Ended)
+        {
+            if (h.GameState.state == GameState.State.IsBranching) h.GameState.SelectBranch(choices.Dequeue());
+            else Assert.True(h.GameState.Step());
+        }
+        Assert.Equal(texts, string.Join(",", h.Dialogues.Select(d => d.text)));
+        Assert.Equal(2, h.Events.Count(e => e == "node loop"));
+    }
+
     [Fact]
     public void Go_to_a_missing_label_fails_the_run_time_assertion()
     {
