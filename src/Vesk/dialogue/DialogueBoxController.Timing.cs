@@ -1,5 +1,7 @@
 using System.Collections;
 using Vesk.Engine;
+using Vesk.Engine.Platform;
+using Vesk.Exceptions;
 
 namespace Vesk;
 
@@ -109,7 +111,12 @@ public sealed partial class DialogueBoxController
     public bool NextPageOrStep()
     {
         if (UseThemedBox && dialogueText!.dialogueEntryControllers is [var only] && only.Forward()) return true;
-        gameState.Step();
+        try { gameState.Step(); }
+        catch (ScriptActionException e)
+        {
+            // The author's mistake, not the engine's: the script's file and line and what to do, without a stack trace.
+            Log.Error($"{e.Message} ({e.InnerException?.Message}) The story waits at this line: correct the script and start the game again.");
+        }
         return false;
     }
 
