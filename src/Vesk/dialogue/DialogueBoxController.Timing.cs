@@ -1,6 +1,5 @@
 using System.Collections;
 using Vesk.Engine;
-using Vesk.Engine.Platform;
 using Vesk.Exceptions;
 
 namespace Vesk;
@@ -112,11 +111,7 @@ public sealed partial class DialogueBoxController
     {
         if (UseThemedBox && dialogueText!.dialogueEntryControllers is [var only] && only.Forward()) return true;
         try { gameState.Step(); }
-        catch (ScriptActionException e)
-        {
-            // The author's mistake, not the engine's: the script's file and line and what to do, without a stack trace.
-            Log.Error($"{e.Message} ({e.InnerException?.Message}) The story waits at this line: correct the script and start the game again.");
-        }
+        catch (ScriptActionException e) { Utils.LogScriptActionError(e); }
         return false;
     }
 
