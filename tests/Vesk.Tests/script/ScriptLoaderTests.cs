@@ -29,6 +29,8 @@ public class ScriptLoaderTests
     [InlineData("@<| label 'x' is_start() jump_to 'nowhere' |>", "Vesk: Node x (in Scripts/a.txt) jumps to nowhere, but no label has that name.")]
     [InlineData("@<| label 'x' is_start() branch('Go', 'nowhere') end_branch() |>", "Vesk: Branch Go of node x (in Scripts/a.txt) leads to nowhere, but no label has that name.")]
     [InlineData("@<| label 'x' |>\nA\n@<| is_end() |>", "Vesk: At least one start up should exist.")]
+    [InlineData("@<| label 'x' is_start() |>\nA\n@<| jump_to 'y' label 'y' branch('Go', 'z') end_branch() label 'z' |>\nZ\n@<| is_end() |>",
+        "Vesk: Node y (in Scripts/a.txt) has no dialogue, so the story would stop there; write at least one line of text after label 'y'.")]
     [InlineData("@<| label 'x' is_start() is_default_start() label 'y' is_default_start() |>", "Scripts/a.txt:1: Vesk: Only one node can be the default start point.")]
     [InlineData("@<| label 'x' is_start()\n  is_end('e') label 'y' is_end('e') |>", "Scripts/a.txt:2: Vesk: Duplicated definition of the same end name: e")]
     [InlineData("@<|\nlocal x = = 1 |>", "Scripts/a.txt:2: unexpected symbol near '='")]
@@ -77,7 +79,7 @@ public class ScriptLoaderTests
     [Fact]
     public void A_label_after_an_open_branch_list_gets_no_fall_through_and_branches_keep_their_order()
     {
-        var h = Load(("Scripts/a.txt", "@<| label 'x' is_start() branch('b', 'z') branch('a', 'y') label 'y' |>\nY\n@<| label 'z' |>\nZ\n@<| |>"));
+        var h = Load(("Scripts/a.txt", "@<| label 'x' is_start() |>\nX\n@<| branch('b', 'z') branch('a', 'y') label 'y' |>\nY\n@<| label 'z' |>\nZ\n@<| |>"));
         var tree = h.GameState.flowChartTree!;
         Assert.Equal(["b", "a"], tree.FindNode("x")!.GetAllBranches().Select(b => b.name));
         Assert.Equal("z", tree.FindNode("y")!.Next!.name);
