@@ -4,6 +4,8 @@ using Vesk.Engine.Hosting;
 using Vesk.Engine.Input;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Rendering;
+using Vesk.Engine.Resources;
+using Vesk.Engine.Templates;
 
 namespace Vesk.Game;
 
@@ -51,10 +53,16 @@ public static class Program
         AudioSystem.Start(options.AudioCapture is { } capture ? new CaptureOutput(capture) : null);
         try
         {
-            GameStart.Run(host.World, options, resources);
+            // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
+            try { GameStart.Run(host.World, options, resources); }
+            catch (Exception e) when (e is TemplateException or ResourceException)
+            {
+                Log.Error($"{e.Message} The game cannot start; correct the file and run it again.");
+                return 1;
+            }
             host.Run();
         }
         finally { AudioSystem.Shutdown(); }
-        return 0;
+        return host.World.Application.ExitCode;
     }
 }

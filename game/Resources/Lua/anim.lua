@@ -353,9 +353,11 @@ function WrapAnim:ease(easing)
     if type(easing) == 'string' then
         local make = easings[easing]
         if make == nil then fail(1, 'ease', "unknown easing '" .. easing .. "'; use 'linear', 'ease_in', 'ease_out' or 'ease_in_out'") end
-        entry:With(make())
+        entry.Easing = make()
     elseif type(easing) == 'function' or type(easing) == 'userdata' then
-        entry:With(easing)
+        -- Set as a property: the bridge re-converts a property value every time, whereas a method it
+        -- called before with a C# easing would take a Lua function for a wrong argument and abort the game.
+        entry.Easing = easing
     else
         fail(1, 'ease', "expected an easing name such as 'ease_out', or a function")
     end

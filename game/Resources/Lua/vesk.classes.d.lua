@@ -254,7 +254,7 @@ local ColorAnimationProperty = {}
 ---@field continueAutoAfterBranch boolean
 ---@field continueSkipAfterBranch boolean
 ---@field dialogueText any
----@field dialogueUpdateMode any
+---@field dialogueUpdateMode Vesk.DialogueUpdateMode
 ---@field nameGroup integer
 ---@field namePattern string
 ---@field readColor Vesk.Color
@@ -297,6 +297,10 @@ function DialogueBoxController:SplitName(text) end
 ---@field Normal Vesk.DialogueBoxState
 ---@field Auto Vesk.DialogueBoxState
 ---@field Skip Vesk.DialogueBoxState
+
+---@class Vesk.DialogueUpdateMode
+---@field Overwrite Vesk.DialogueUpdateMode
+---@field Append Vesk.DialogueUpdateMode
 
 ---@class Vesk.FloatBaseAnimationProperty
 local FloatBaseAnimationProperty = {}
@@ -1936,6 +1940,7 @@ function VeskAnimation.StopAll(type) end
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty
 ---@field DialogueBoxController Vesk.DialogueBoxController
 ---@field DialogueBoxState Vesk.DialogueBoxState
+---@field DialogueUpdateMode Vesk.DialogueUpdateMode
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
 ---@field InputHelper Vesk.InputHelper
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty

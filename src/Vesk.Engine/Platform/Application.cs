@@ -59,6 +59,16 @@ public sealed class Application
         return true;
     }
 
+    /// <summary>What the process returns when it ends: 0, or non-zero once the game quit because it could not go on.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Quits because the game cannot go on (its resources are broken); the process ends with a failing code.</summary>
+    public void Fail()
+    {
+        ExitCode = 1;
+        Quit();
+    }
+
     /// <summary>Quits without asking.</summary>
     public void Quit()
     {

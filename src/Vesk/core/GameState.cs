@@ -93,6 +93,7 @@ public sealed partial class GameState : Component
         {
             Log.Error($"Vesk: The story scripts could not be loaded. {e.Message}");
             Utils.Exit();
+            World.Application.Fail();
             return;
         }
         _checkpoints = GetComponent<IGameStateCheckpoints>();

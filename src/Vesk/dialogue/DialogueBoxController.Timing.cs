@@ -1,5 +1,6 @@
 using System.Collections;
 using Vesk.Engine;
+using Vesk.Exceptions;
 
 namespace Vesk;
 
@@ -109,7 +110,8 @@ public sealed partial class DialogueBoxController
     public bool NextPageOrStep()
     {
         if (UseThemedBox && dialogueText!.dialogueEntryControllers is [var only] && only.Forward()) return true;
-        gameState.Step();
+        try { gameState.Step(); }
+        catch (ScriptActionException e) { Utils.LogScriptActionError(e); }
         return false;
     }
 

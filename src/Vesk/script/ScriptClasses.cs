@@ -42,6 +42,7 @@ public static class ScriptClasses
         // dialogue
         typeof(DialogueBoxController),
         typeof(DialogueBoxState),
+        typeof(DialogueBoxController.DialogueUpdateMode),
         // engine and standard types the members above take and return
         typeof(SceneObject),
         typeof(Transform),

@@ -91,11 +91,17 @@ public static class ScriptDialogueEntryParser
         for (var i = 0; i < n; i++)
         {
             var name = LuaText.Literal(GetCharacterName(texts[i]));
-            var code = string.Format(ActionBeforeLazyBlock, name) + codes[i] + additional[i] + string.Format(ActionAfterLazyBlock, name);
+            // A line break after the author's code, so a comment on its last line cannot swallow what follows.
+            var code = string.Format(ActionBeforeLazyBlock, name) + codes[i] + "\n" + additional[i] + string.Format(ActionAfterLazyBlock, name);
             // The before line goes on the line above the block, so the block's own lines keep their script line numbers.
             var firstLine = Math.Max(chunks[i].Line - 1, 1);
-            var action = runtime.WrapClosure(code, chunks[i].File, firstLine, out var error)
-                ?? throw new ScriptParseException("Syntax error while parsing lazy execution block:\nText: " + texts[i] + "\nCode: " + code, error);
+            var action = runtime.WrapClosure(code, chunks[i].File, firstLine, out var error);
+            if (action is null)
+            {
+                // Told about the block as written: the generated lines around it are not the author's.
+                using var own = runtime.WrapClosure(codes[i]!, chunks[i].File, chunks[i].Line, out var ownError);
+                throw new ScriptParseException("Syntax error while parsing lazy execution block:\nText: " + texts[i] + "\nCode: " + code, ownError ?? error);
+            }
             entries[i] = new DialogueEntry(texts[i], action);
         }
         return entries;

@@ -89,6 +89,7 @@ public sealed class ScriptLoader
 
         BindAllLazyBindingEntries();
         flowChartTree.SanityCheck();
+        RefuseEmptyNodes();
         flowChartTree.Freeze();
     }
 
@@ -202,6 +203,16 @@ public sealed class ScriptLoader
         node.type = FlowChartNodeType.End;
         flowChartTree.AddEnd(name ?? node.name, node);
         currentNode = null;
+    }
+
+    /// <summary>The story can only stand at a dialogue: a label without one would stop the game when reached.</summary>
+    private void RefuseEmptyNodes()
+    {
+        var empty = flowChartTree.Nodes.FirstOrDefault(n => n.DialogueEntryCount == 0);
+        if (empty is null) return;
+        var where = empty.sourceFile is null ? "" : $" (in {empty.sourceFile})";
+        throw new ScriptLoadException(
+            $"Vesk: Node {empty.name}{where} has no dialogue, so the story would stop there; write at least one line of text after label '{empty.name}'.");
     }
 
     /// <summary>Binds every recorded edge, in registration order; an edge to a label no node has is refused.</summary>

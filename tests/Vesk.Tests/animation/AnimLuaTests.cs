@@ -104,6 +104,18 @@ public sealed class AnimLuaTests : IDisposable
         Assert.Equal(0f, _villain.Transform.LocalPosition.Length(), 5);
     }
 
+    [Theory]
+    [InlineData("'ease_out'", "function(t) return t * t end")]
+    [InlineData("function(t) return t * t end", "'ease_out'")]
+    public void Named_and_function_easings_mix_in_one_story(string first, string second)
+    {
+        _story.Run($"anim:move_by(hero, {{1, 0}}, 1):ease({first})");
+        Run(1);
+        _story.Run($"anim:move_by(hero, {{1, 0}}, 1):ease({second})");
+        Run(1);
+        Assert.Equal(2f, _hero.Transform.LocalPosition.X, 5);
+    }
+
     [Fact]
     public void A_chain_kept_past_its_end_cannot_grow_onto_a_reused_entry()
     {

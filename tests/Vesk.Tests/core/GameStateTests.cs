@@ -220,5 +220,6 @@ public class GameStateTests
         var error = Assert.Single(log.Errors);
         Assert.Equal("Vesk: The story scripts could not be loaded. Scripts/bad.txt:2: Vesk: Multiple definition of the same label a", error);
         Assert.True(h.Host.World.Application.IsQuitting);
+        Assert.Equal(1, h.Host.World.Application.ExitCode);
     }
 }

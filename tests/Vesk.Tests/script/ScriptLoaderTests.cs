@@ -29,10 +29,13 @@ public class ScriptLoaderTests
     [InlineData("@<| label 'x' is_start() jump_to 'nowhere' |>", "Vesk: Node x (in Scripts/a.txt) jumps to nowhere, but no label has that name.")]
     [InlineData("@<| label 'x' is_start() branch('Go', 'nowhere') end_branch() |>", "Vesk: Branch Go of node x (in Scripts/a.txt) leads to nowhere, but no label has that name.")]
     [InlineData("@<| label 'x' |>\nA\n@<| is_end() |>", "Vesk: At least one start up should exist.")]
+    [InlineData("@<| label 'x' is_start() |>\nA\n@<| jump_to 'y' label 'y' branch('Go', 'z') end_branch() label 'z' |>\nZ\n@<| is_end() |>",
+        "Vesk: Node y (in Scripts/a.txt) has no dialogue, so the story would stop there; write at least one line of text after label 'y'.")]
     [InlineData("@<| label 'x' is_start() is_default_start() label 'y' is_default_start() |>", "Scripts/a.txt:1: Vesk: Only one node can be the default start point.")]
     [InlineData("@<| label 'x' is_start()\n  is_end('e') label 'y' is_end('e') |>", "Scripts/a.txt:2: Vesk: Duplicated definition of the same end name: e")]
     [InlineData("@<|\nlocal x = = 1 |>", "Scripts/a.txt:2: unexpected symbol near '='")]
     [InlineData("@<| label 'x' is_start() |>\n\n<| if then |>\nBroken\n@<| is_end() |>", "Scripts/a.txt:3: unexpected symbol near 'then'")]
+    [InlineData("@<| label 'x' is_start() |>\n<| set_var('a', '1' |>\nBroken\n@<| is_end() |>", "Scripts/a.txt:2: ')' expected near <eof>")]
     [InlineData("@<| set_var('a', 1) |>", "Scripts/a.txt:1: Vesk: set_var works in a dialogue's code (<| |>) once the story runs, not while the scripts are read")]
     [InlineData("@<| label(42) |>", "Scripts/a.txt:1: Vesk: label needs a name in quotes, such as label 'ch1_start', not 42")]
     public void Refusals_end_the_load_with_their_message_and_where(string script, string expected)
@@ -45,8 +48,20 @@ public class ScriptLoaderTests
     {
         var h = Load(("Scripts/a.txt", "@<| label 'x' is_start() |>\nA\n@<| is_end() |>"));
         var e = Assert.Throws<ScriptParseException>(() => ScriptDialogueEntryParser.ParseDialogueEntryTexts(["<| if then |>\nWords"]));
-        Assert.True(e.Message.StartsWith("Syntax error while parsing lazy execution block:\nText: Words\nCode: action_before_lazy_block('')\n if then action_after_lazy_block('')\n", StringComparison.Ordinal), e.Message);
+        Assert.True(e.Message.StartsWith("Syntax error while parsing lazy execution block:\nText: Words\nCode: action_before_lazy_block('')\n if then \naction_after_lazy_block('')\n", StringComparison.Ordinal), e.Message);
         Assert.NotNull(h);
+    }
+
+    [Fact]
+    public void A_comment_at_the_end_of_a_lazy_block_does_not_swallow_the_code_after_it()
+    {
+        var h = Load(("Scripts/a.txt", "@<| label 'x' is_start() |>\n"
+            + "<| after = 0; on_after_dialogue(function() after = after + 1 end) |>\nA\n\n"
+            + "<| local unused = 1 -- a note |>\nB\n@<| is_end() |>"));
+        h.GameState.GameStart();
+        h.GameState.Step();
+        Assert.Equal("B", h.LastText);
+        Assert.Equal(2L, h.Run("return after"));
     }
 
     [Fact]
@@ -77,7 +92,7 @@ public class ScriptLoaderTests
     [Fact]
     public void A_label_after_an_open_branch_list_gets_no_fall_through_and_branches_keep_their_order()
     {
-        var h = Load(("Scripts/a.txt", "@<| label 'x' is_start() branch('b', 'z') branch('a', 'y') label 'y' |>\nY\n@<| label 'z' |>\nZ\n@<| |>"));
+        var h = Load(("Scripts/a.txt", "@<| label 'x' is_start() |>\nX\n@<| branch('b', 'z') branch('a', 'y') label 'y' |>\nY\n@<| label 'z' |>\nZ\n@<| |>"));
         var tree = h.GameState.flowChartTree!;
         Assert.Equal(["b", "a"], tree.FindNode("x")!.GetAllBranches().Select(b => b.name));
         Assert.Equal("z", tree.FindNode("y")!.Next!.name);

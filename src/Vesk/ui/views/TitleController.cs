@@ -1,4 +1,5 @@
 using Vesk.Engine.UI;
+using Vesk.Exceptions;
 
 namespace Vesk;
 
@@ -50,6 +51,10 @@ public sealed class TitleController : ViewControllerBase
     {
         // Only from the title at rest: its own completion would otherwise hide the box again.
         if (viewManager.CurrentView != CurrentViewType.UI || !MyPanel!.ActiveSelf) return;
-        viewManager.SwitchView<TitleController, DialogueBoxController>(() => gameState?.GameStart());
+        viewManager.SwitchView<TitleController, DialogueBoxController>(() =>
+        {
+            try { gameState?.GameStart(); }
+            catch (ScriptActionException e) { Utils.LogScriptActionError(e); }
+        });
     }
 }

@@ -1,0 +1,51 @@
+namespace Vesk.EndToEnd.Tests.Slice;
+
+/// <summary>
+/// A copy of the game's resources broken in one place: the game must not crash, it must say where the
+/// fault is, and it must end with a failing exit code so that scripts and launchers notice.
+/// </summary>
+public sealed class BrokenGameTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("vesk-broken-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    public static TheoryData<string, string, string, string> Faults => new()
+    {
+        { "Templates/DialogueView.json", "\"Sprite\": { \"resource\": \"Images/Backgrounds/lighthouse\" }",
+            "\"Sprit\": { \"resource\": \"Images/Backgrounds/lighthouse\" }",
+            "Templates/DialogueView.json, object 'DialogueView/Background', field Image.Sprit: unknown field 'Sprit' of Image." },
+        { "Templates/DialogueView.json", "Images/Backgrounds/lighthouse", "Images/Backgrounds/nowhere",
+            "Templates/DialogueView.json, object 'DialogueView/Background', field Image.Sprite: Sprite resource 'Images/Backgrounds/nowhere' not found" },
+        { "Scripts/lighthouse.txt", "is_default_start()", "is_default_start(",
+            "Scripts/lighthouse.txt:4: unexpected symbol near <eof>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_resource_stops_the_game_with_its_place_and_a_failing_exit_code(
+        string file, string find, string replace, string message)
+    {
+        var resources = Path.Combine(_dir, "Resources");
+        CopyDirectory(GameRun.GameResources, resources);
+        var path = Path.Combine(resources, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+
+        var run = GameRun.Start("--resources", resources, "--data-dir", Path.Combine(_dir, "data"), "--quit-after", "600");
+
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+        Assert.Contains(message, run.Errors);
+        Assert.Equal(1, run.ExitCode);
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
