@@ -99,9 +99,38 @@ public sealed partial class CheckpointManager : Component
         {
             _globalSave = null;
             Log.Error($"Vesk: Cannot load global save file: {e.Message}");
+            if (!Alerts.CanAsk)
+            {
+                StartAfreshBesideUnreadableGlobalSave();
+                return;
+            }
             Alerts.Show(null, Localize("bookmark.load.globalfail"),
                 () => { ResetGlobalSave(); ListBookmarks(); },
                 () => (ExitRoutine ?? (() => Utils.Exit(World)))(), "");
+        }
+    }
+
+    /// <summary>
+    /// With nobody to ask whether to reset, a game that cannot read its global save would be stuck.
+    /// The unreadable file is kept under another name (the failure may be one a player can repair)
+    /// and the game starts with a fresh global save; the bookmarks stay where they are.
+    /// </summary>
+    private void StartAfreshBesideUnreadableGlobalSave()
+    {
+        var aside = _globalSavePath + ".corrupt";
+        for (var n = 1; FileSystem.Exists(aside); n++) aside = $"{_globalSavePath}.corrupt{n}";
+        try
+        {
+            if (FileSystem.Exists(_globalSavePath)) FileSystem.Move(_globalSavePath, aside);
+            _globalSave = new GlobalSave();
+            SafeWrite(_globalSave, _globalSavePath);
+            ListBookmarks();
+            Log.Warning($"Vesk: the unreadable global save was kept as '{aside}'; the game starts with a fresh one.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _globalSave = null;
+            Log.Error($"Vesk: the unreadable global save could not be put aside ({e.Message}); progress cannot be recorded this run.");
         }
     }
 

@@ -7,4 +7,7 @@ namespace Vesk;
 public interface IAlertPresenter
 {
     void Show(string? title, string? bodyContent, Action? onConfirm, Action? onCancel, string ignoreKey);
+
+    /// <summary>False where nobody can answer (no alert view): callers then take the choice that loses nothing.</summary>
+    bool CanAsk => true;
 }

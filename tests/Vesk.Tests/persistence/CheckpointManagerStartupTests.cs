@@ -108,6 +108,27 @@ public class CheckpointManagerStartupTests
         Assert.Equal([saves.GlobalPath], Directory.GetFiles(saves.SaveFolder));
     }
 
+    [Fact]
+    public void With_nobody_to_ask_an_unreadable_global_save_is_kept_aside_and_the_game_starts_afresh()
+    {
+        using var saves = new SaveHarness();
+        saves.Start().SaveBookmark(301, new Bookmark(["n"], 1, "", ""));
+        File.WriteAllBytes(saves.GlobalPath, [1, 2, 3, 4, 5]);
+        saves.Alerts.CanAsk = false;
+
+        using var log = Log.Capture();
+        var manager = saves.Start();
+
+        Assert.NotNull(manager.LoadedGlobalSave);
+        Assert.Equal([1, 2, 3, 4, 5], File.ReadAllBytes(saves.GlobalPath + ".corrupt"));
+        Assert.True(File.Exists(saves.File("sav301.vsav")));
+        Assert.Contains($"Vesk: the unreadable global save was kept as '{saves.GlobalPath}.corrupt'; the game starts with a fresh one.", log.Warnings);
+        Assert.Empty(saves.Alerts.Shown);
+        manager.SetReached("the end");
+        manager.UpdateGlobalSave();
+        Assert.True(saves.Start().IsReached("the end"));
+    }
+
     [Theory]
     [InlineData(".new")]
     [InlineData(".old")]

@@ -9,8 +9,12 @@ public sealed class RecordingAlerts : IAlertPresenter
 {
     public List<(string? Title, string? Body, Action? Confirm, Action? Cancel, string IgnoreKey)> Shown { get; } = [];
 
-    public void Show(string? title, string? bodyContent, Action? onConfirm, Action? onCancel, string ignoreKey) =>
-        Shown.Add((title, bodyContent, onConfirm, onCancel, ignoreKey));
+    public bool CanAsk { get; set; } = true;
+
+    public void Show(string? title, string? bodyContent, Action? onConfirm, Action? onCancel, string ignoreKey)
+    {
+        if (CanAsk) Shown.Add((title, bodyContent, onConfirm, onCancel, ignoreKey));
+    }
 }
 
 /// <summary>A data folder of its own, a headless world and a checkpoint manager on a root object named "Root".</summary>
