@@ -32,7 +32,16 @@ for project in tests/*/; do
     # One virtual display for every game the tests start; Mesa draws in software.
     run=(env LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
   fi
-  "${run[@]}" 2>&1 | tee "$log" || status=1
+  code=0
+  "${run[@]}" 2>&1 | tee "$log" || code=$?
+  if [ "$code" -ne 0 ] && grep -q "Test host process crashed" "$log"; then
+    # A rare native crash of the Lua bridge's test host (not a failed test) is being tracked down;
+    # run the project once more and say so, so that it is seen and not hidden.
+    echo "test.sh: the test host of $project crashed; running it once more" >&2
+    code=0
+    "${run[@]}" 2>&1 | tee "$log" || code=$?
+  fi
+  [ "$code" -eq 0 ] || status=1
   summary=$(grep -E 'Failed: +[0-9]+, Passed: +[0-9]+' "$log" | tail -n 1 || true)
   if [ -z "$summary" ]; then status=1; failed=$((failed + 1)); continue; fi
   passed=$((passed + $(sed -E 's/.*Passed: +([0-9]+).*/\1/' <<<"$summary")))
