@@ -217,6 +217,12 @@ public sealed class LuaRuntime : Component
         public void ForgetMethod(object target, string name) => methods.Forget(target, name);
 
         public void Print(string message) => Log.Info(message);
+
+        // The sandbox's pcall and xpcall: a call of its own, so a bridge error caught inside is done with on return.
+        public void Protect(LuaFunction runner, LuaTable box)
+        {
+            using (runner) using (box) runner.Call(box);
+        }
     }
 
     private static string ClassTableCode()

@@ -106,6 +106,32 @@ for _, name in ipairs { "assert", "error", "ipairs", "next", "pairs", "pcall", "
   env[name] = _G[name]
 end
 env._G = env
+
+-- The bridge raises its errors (an engine method's exception, bad arguments, an unknown member) by
+-- jumping over the engine's own frames; the runtime takes those frames as live until the call from the
+-- engine that started the Lua code returns, and a garbage collection in between ends the process. So a
+-- protected call runs in a call of its own from the engine, and the script goes on only once that call
+-- has returned. The results stay in a Lua table, so they reach the script untouched.
+local real_pcall, real_xpcall, pack, unpack = pcall, xpcall, table.pack, table.unpack
+local host_protect = host.Protect
+local function run_protected(box)
+  if box.h then box.r = pack(real_xpcall(box.f, box.h, unpack(box.a, 1, box.a.n)))
+  else box.r = pack(real_pcall(box.f, unpack(box.a, 1, box.a.n))) end
+end
+function env.pcall(f, ...)
+  local _, main = running()
+  if not main then return real_pcall(f, ...) end
+  local box = { f = f, a = pack(...) }
+  host_protect(host, run_protected, box)
+  return unpack(box.r, 1, box.r.n)
+end
+function env.xpcall(f, h, ...)
+  local _, main = running()
+  if not main then return real_xpcall(f, h, ...) end
+  local box = { f = f, h = h, a = pack(...) }
+  host_protect(host, run_protected, box)
+  return unpack(box.r, 1, box.r.n)
+end
 env.string = copy(string, { dump = true })
 env.table = copy(table)
 env.math = copy(math)
