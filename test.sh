@@ -35,8 +35,9 @@ for project in tests/*/; do
   code=0
   "${run[@]}" 2>&1 | tee "$log" || code=$?
   if [ "$code" -ne 0 ] && grep -q "Test host process crashed" "$log"; then
-    # A rare native crash of the Lua bridge's test host (not a failed test) is being tracked down;
-    # run the project once more and say so, so that it is seen and not hidden.
+    # The Lua bridge raises errors by jumping over .NET frames; scripts' pcall no longer leaves that
+    # open, but a few instructions of it remain inside the bridge. Should a test host die of it (not a
+    # failed test), run the project once more and say so, so that it is seen and not hidden.
     echo "test.sh: the test host of $project crashed; running it once more" >&2
     code=0
     "${run[@]}" 2>&1 | tee "$log" || code=$?
