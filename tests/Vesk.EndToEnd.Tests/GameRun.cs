@@ -17,34 +17,45 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
 
     public static GameRun Start(TimeSpan timeout, params string[] args)
     {
-        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
-        var game = Path.Combine(RepoRoot, "src", "Vesk.Game", "bin", configuration, "net10.0", "Vesk.Game.dll");
-        if (!File.Exists(game)) throw new FileNotFoundException($"The game is not built: {game}. Build the solution first.");
-
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            info.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game }) info.ArgumentList.Add(a);
-            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        }
-        else
-        {
-            info.FileName = "dotnet";
-            info.ArgumentList.Add(game);
-        }
-        foreach (var a in args) info.ArgumentList.Add(a);
         // Test machines have no sound device: mix into a file, so the run is the same everywhere
         // and the log stays free of the no-device warning.
         string? capture = null;
         if (!args.Contains("--audio-capture"))
         {
             capture = Path.Combine(Path.GetTempPath(), $"vesk-e2e-{Guid.NewGuid():N}.wav");
-            info.ArgumentList.Add("--audio-capture");
-            info.ArgumentList.Add(capture);
+            args = [.. args, "--audio-capture", capture];
         }
+        try { return Launch(Built("src/Vesk.Game/bin/{0}/net10.0/Vesk.Game.dll"), timeout, args); }
+        finally { if (capture is not null) File.Delete(capture); }
+    }
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
+    /// <summary>A program of this repository's build, by its path with "{0}" for the configuration of these tests.</summary>
+    public static string Built(string pathPattern)
+    {
+        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
+        var program = Path.Combine(RepoRoot, string.Format(pathPattern, configuration));
+        if (!File.Exists(program)) throw new FileNotFoundException($"The program is not built: {program}. Build the solution first.");
+        return program;
+    }
+
+    /// <summary>Runs a built program with switches and waits for it; without a display, under xvfb-run with Mesa's software renderer.</summary>
+    public static GameRun Launch(string program, TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            info.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", program }) info.ArgumentList.Add(a);
+            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        else
+        {
+            info.FileName = "dotnet";
+            info.ArgumentList.Add(program);
+        }
+        foreach (var a in args) info.ArgumentList.Add(a);
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{Path.GetFileName(program)} did not start.");
         var output = new StringBuilder();
         var errors = new StringBuilder();
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
@@ -54,10 +65,9 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not quit within {timeout.TotalSeconds} s.\n{errors}");
+            throw new TimeoutException($"{Path.GetFileName(program)} did not quit within {timeout.TotalSeconds} s.\n{errors}");
         }
         process.WaitForExit();
-        if (capture is not null) File.Delete(capture);
         return new GameRun(process.ExitCode, output.ToString(), errors.ToString());
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
@@ -85,31 +84,6 @@ public class GalleryWindowTests
         return new Layout(scene);
     }
 
-    private static GameRun Run(params string[] args)
-    {
-        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
-        var gallery = Path.Combine(GameRun.RepoRoot, "samples", "UIGallery", "bin", configuration, "net10.0", "UIGallery.dll");
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            info.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", gallery }) info.ArgumentList.Add(a);
-            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        }
-        else
-        {
-            info.FileName = "dotnet";
-            info.ArgumentList.Add(gallery);
-        }
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("The gallery did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The gallery did not quit within 90 s.");
-        }
-        return new GameRun(process.ExitCode, output.Result, errors.Result);
-    }
+    private static GameRun Run(params string[] args) =>
+        GameRun.Launch(GameRun.Built("samples/UIGallery/bin/{0}/net10.0/UIGallery.dll"), TimeSpan.FromSeconds(90), args);
 }
