@@ -203,6 +203,8 @@ public sealed class LuaRuntime : Component
         var result = _state!.Call(_compile, [source, chunkName]);
         if (result.Length > 0 && result[0] is ScriptFunction function)
         {
+            if (!file.StartsWith('=')) function.Where = $"{file}:{firstLine}";
+            else if (file.Length > 1) function.Where = $"{file[1..]}:{firstLine}";
             error = null;
             return function;
         }

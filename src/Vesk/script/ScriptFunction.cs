@@ -20,8 +20,19 @@ public sealed class ScriptFunction : IDisposable
     public object?[] Call(params object?[] args)
     {
         if (_disposed || State.IsDisposed) throw new ScriptException("Vesk: this Lua function belongs to a Lua state that is gone.");
-        return State.Call(Reference, args);
+        try
+        {
+            return State.Call(Reference, args);
+        }
+        catch (ScriptException e) when (Where is not null && e.Message.StartsWith("Vesk:", StringComparison.Ordinal))
+        {
+            // Lua gives no line for some errors (out of memory); the function's own place is the next best.
+            throw new ScriptException($"{Where}: {e.Message}", e.InnerException);
+        }
     }
+
+    /// <summary>"file:line" of the code, for errors that come without a place.</summary>
+    internal string? Where { get; set; }
 
     public void Dispose()
     {

@@ -68,7 +68,7 @@ internal sealed class BoundMethod
             LuaValues.Push(state, l, result);
             return 2;
         }
-        throw new ScriptArgumentException(selfError ?? Mismatch(l, first, top));
+        throw new ScriptArgumentException(selfError ?? Mismatch(l, _overloads.Any(o => o.HasSelf) ? first + 1 : first, top));
     }
 
     private static object? Call(Overload overload, object? self, object?[] arguments)

@@ -3,7 +3,7 @@
 -- functions here raise it, so every error starts in Lua, at the script's own line.
 local descs, native = ...
 local error, tostring, type, pairs, setmetatable = error, tostring, type, pairs, setmetatable
-local get, set, item, len, call = native.get, native.set, native.item, native.len, native.call
+local get, set, item, len, call, type_name = native.get, native.set, native.item, native.len, native.call, native.typename
 
 local function check(ok, ...)
   if ok then return ... end
@@ -38,12 +38,12 @@ local function instance_metatable(d)
         if ok then return v end
         error(v, 2)
       end
-      error(refused(key, name, UNDECLARED), 2)
+      error(refused(key, type_name(obj), UNDECLARED), 2)
     end,
     __newindex = function(obj, key, value)
       local id = setters[key]
       if id == nil then
-        error(refused(key, name, getters[key] and " (it is read-only)" or UNDECLARED), 2)
+        error(refused(key, type_name(obj), getters[key] and " (it is read-only)" or UNDECLARED), 2)
       end
       local ok, e = set(obj, id, value)
       if not ok then error(e, 2) end
@@ -104,7 +104,7 @@ for _, d in ipairs(descs) do
 end
 
 local function closed(obj, key)
-  error(refused(key, tostring(obj), CLOSED), 2)
+  error(refused(key, type_name(obj), CLOSED), 2)
 end
 
 local opaque = { __gc = native.gc, __tostring = native.tostring, __metatable = false, __index = closed, __newindex = closed }
@@ -123,9 +123,9 @@ local list = {
       if ok then return v end
       error(v, 2)
     end
-    error(refused(key, tostring(obj), UNDECLARED), 2)
+    error(refused(key, type_name(obj), UNDECLARED), 2)
   end,
-  __newindex = function(obj, key) error(refused(key, tostring(obj), " (lists are read-only to scripts)"), 2) end,
+  __newindex = function(obj, key) error(refused(key, type_name(obj), " (lists are read-only to scripts)"), 2) end,
 }
 
 local callable = {

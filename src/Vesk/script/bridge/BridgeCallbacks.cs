@@ -22,6 +22,7 @@ internal static unsafe class BridgeCallbacks
     public static delegate* unmanaged[Cdecl]<IntPtr, int> Finalizer => &Collect;
     public static delegate* unmanaged[Cdecl]<IntPtr, int> Describer => &Describe;
     public static delegate* unmanaged[Cdecl]<IntPtr, int> Equality => &Equal;
+    public static delegate* unmanaged[Cdecl]<IntPtr, int> TypeNamer => &TypeName;
     public static delegate* unmanaged[Cdecl]<IntPtr, int> DelegateCall => &CallDelegate;
     public static delegate* unmanaged[Cdecl]<IntPtr, int> ModuleReader => &ReadModule;
     public static delegate* unmanaged[Cdecl]<IntPtr, int> Printer => &Print;
@@ -169,6 +170,22 @@ internal static unsafe class BridgeCallbacks
             text = "(an engine object)";
         }
         PushString(l, text);
+        return 1;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int TypeName(IntPtr l)
+    {
+        string name;
+        try
+        {
+            name = LuaValues.TypeName(l, 1);
+        }
+        catch
+        {
+            name = "an engine object";
+        }
+        PushString(l, name);
         return 1;
     }
 

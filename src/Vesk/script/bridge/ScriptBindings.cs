@@ -200,6 +200,7 @@ internal sealed unsafe class ScriptBindings(LuaState state)
         Native(l, "gc", BridgeCallbacks.Finalizer);
         Native(l, "tostring", BridgeCallbacks.Describer);
         Native(l, "eq", BridgeCallbacks.Equality);
+        Native(l, "typename", BridgeCallbacks.TypeNamer);
         Native(l, "call", BridgeCallbacks.DelegateCall);
     }
 
