@@ -138,10 +138,10 @@ public sealed class LuaRuntime : Component
     }
 
     /// <summary>
-    /// Gives objects of one more class a script surface, for a host's or a test's own objects bound
+    /// Gives objects of one more class a script surface, for a test's or a tool's own objects bound
     /// into Lua; the game's classes are all declared in <see cref="ScriptClasses"/>.
     /// </summary>
-    public void Declare(ScriptClass extra)
+    internal void Declare(ScriptClass extra)
     {
         AssertInited();
         _state!.Bindings.Declare(extra);

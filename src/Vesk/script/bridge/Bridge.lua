@@ -2,7 +2,7 @@
 -- Engine functions never raise Lua errors themselves; they return false and a message, and the
 -- functions here raise it, so every error starts in Lua, at the script's own line.
 local descs, native = ...
-local error, tostring, type, pairs, setmetatable = error, tostring, type, pairs, setmetatable
+local error, tostring, type, pairs, next, setmetatable = error, tostring, type, pairs, next, setmetatable
 local get, set, item, len, call, type_name = native.get, native.set, native.item, native.len, native.call, native.typename
 
 local function check(ok, ...)
@@ -85,6 +85,7 @@ local function class_table(d)
       return new(...)
     end,
     __tostring = function() return name end,
+    __pairs = function() return next, fields, nil end,
     __metatable = false,
   })
   return t, fields

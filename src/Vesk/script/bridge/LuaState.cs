@@ -21,8 +21,10 @@ internal sealed unsafe class LuaState : IDisposable
     private readonly GCHandle _self;
     private readonly ConcurrentQueue<int> _released = new();
     private IntPtr _main;
+    private readonly int _thread = Environment.CurrentManagedThreadId;
     private int _budgetTable;
     private int _nesting;
+    private bool _closeWhenDone;
 
     public LuaState(long memoryLimit)
     {
@@ -86,6 +88,9 @@ internal sealed unsafe class LuaState : IDisposable
     /// <summary>Calls the function on top of <paramref name="l"/>'s stack with <paramref name="arguments"/> values above it.</summary>
     public object?[] CallOnStack(IntPtr l, int functionIndex, int arguments, bool keep = false)
     {
+        if (Environment.CurrentManagedThreadId != _thread)
+            throw new InvalidOperationException("Vesk: Lua is used from the main thread only; this call came from another thread.");
+        if (IsDisposed) throw new ScriptException("Vesk: the Lua state is closed.");
         if (_nesting >= MaxNesting)
         {
             lua_settop(l, functionIndex - 1);
@@ -103,6 +108,11 @@ internal sealed unsafe class LuaState : IDisposable
         {
             _memory.Restore(strict);
             _nesting--;
+        }
+        if (_closeWhenDone && _nesting == 0)
+        {
+            Dispose();
+            throw new ScriptException("Vesk: the Lua state was closed while this code ran.");
         }
         if (status != StatusOk)
         {
@@ -201,6 +211,13 @@ internal sealed unsafe class LuaState : IDisposable
     public void Dispose()
     {
         if (_main == IntPtr.Zero) return;
+        // Closed from inside a call (the runtime's object destroyed by a callback): Lua's frames are
+        // still on the stack, so the state closes when the outermost call has returned.
+        if (_nesting > 0)
+        {
+            _closeWhenDone = true;
+            return;
+        }
         _released.Clear();
         lua_close(_main);
         _main = IntPtr.Zero;
