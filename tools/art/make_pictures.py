@@ -1,0 +1,58 @@
+#!/usr/bin/python3
+"""Paints the demo game's backgrounds and event pictures (1920 × 1080 JPEG) into game/Resources/Images.
+
+Usage: tools/art/make_pictures.py [--out DIR] [NAME ...]   (no names: all of them)
+Each picture has a fixed seed, so the output is the same on every run.
+"""
+import argparse
+import os
+import sys
+from concurrent.futures import ProcessPoolExecutor
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+
+from vesk_art import palettes as P  # noqa: E402
+from vesk_art.canvas import shade_lower_third, vignette  # noqa: E402
+from vesk_art.finish import canvas_texture, painterly, save  # noqa: E402
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
+
+
+
+
+# name -> (folder, painter, seed). Variants of a place share the seed so their shapes agree.
+PICTURES = {
+    "pier_dusk": ("Backgrounds", ("pier", "DUSK", {}), 101),
+    "pier_morning": ("Backgrounds", ("pier", "MORNING", {}), 101),
+}
+
+
+def render(name, out):
+    folder, (module, palette, kw), seed = PICTURES[name]
+    mod = __import__("scenes." + module, fromlist=["render"])
+    img = mod.render(getattr(P, palette), seed, **kw)
+    img = painterly(img, 4)
+    img = canvas_texture(img, seed + 99)
+    vignette(img, 0.3)
+    if folder == "Backgrounds":
+        shade_lower_third(img, 0.18)
+    path = os.path.join(out, folder, name + ".jpg")
+    save(img, path, quality=90)
+    return path
+
+
+def main():
+    ap = argparse.ArgumentParser()
+    ap.add_argument("--out", default=os.path.join(ROOT, "game", "Resources", "Images"))
+    ap.add_argument("names", nargs="*")
+    a = ap.parse_args()
+    names = a.names or list(PICTURES)
+    unknown = [n for n in names if n not in PICTURES]
+    if unknown:
+        sys.exit("unknown picture: " + ", ".join(unknown))
+    with ProcessPoolExecutor(max_workers=min(6, os.cpu_count() or 1)) as pool:
+        list(pool.map(render, names, [a.out] * len(names)))
+
+
+if __name__ == "__main__":
+    main()
