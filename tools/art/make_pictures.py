@@ -24,6 +24,16 @@ ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)),
 PICTURES = {
     "pier_dusk": ("Backgrounds", ("pier", "DUSK", {}), 101),
     "pier_morning": ("Backgrounds", ("pier", "MORNING", {}), 101),
+    "steps_dusk": ("Backgrounds", ("steps", "DUSK", {}), 202),
+    "steps_night": ("Backgrounds", ("steps", "NIGHT", {}), 202),
+    "room_night": ("Backgrounds", ("room", "NIGHT", {}), 303),
+    "room_morning": ("Backgrounds", ("room", "MORNING", {}), 303),
+    "lamproom_night": ("Backgrounds", ("lamproom", "NIGHT", {}), 404),
+    "lamproom_dawn": ("Backgrounds", ("lamproom", "DAWN", {}), 404),
+    "cliff_storm": ("Backgrounds", ("headland", "STORM", {"mode": "storm"}), 505),
+    "title": ("Backgrounds", ("headland", "DUSK", {"mode": "title"}), 606),
+    "beam": ("CG", ("headland", "NIGHT", {"mode": "beam"}), 707),
+    "empty_room": ("CG", ("room", "DAWN", {"empty": True, "focal": 1500, "centre": 760}), 303),
 }
 
 

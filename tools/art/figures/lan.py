@@ -33,8 +33,7 @@ def body():
            HAIR_SH, line=LINE)
     L.part("M 370 318 L 367 410 Q 400 424 433 410 L 430 318 Z", SKIN,
            shadows=[("M 350 318 L 450 318 L 450 350 Q 400 376 350 350 Z", SKIN_SH)])
-    L.part(FACE, SKIN, shadows=[("M 480 200 C 490 290 450 338 400 358 L 520 358 L 520 200 Z", SKIN_SH)],
-           lights=[("M 330 250 C 340 235 360 238 362 255 C 352 262 338 262 330 250 Z", "#fff3ea")])
+    L.part(FACE, SKIN, shadows=[("M 480 200 C 490 290 450 338 400 358 L 520 358 L 520 200 Z", SKIN_SH)])
     L.stroke("M 402 296 L 398 304 L 404 306", SKIN_LINE, 2.2)
     hand = ("M 222 818 C 210 846 212 880 222 900 C 232 918 258 918 266 900 C 274 880 274 846 268 818 Z")
     both(L, hand, SKIN, shadows=[("M 250 818 L 280 818 L 280 920 L 246 920 C 256 890 256 850 250 818 Z", SKIN_SH)])
@@ -98,32 +97,36 @@ def clothes():
 
 def hair():
     L = Layer(W, H)
-    tips = [(484, 228), (454, 218), (426, 210), (398, 222), (372, 208), (344, 220), (316, 230)]
-    roots = [(468, 186), (440, 180), (412, 178), (386, 180), (358, 184), (330, 194)]
+    # broad strands falling from a parting on her left, tips at uneven lengths
+    tips = [(486, 236), (458, 206), (426, 214), (396, 200), (366, 212), (336, 204), (314, 238)]
+    notches = [(470, 188), (444, 186), (410, 182), (382, 184), (352, 184), (326, 196)]
     bangs = ""
-    for (tx, ty), (rx, ry), (nx, ny) in zip(tips, roots, tips[1:]):
-        bangs += f" C {tx - 2} {ty - 18} {rx + 6} {ry + 4} {rx} {ry} C {rx - 4} {ry + 6} {nx + 2} {ny - 18} {nx} {ny}"
-    d = ("M 298 382 C 284 330 280 280 286 230 C 288 140 338 100 400 100 C 462 100 512 140 514 230 "
-         "C 520 280 516 330 502 382 C 490 352 482 322 478 292 L 484 228" + bangs +
-         " C 318 280 322 322 298 382 Z")
-    # the fringe's shadow on the forehead
+    for (tx, ty), (rx, ry), (nx, ny) in zip(tips, notches, tips[1:]):
+        bangs += f" C {tx - 4} {ty - 14} {rx + 8} {ry + 10} {rx} {ry} C {rx - 3} {ry + 12} {nx + 10} {ny - 6} {nx} {ny}"
+    d = ("M 300 392 C 292 360 284 330 284 300 C 270 250 276 200 292 164 C 316 112 356 94 404 94 "
+         "C 452 94 492 114 512 160 C 528 200 532 250 518 300 C 518 330 512 360 502 392 "
+         "C 494 372 488 360 478 350 C 484 320 482 290 486 236" + bangs +
+         " C 318 290 316 320 322 350 C 312 360 306 372 300 392 Z")
     L.clip(FACE)
-    L.shape("M 300 200 L 500 200 L 500 236 C 460 226 430 232 400 236 C 370 232 340 228 300 240 Z", "#e7a898", line=None,
-            extra='opacity="0.7"')
+    band = "M " + " L ".join(f"{tx} {ty - 4}" for tx, ty in tips)
+    band += " L " + " L ".join(f"{tx} {ty + 11}" for tx, ty in reversed(tips)) + " Z"
+    L.shape(band, "#eaa898", line=None, extra=f'opacity="0.8" {L.blur_filter(2.5)}')
     L.end()
-    L.part(d, HAIR, shadows=[("M 280 250 C 300 240 320 236 330 240 L 320 390 L 280 390 Z", HAIR_SH),
-                             ("M 476 250 C 490 250 500 260 520 270 L 520 390 L 490 390 Z", HAIR_SH)],
-           lights=[("M 328 152 C 360 128 440 128 472 152 C 456 146 446 150 436 160 C 420 146 380 146 364 160 C 354 150 344 146 328 152 Z", HAIR_HI)],
+    L.part(d, HAIR, shadows=[("M 300 250 C 310 250 318 252 324 258 C 316 300 318 340 322 352 C 312 362 306 372 300 392 Z", HAIR_SH),
+                             ("M 486 240 C 492 250 500 256 512 262 C 512 320 508 360 502 392 C 494 372 488 360 478 350 Z", HAIR_SH)],
+           lights=[("M 318 160 C 352 134 448 134 484 160 C 470 154 458 158 448 168 C 430 152 410 152 398 166 "
+                    "C 384 152 362 152 350 166 C 340 156 330 154 318 160 Z", HAIR_HI)],
            line=LINE, width=3.2)
-    for s in ("M 400 112 C 390 140 380 170 372 206", "M 420 114 C 430 150 432 180 426 208",
-              "M 360 124 C 340 150 336 190 344 218", "M 444 124 C 470 160 470 200 454 216",
-              "M 300 260 C 304 300 304 340 300 378", "M 500 260 C 496 300 496 340 500 378"):
+    for s in ("M 430 100 C 410 130 390 160 382 184", "M 432 100 C 438 140 444 170 444 186",
+              "M 428 100 C 380 120 356 150 352 184", "M 436 102 C 480 130 478 170 470 188",
+              "M 294 270 C 298 310 300 350 302 388", "M 506 270 C 502 310 500 350 500 388",
+              "M 322 110 C 300 140 292 180 296 230", "M 488 116 C 510 150 512 190 508 230"):
         L.stroke(s, HAIR_SH, 1.8)
     return L
 
 
-EYE = dict(w=27, h=46, iris="#7a5236", iris_dark="#2f1a16", tilt=-7)
-BROW = dict(w=28, thick=5, colour="#2f2630")
+EYE = dict(w=29, h=54, iris="#7a5236", iris_dark="#2f1a16", tilt=-7, crease=False)
+BROW = dict(w=28, thick=6, colour="#2a2028")
 EXPRESSIONS = {
     "normal": Expression(Eye(**EYE), Brow(**BROW), "neutral"),
     "smile": Expression(Eye(**dict(EYE, lower=0.55, open=0.9)), Brow(**dict(BROW, inner=-3, arch=-8)), "smile", blush=0.6),
@@ -139,13 +142,13 @@ def expression(name):
     if x.blush:
         f = L.blur_filter(6)
         for side in (-1, 1):
-            L.add(f'<ellipse cx="{CX + side * 62}" cy="{300}" rx="26" ry="11" fill="#f07a84" opacity="{0.55 * x.blush:.2f}" {f}/>')
+            L.add(f'<ellipse cx="{CX + side * 54}" cy="{304}" rx="21" ry="9" fill="#f07a84" opacity="{0.55 * x.blush:.2f}" {f}/>')
             for k in range(3):
-                bx = CX + side * (50 + k * 9)
-                L.stroke(f"M {bx} 296 L {bx - 5} 306", "#e0606c", 1.4, extra=f'opacity="{0.8 * x.blush:.2f}"')
+                bx = CX + side * (44 + k * 8)
+                L.stroke(f"M {bx} 299 L {bx - 4} 308", "#e0606c", 1.4, extra=f'opacity="{0.8 * x.blush:.2f}"')
     for side in (-1, 1):
-        eye(L, CX + side * 48, 266, side, x.eye)
-        brow(L, CX + side * 44, 222, side, x.brow)
+        eye(L, CX + side * 49, 270, side, x.eye)
+        brow(L, CX + side * 46, 224, side, x.brow)
     mouth(L, CX, 330, x.mouth)
     return L
 

@@ -60,9 +60,9 @@ def eye(L, cx, cy, side, e: Eye):
     # lashes: a thick upper line with a flick at the outer corner, a short lower line
     L.shape(upper + f" L {p(w + e.lash * 1.3, e.tilt - e.lash * 0.6)} L {p(w * 0.95, e.tilt + e.lash * 0.5)}"
             f" C {p(w * 0.4, top_out - h * 0.1 + e.lash)} {p(-w * 0.6, top_in + e.lash * 0.8)} {p(-w, e.lash * 0.4)} Z", LINE, line=LINE, width=1.2)
-    L.stroke(f"M {p(w * 0.2, bot * 0.98)} Q {p(w * 0.65, bot * 0.85)} {p(w * 0.88, bot * 0.45)}", LINE, 1.8)
+    L.stroke(f"M {p(w * 0.45, bot * 0.78)} Q {p(w * 0.72, bot * 0.62)} {p(w * 0.9, bot * 0.32)}", LINE, 1.8)
     if e.crease:
-        L.stroke(f"M {p(-w * 0.4, top_in - 9)} C {p(0, top_out - 16)} {p(w * 0.6, top_out - 14)} {p(w * 0.95, e.tilt - 11)}", "#8a5a50", 1.6)
+        L.stroke(f"M {p(-w * 0.2, top_in - 6)} C {p(0.1 * w, top_out - 12)} {p(w * 0.6, top_out - 10)} {p(w * 0.9, e.tilt - 8)}", "#b07a6a", 1.4)
 
 
 def _lighter(c, k=0.35):

@@ -45,7 +45,7 @@ STORM = {
     "cloud_lit": "#6b7680", "cloud_dark": "#0d1116",
     "sea_far": "#3d474e", "sea_near": "#0b1014", "sea_glint": "#c8d4dc",
     "fog": "#5a646c", "haze": "#343e46", "far_land": "#1e252b", "land": "#0c1013",
-    "shadow": "#05070a", "sun": "#e8eef4", "sun_pos": (0.2, 0.1), "sun_size": 20,
+    "shadow": "#05070a", "sun": "#e8eef4", "sun_pos": (0.2, -0.4), "sun_size": 20,
     "lamp": "#fff4d0", "window": "#ffc070", "ambient": "#7c8890",
     "lamp_on": True, "beam": 0.9, "stars": 0.0,
 }
