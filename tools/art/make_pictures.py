@@ -33,6 +33,10 @@ PICTURES = {
     "cliff_storm": ("Backgrounds", ("headland", "STORM", {"mode": "storm"}), 505),
     "title": ("Backgrounds", ("headland", "DUSK", {"mode": "title"}), 606),
     "beam": ("CG", ("headland", "NIGHT", {"mode": "beam"}), 707),
+    "photo": ("CG", ("events", "DAWN", {"which": "photo"}), 808),
+    "storm": ("CG", ("events", "STORM", {"which": "storm"}), 909),
+    "key": ("CG", ("events", "DUSK", {"which": "key"}), 1010),
+    "winter": ("CG", ("events", "WINTER_DAWN", {"which": "winter"}), 1111),
     "empty_room": ("CG", ("room", "DAWN", {"empty": True, "focal": 1500, "centre": 760}), 303),
 }
 

@@ -54,6 +54,7 @@ def clothes():
     both(L, leg, TROUSER, shadows=[("M 356 1160 L 404 1160 L 398 1360 L 350 1360 Z", TROUSER_SH)])
     boot = "M 312 1330 L 392 1330 L 398 1500 Q 400 1532 366 1534 L 296 1534 Q 280 1526 292 1500 L 306 1440 Z"
     both(L, boot, BOOT, lights=[("M 320 1350 L 332 1350 L 330 1480 L 318 1480 Z", BOOT_HI)])
+    L.shape("M 322 396 L 478 396 L 470 620 L 330 620 Z", COAT_SH, line=None)   # under the lapels
     L.part("M 350 340 L 450 340 L 456 430 L 344 430 Z", KNIT)
     for x in range(354, 450, 10):
         L.stroke(f"M {x} 346 L {x} 426", KNIT_SH, 1.6)

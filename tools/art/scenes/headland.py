@@ -57,8 +57,8 @@ def render(p, seed, mode="title"):
     if storm:
         whitecaps(img, p, seed + 4, 0.45)
         # spray bursting against the foot of the cliff
-        spray = glow(1000, HORIZON - 20, 160, power=2) * noise(seed + 5, 30, octaves=4)
-        light(img, "#dfe8ee", spray, 0.8)
+        spray = glow(930, HORIZON - 10, 110, power=2.5) * noise(seed + 5, 20, octaves=4)
+        light(img, "#dfe8ee", spray, 0.5)
         rain(img, seed + 6, amount=0.4, angle=0.35, length=50)
         light(img, "#c8d8ff", glow(300, 120, 500, power=1.3), 0.25)
         # memory: drained colour and a warm brown tint, as an old photograph
