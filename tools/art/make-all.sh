@@ -10,8 +10,9 @@ py=/usr/bin/python3
 # Standings first: the old photograph is painted with one of them in it.
 "$py" "$here/make_standings.py"
 "$py" "$here/make_pictures.py"
-# The first version of the game shows this name; it is the pier at dusk.
-cp "$root/game/Resources/Images/Backgrounds/pier_dusk.jpg" "$root/game/Resources/Images/Backgrounds/lighthouse.jpg"
+# The first version of the game shows this name behind its dialogue box: the keeper's room at night
+# (dark where the choices appear, which the window tests rely on).
+cp "$root/game/Resources/Images/Backgrounds/room_night.jpg" "$root/game/Resources/Images/Backgrounds/lighthouse.jpg"
 "$py" "$here/make_thumbnails.py"
 find "$root/game/Resources/Standings" "$root/game/Resources/Images/Avatars" -name '*.png' -print0 \
   | xargs -0 -n 8 -P "$(nproc)" optipng -quiet -o2 -strip all

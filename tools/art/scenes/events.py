@@ -88,7 +88,12 @@ def key(seed):
     t = np.clip((y - 300) / 780, 0, 1)
     skin = ramp(t, [(0.0, "#f2c6a6"), (0.6, "#c88a6a"), (1.0, "#5a3428")])
     skin *= (0.92 + 0.12 * noise(seed, 30, octaves=3))[..., None]
+    # roundness: the middle of the palm and fingers catches the light, the edges turn away from it
+    body = blur(hand, 28)
+    skin *= (0.55 + 0.6 * np.clip(body / max(body.max(), 1e-6), 0, 1) ** 0.7)[..., None]
     paint(img, skin, hand)
+    cuff = polygon([(480, 1080), (560, 900), (760, 960), (760, 1080)], soft=2)
+    paint(img, "#2a3550", cuff)
     creases = lines([[(700, 700), (900, 760), (1120, 720)], [(760, 860), (960, 820), (1180, 800)], [(820, 620), (900, 900)]], 4, soft=1.5)
     paint(img, "#8a5040", creases, 0.5)
     edge = np.clip(hand - blur(hand, 5), 0, 1) * 2
