@@ -48,6 +48,7 @@ string[] paths =
     "while true do pcall(function() while true do end end) end",
     "local t = {} for i = 1, 1e8 do t[i] = { i } end",                                      // the memory cap
     "local function f() return 1 + f() end return f()",                                     // recursion
+    "local p p = Vesk.ActionAnimationProperty(function() gc:Collect() p.value = 1 end) p.value = 1", // through the engine
 ];
 
 var failures = 0;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Exceptions;
@@ -130,7 +129,7 @@ public sealed class LuaRuntime : Component
         LuaApi.lua_rawset(l, -3);
         LuaApi.lua_rawgeti(l, LuaApi.RegistryIndex, classes);
         LuaApi.lua_pushinteger(l, LuaState.BudgetStep);
-        state.CallOnStack(l, function, 3, keep: true);
+        state.Run(l, function, 3);
         var references = new int[3];
         for (var i = 2; i >= 0; i--) references[i] = LuaApi.luaL_ref(l, LuaApi.RegistryIndex);
         LuaApi.lua_settop(l, function - 1);

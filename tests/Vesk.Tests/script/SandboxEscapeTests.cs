@@ -83,6 +83,7 @@ public class SandboxEscapeTests
     [InlineData("coroutine.wrap(function() while true do end end)()", "ran longer than its instruction budget")]
     [InlineData("local co = coroutine.create(function() while true do end end) while true do coroutine.resume(co) end", "ran longer than its instruction budget")]
     [InlineData("local function f() return 1 + f() end return f()", "calls nested too deeply")]
+    [InlineData("local p p = Vesk.ActionAnimationProperty(function() p.value = 1 end) p.value = 1", "stack overflow (Vesk: calls nested too deeply; a function that calls itself without end?)")]
     [InlineData("local t = {} for i = 1, 1e7 do t[i] = {} end", "needs more than the 8 MB it may use")]
     [InlineData("local s = 'x' while true do s = s .. s end", "needs more than the 8 MB it may use")]
     public void Attacks_fail_with_a_clear_error_and_the_game_goes_on(string code, string? expected)
@@ -159,6 +160,8 @@ public class SandboxEscapeTests
     [InlineData("return Vesk.DialogueBoxController.DialogueUpdateMode.Append == Vesk.DialogueUpdateMode.Append", true)]
     [InlineData("local v = Vesk.Vector3(1, 2, 3) v.X = 5 return v.X + (v * 2).Y == 9 and v == Vesk.Vector3(5, 2, 3)", true)]
     [InlineData("return Vesk.Color.Parse('#FF000080').A > 0.5", true)]
+    [InlineData("return Vesk.AnimationEntry.LinearEasing()(0.25) == 0.25 and Vesk.AnimationEntry.CubicEasing(0, 0)(1) == 1", true)]
+    [InlineData("local n = 0 for name, value in pairs(Vesk.AnimationType) do n = n + value end return n == 30", true)]
     [InlineData("__Vesk._anim.SceneObject.Name = 'b' return __Vesk._anim.Name == 'b' and __Vesk._anim.SceneObject.Path == 'Stage/b'", true)]
     [InlineData("local seen = {} seen[__Vesk._anim] = 1 return seen[__Vesk._anim] == 1", true)]
     public void The_script_interface_takes_what_authors_write(string code, bool expected)

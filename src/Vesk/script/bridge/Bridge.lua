@@ -5,9 +5,19 @@ local descs, native = ...
 local error, tostring, type, pairs, next, setmetatable = error, tostring, type, pairs, next, setmetatable
 local get, set, item, len, call, type_name = native.get, native.set, native.item, native.len, native.call, native.typename
 
+local find = string.find
+
+-- A message that already names a script line (the error of Lua code the engine called back) keeps
+-- that line, the one that failed, instead of gaining the caller's in front of it.
+local function placed(message)
+  return type(message) == "string" and find(message, "^[^\n]-:%d+: ") ~= nil
+end
+
 local function check(ok, ...)
   if ok then return ... end
-  error((...), 2)
+  local message = ...
+  if placed(message) then error(message, 0) end
+  error(message, 2)
 end
 
 local function wrap(c)
@@ -36,6 +46,7 @@ local function instance_metatable(d)
       if id ~= nil then
         local ok, v = get(obj, id)
         if ok then return v end
+        if placed(v) then error(v, 0) end
         error(v, 2)
       end
       error(refused(key, type_name(obj), UNDECLARED), 2)
@@ -46,7 +57,7 @@ local function instance_metatable(d)
         error(refused(key, type_name(obj), getters[key] and " (it is read-only)" or UNDECLARED), 2)
       end
       local ok, e = set(obj, id, value)
-      if not ok then error(e, 2) end
+      if not ok then error(e, placed(e) and 0 or 2) end
     end,
     __gc = native.gc,
     __tostring = native.tostring,
@@ -70,7 +81,7 @@ local function class_table(d)
       if id ~= nil then
         local ok, r = get(nil, id)
         if ok then return r end
-        error(r, 2)
+        error(r, placed(r) and 0 or 2)
       end
       error(refused(key, name, UNDECLARED), 2)
     end,
@@ -78,7 +89,7 @@ local function class_table(d)
       local id = ssetters[key]
       if id == nil then error("Vesk: " .. name .. "." .. tostring(key) .. " cannot be set by scripts", 2) end
       local ok, e = set(nil, id, value)
-      if not ok then error(e, 2) end
+      if not ok then error(e, placed(e) and 0 or 2) end
     end,
     __call = function(_, ...)
       if new == nil then error("Vesk: scripts cannot construct " .. name, 2) end
@@ -116,13 +127,13 @@ local list = {
     if type(key) == "number" then
       local ok, v = item(obj, key)
       if ok then return v end
-      error(v, 2)
+      error(v, placed(v) and 0 or 2)
     end
     if key == "Count" or key == "Length" then return len(obj) end
     if type(key) == "string" then
       local ok, v = item(obj, key)
       if ok then return v end
-      error(v, 2)
+      error(v, placed(v) and 0 or 2)
     end
     error(refused(key, type_name(obj), UNDECLARED), 2)
   end,

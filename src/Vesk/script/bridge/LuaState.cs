@@ -85,8 +85,24 @@ internal sealed unsafe class LuaState : IDisposable
         }
     }
 
-    /// <summary>Calls the function on top of <paramref name="l"/>'s stack with <paramref name="arguments"/> values above it.</summary>
-    public object?[] CallOnStack(IntPtr l, int functionIndex, int arguments, bool keep = false)
+    /// <summary>Calls the function at <paramref name="functionIndex"/> with the values above it and gives its results.</summary>
+    public object?[] CallOnStack(IntPtr l, int functionIndex, int arguments)
+    {
+        Run(l, functionIndex, arguments);
+        var count = lua_gettop(l) - functionIndex + 1;
+        if (count == 0) return [];
+        var results = new object?[count];
+        for (var i = 0; i < results.Length; i++) results[i] = LuaValues.ToClr(this, l, functionIndex + i);
+        lua_settop(l, functionIndex - 1);
+        return results;
+    }
+
+    /// <summary>
+    /// Calls the function at <paramref name="functionIndex"/> with the values above it as a protected call,
+    /// leaving its results on the stack from <paramref name="functionIndex"/>; a Lua error is thrown as a
+    /// <see cref="ScriptException"/> with the stack put back as it was below the function.
+    /// </summary>
+    public void Run(IntPtr l, int functionIndex, int arguments)
     {
         if (Environment.CurrentManagedThreadId != _thread)
             throw new InvalidOperationException("Vesk: Lua is used from the main thread only; this call came from another thread.");
@@ -120,18 +136,12 @@ internal sealed unsafe class LuaState : IDisposable
             lua_settop(l, functionIndex - 1);
             throw new ScriptException(message);
         }
-        if (keep) return [];
-        var results = new object?[lua_gettop(l) - functionIndex + 1];
-        for (var i = 0; i < results.Length; i++) results[i] = LuaValues.ToClr(this, l, functionIndex + i);
-        lua_settop(l, functionIndex - 1);
-        return results;
     }
 
     /// <summary>Calls the function at <paramref name="functionIndex"/> for one result and references it.</summary>
     public int CallToReference(IntPtr l, int functionIndex, int arguments)
     {
-        var results = CallOnStack(l, functionIndex, arguments, keep: true);
-        _ = results;
+        Run(l, functionIndex, arguments);
         lua_settop(l, functionIndex);
         return luaL_ref(l, RegistryIndex);
     }
@@ -183,8 +193,8 @@ internal sealed unsafe class LuaState : IDisposable
             return $"Vesk: the story's Lua code needs more than the {_memory.Limit / (1024 * 1024)} MB it may use (LuaRuntime.MemoryLimit); "
                 + "something keeps making tables or strings without end.";
         var text = ToText(l, index) ?? $"(an error value of type {LuaValues.TypeName(l, index)})";
-        if (text.EndsWith("stack overflow", StringComparison.Ordinal) || text.Contains("stack overflow (", StringComparison.Ordinal))
-            text += " (Vesk: calls nested too deeply; a function that calls itself without end?)";
+        const string hint = " (Vesk: calls nested too deeply; a function that calls itself without end?)";
+        if (text.Contains("stack overflow", StringComparison.Ordinal) && !text.Contains(hint, StringComparison.Ordinal)) text += hint;
         return text;
     }
 
