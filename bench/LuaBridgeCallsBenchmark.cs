@@ -14,7 +14,7 @@ public sealed class LuaBridgeCallsBenchmark : IBenchmark
 
     public string Name => "lua-bridge-calls";
 
-    public string Description => "engine property reads and two-argument method calls from Lua (target >= the figure before the own bridge)";
+    public string Description => "engine property reads and two-argument method calls from Lua (target >= 130,000 /s, the NLua bridge's figure)";
 
     public (double Value, string Unit) Run()
     {
