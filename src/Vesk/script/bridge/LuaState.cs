@@ -104,9 +104,7 @@ internal sealed unsafe class LuaState : IDisposable
     /// </summary>
     public void Run(IntPtr l, int functionIndex, int arguments)
     {
-        if (Environment.CurrentManagedThreadId != _thread)
-            throw new InvalidOperationException("Vesk: Lua is used from the main thread only; this call came from another thread.");
-        if (IsDisposed) throw new ScriptException("Vesk: the Lua state is closed.");
+        CheckUsable();
         if (_nesting >= MaxNesting)
         {
             lua_settop(l, functionIndex - 1);
@@ -149,6 +147,7 @@ internal sealed unsafe class LuaState : IDisposable
     /// <summary>Calls the Lua function held by <paramref name="reference"/>.</summary>
     public object?[] Call(int reference, ReadOnlySpan<object?> arguments)
     {
+        CheckUsable();
         var l = Current;
         ReleasePending();
         if (lua_checkstack(l, arguments.Length + 8) == 0) throw new ScriptException("Vesk: the Lua stack is full.");
@@ -161,6 +160,7 @@ internal sealed unsafe class LuaState : IDisposable
     /// <summary>Compiles <paramref name="code"/> as text (never a binary chunk) into a referenced function, or gives Lua's error.</summary>
     public int Load(string code, string chunkName, out string? error)
     {
+        CheckUsable();
         var l = Current;
         var bytes = Encoding.UTF8.GetBytes(code);
         var name = Encoding.UTF8.GetBytes(chunkName + "\0");
@@ -176,6 +176,14 @@ internal sealed unsafe class LuaState : IDisposable
         }
         error = null;
         return luaL_ref(l, RegistryIndex);
+    }
+
+    // A callback kept past the state's end, or called from another thread, gets an error instead of a crash.
+    private void CheckUsable()
+    {
+        if (Environment.CurrentManagedThreadId != _thread)
+            throw new InvalidOperationException("Vesk: Lua is used from the main thread only; this call came from another thread.");
+        if (IsDisposed) throw new ScriptException("Vesk: the Lua state is closed.");
     }
 
     private void StartBudget(IntPtr l)
