@@ -238,7 +238,6 @@ local ColorAnimationProperty = {}
 ---@field SceneObject Vesk.SceneObject The object it is on. (read-only)
 ---@field Transform Vesk.Transform The placement of that object. (read-only)
 ---@field Name string The name of that object. (read-only)
----@field Enabled boolean Whether it runs.
 local Component = {}
 
 --- The dialogue box: when the story steps on and how the text looks.
@@ -391,15 +390,12 @@ local ScaleAnimationProperty = {}
 
 --- An object of the scene.
 ---@class Vesk.SceneObject
----@field Name string Its name.
+---@field Name string Its name. (read-only)
 ---@field Path string Its names from the root, joined by /. (read-only)
 ---@field Transform Vesk.Transform Its placement. (read-only)
 ---@field ActiveSelf boolean Whether it is set active. (read-only)
----@field Layer integer Its layer (0 to 31), which cameras choose by.
+---@field Layer integer Its layer (0 to 31), which cameras choose by. (read-only)
 local SceneObject = {}
---- Shows (`true`) or hides (`false`) it and its children.
----@param active boolean
-function SceneObject:SetActive(active) end
 
 --- Turns node text into dialogues; its patterns make the preload and checkpoint code of each dialogue.
 ---@class Vesk.ScriptDialogueEntryParser

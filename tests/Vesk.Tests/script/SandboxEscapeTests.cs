@@ -34,6 +34,9 @@ public class SandboxEscapeTests
     [InlineData("return __Vesk.InputHelper.SceneObject.Components[0]", "scripts cannot use 'Components' of SceneObject")]
     [InlineData("__Vesk.InputHelper.SceneObject:RemoveComponent(__Vesk.InputHelper)", "scripts cannot use 'RemoveComponent' of SceneObject")]
     [InlineData("return __Vesk._anim.SceneObject.Parent", "scripts cannot use 'Parent' of SceneObject")]
+    [InlineData("__Vesk.InputHelper.Enabled = false", "scripts cannot use 'Enabled' of InputHelper")]
+    [InlineData("__Vesk.InputHelper.SceneObject:SetActive(false)", "scripts cannot use 'SetActive' of SceneObject")]
+    [InlineData("__Vesk.InputHelper.SceneObject.Name = 'x'", "scripts cannot use 'Name' of SceneObject (it is read-only)")]
     [InlineData("return __Vesk._anim.World", "scripts cannot use 'World' of VeskAnimation")]
     [InlineData("config:SetString('SaveScramblingKey', 'x') config:Apply()", "scripts cannot use 'SetString' of ConfigManager")]
     [InlineData("return gameState.DialogueChanged", "scripts cannot use 'DialogueChanged' of GameState")]
@@ -162,7 +165,7 @@ public class SandboxEscapeTests
     [InlineData("return Vesk.Color.Parse('#FF000080').A > 0.5", true)]
     [InlineData("return Vesk.AnimationEntry.LinearEasing()(0.25) == 0.25 and Vesk.AnimationEntry.CubicEasing(0, 0)(1) == 1", true)]
     [InlineData("local n = 0 for name, value in pairs(Vesk.AnimationType) do n = n + value end return n == 30", true)]
-    [InlineData("__Vesk._anim.SceneObject.Name = 'b' return __Vesk._anim.Name == 'b' and __Vesk._anim.SceneObject.Path == 'Stage/b'", true)]
+    [InlineData("return __Vesk._anim.Name == 'Anim' and __Vesk._anim.SceneObject.Path == 'Stage/Anim'", true)]
     [InlineData("local seen = {} seen[__Vesk._anim] = 1 return seen[__Vesk._anim] == 1", true)]
     public void The_script_interface_takes_what_authors_write(string code, bool expected)
     {

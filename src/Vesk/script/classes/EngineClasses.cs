@@ -9,18 +9,18 @@ internal static class EngineClasses
 {
     public static IEnumerable<ScriptClass> All =>
     [
+        // Scripts handle the objects the stage gives them: they read where they are, and move them
+        // through their transforms; switching objects or components off is left to the stage's own members.
         ScriptClass.Of<SceneObject>("An object of the scene.")
-            .Property(nameof(SceneObject.Name), "Its name.")
+            .Get(nameof(SceneObject.Name), "Its name.")
             .Get(nameof(SceneObject.Path), "Its names from the root, joined by /.")
             .Get(nameof(SceneObject.Transform), "Its placement.")
             .Get(nameof(SceneObject.ActiveSelf), "Whether it is set active.")
-            .Method(nameof(SceneObject.SetActive), "Shows (`true`) or hides (`false`) it and its children.")
-            .Property(nameof(SceneObject.Layer), "Its layer (0 to 31), which cameras choose by."),
+            .Get(nameof(SceneObject.Layer), "Its layer (0 to 31), which cameras choose by."),
         ScriptClass.Of<Component>("The base of every component of a scene object.")
             .Get(nameof(Component.SceneObject), "The object it is on.")
             .Get(nameof(Component.Transform), "The placement of that object.")
-            .Get(nameof(Component.Name), "The name of that object.")
-            .Property(nameof(Component.Enabled), "Whether it runs."),
+            .Get(nameof(Component.Name), "The name of that object."),
         ScriptClass.Of<Transform>("The placement of a scene object.")
             .Property(nameof(Transform.LocalPosition), "Position in the parent (a Vector3).")
             .Property(nameof(Transform.LocalRotation), "Rotation in the parent (a Quaternion).")
