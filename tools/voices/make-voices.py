@@ -1,6 +1,7 @@
 #!/usr/bin/python3
 """Speaks the voiced lines of tools/voices/lines.tsv with espeak-ng's Mandarin voice and writes
-game/Resources/Voices/<character>/<name>.ogg for each.
+game/Resources/Voices/<character>/<name>.ogg for each. The voice reads numbered pinyin, made from
+the Chinese text by pinyin.py unless the line gives its own in a fourth column.
 
 Usage: tools/voices/make-voices.py [--force]
 The keeper talks over the lighthouse's old brass speaking-radio: his voice is lower and slower, and
@@ -22,9 +23,11 @@ import numpy as np
 
 sys.dont_write_bytecode = True
 HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
 sys.path.insert(0, os.path.join(HERE, "..", "audio"))
 import levels  # noqa: E402
 import oggio  # noqa: E402
+from pinyin import to_pinyin  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 OUT = os.path.join(ROOT, "game", "Resources", "Voices")
@@ -34,11 +37,11 @@ TARGET_LUFS = -16.0  # above the music's -18, so a voice sits on top of it
 
 # espeak-ng voice, words per minute, base pitch (0-99), then the sox chain at 48 kHz.
 VOICES = {
-    "keeper": (["-v", "cmn+grandpa", "-s", "150", "-p", "30"],
+    "keeper": (["-v", "cmn-latn-pinyin+grandpa", "-s", "150", "-p", "30"],
                ["compand", "0.01,0.25", "6:-60,-60,-30,-16,0,-8", "-4", "overdrive", "10", "25",
                 "sinc", "300-3400",
                 "equalizer", "1700", "1.5q", "+5", "reverb", "18", "60", "12", "100", "0"]),
-    "lan": (["-v", "cmn+Annie", "-s", "190", "-p", "62"],
+    "lan": (["-v", "cmn-latn-pinyin+Annie", "-s", "190", "-p", "62"],
             ["highpass", "100", "equalizer", "3500", "1q", "+3", "treble", "+2",
              "compand", "0.005,0.15", "6:-60,-60,-30,-20,0,-10", "-3",
              "reverb", "8", "50", "8", "100", "0", "-8"]),
@@ -53,14 +56,16 @@ def read_lines():
             if not raw.strip() or raw.startswith("#") or raw.startswith("id\t"):
                 continue
             fields = raw.split("\t")
-            if len(fields) != 3 or not all(fields):
-                sys.exit(f"{os.path.relpath(LINES, ROOT)}:{number}: expected id, character and text separated by tabs")
-            line_id, character, text = fields
+            if len(fields) not in (3, 4) or not all(fields):
+                sys.exit(f"{os.path.relpath(LINES, ROOT)}:{number}: expected id, character, text and "
+                         "optionally pinyin, separated by tabs")
+            line_id, character, text = fields[:3]
+            reading = fields[3] if len(fields) == 4 else to_pinyin(text)
             if character not in VOICES:
                 sys.exit(f"{os.path.relpath(LINES, ROOT)}:{number}: no voice for the character {character!r}")
             if not line_id.startswith(character + "/") or "/" in line_id[len(character) + 1:] or ".." in line_id:
                 sys.exit(f"{os.path.relpath(LINES, ROOT)}:{number}: the id {line_id!r} must be {character}/<name>")
-            lines.append((line_id, character, text))
+            lines.append((line_id, character, text, reading))
     ids = [line[0] for line in lines]
     twice = sorted({i for i in ids if ids.count(i) > 1})
     if twice:
@@ -87,11 +92,11 @@ def radio_bed(rng, n):
 
 
 def speak(args):
-    (line_id, character, text), source = args
+    (line_id, character, text, reading), source = args
     espeak, chain = VOICES[character]
     with tempfile.TemporaryDirectory() as work:
         raw = os.path.join(work, "line.wav")
-        subprocess.run(["espeak-ng", *espeak, "-w", raw, text], check=True)
+        subprocess.run(["espeak-ng", *espeak, "-w", raw, reading], check=True)
         x, _ = oggio.read_audio(raw, rate=RATE)
     x = x[:, 0].astype(np.float64)
     x = x / (np.abs(x).max() or 1.0) * 0.5  # a known level into the saturation stage
@@ -116,7 +121,8 @@ def main(argv):
     force = "--force" in argv
     lines = read_lines()
     version = subprocess.run(["espeak-ng", "--version"], capture_output=True, text=True).stdout
-    chain = oggio.digest(__file__, os.path.join(HERE, "..", "audio", "oggio.py"), os.path.join(HERE, "..", "audio", "levels.py"), version)
+    chain = oggio.digest(__file__, os.path.join(HERE, "pinyin.py"), os.path.join(HERE, "..", "audio", "oggio.py"),
+                         os.path.join(HERE, "..", "audio", "levels.py"), version)
     jobs = []
     for line in lines:
         source = oggio.digest(chain, *line)
