@@ -66,7 +66,7 @@ class Checker:
             else:
                 both = loop
             figures.append(self.seam_figure(f"Audio/{name}_loop loop→loop", loop, loop))
-            self.expect(30 <= len(loop) / 48000 <= 100, f"Audio/{name}_loop: {len(loop) / 48000:.0f} s long")
+            self.expect(40 <= len(loop) / 48000 <= 90, f"Audio/{name}_loop: {len(loop) / 48000:.0f} s long")
             loud = levels.lufs(both)
             loudness.append(loud)
             self.expect(-21 <= loud <= -15, f"Audio/{name}: {loud:.1f} LUFS, far from -18")

@@ -40,7 +40,7 @@ def turnaround():
 
 def theme():
     s = Section("ending.theme", 8, METER)
-    progression = chords("D | Bm | G | A | D | D/F# | G A7 | D")
+    progression = chords("D | Bm | G | A | D | D/F# G | G A7 | D")
     s["piano_rh"].melody(0, THEME, velocity=74, beats_per_bar=METER)
     left_hand(s, progression)
     pad(s["strings"], s, progression, "F#4", 3, velocity=40)

@@ -15,7 +15,7 @@ from score import Section, transposed
 METER = 3
 THEME = ("A5/1 D6/1 E6/1 | F6/2 D6/1 | E6/1 D6/1 Bb5/1 | A5/3 | "
          "A5/1 D6/1 F6/1 | A6/2 G6/.5 F6/.5 | F6/1 E6/1 D6/1 | E6/1 C#6/2")
-THEME_CHORDS = "Dm | Bb | Gm6 | A7 | Dm | F/C | Gm6 | A7"
+THEME_CHORDS = "Dm | Bb | Gm6 | A7 | Dm | F/C | Gm7 | A7"
 HARP = [0, 1, 2, 3, 2, 1]
 
 
@@ -69,7 +69,7 @@ def storm():
     for b in range(0, 8, 2):
         s["wind"].swell(s.bar(b), s.bar(b + 2), 40, 110, back=50)
     pad(s["choir"], s, progression, "D4", 3, velocity=44)
-    s["music_box"].melody(0, "A5/1 D6/1 E6/1 | r/3 | r/3 | r/3 | A5/1 D6/1 F6/1 | r/3 | r/3 | E6/1 C#6/2",
+    s["music_box"].melody(0, "D6/1 G6/1 A6/1 | r/3 | r/3 | r/3 | D6/1 G6/1 Bb6/1 | r/3 | r/3 | E6/1 C#6/2",
                           velocity=46, beats_per_bar=METER)
     for b, note in ((1, "G1"), (3, "A1"), (5, "G1")):  # distant thunder
         for k in range(12):

@@ -71,7 +71,7 @@ def theme_again():
     s["piano_rh"].melody(0, first_six, velocity=78, beats_per_bar=METER)
     s["piano_rh"].melody(0, transposed(first_six, -1), velocity=52, beats_per_bar=METER)
     arpeggio(s["piano_lh"], s, progression, ROLL, 0.5, "G1", "A4", velocity=52, ring=True)
-    s["cello"].melody(0, "F3/2 E3/1 D3/1 | D3/2 F3/2 | G3/2 E3/2 | C#3/2 E3/1 G3/1 | F3/2 A3/1 G3/1 | F3/2 E3/1 C3/1",
+    s["cello"].melody(0, "F3/2 A3/1 D3/1 | D3/2 F3/2 | G3/2 E3/2 | C#3/2 E3/1 G3/1 | F3/2 A3/1 G3/1 | F3/2 A3/1 C3/1",
                       velocity=54, beats_per_bar=METER)
     pad(s["strings"], s, progression, "F4", 3, velocity=44)
     s["strings"].swell(0, s.beats, 100, 110, back=100)
