@@ -41,11 +41,6 @@ class Chord:
         lo = pitch(low)
         return lo + (self.bass - lo) % 12
 
-    def tones(self, low, high):
-        """Every chord tone between two notes, low to high."""
-        lo, hi = pitch(low), pitch(high)
-        return [p for p in range(lo, hi + 1) if p % 12 in self.pitch_classes]
-
     def voicing(self, center, count=4, previous=None):
         """`count` chord tones around `center` (a note name), as close as possible to the previous voicing."""
         mid = pitch(center)

@@ -73,11 +73,6 @@ class Part:
         for at, value in points:
             self.control(at, 11, round(value))
 
-    def pedal(self, start, end):
-        """Sustain pedal down just after start, up just before end (so the next chord is clean)."""
-        self.control(start + 0.02, 64, 127)
-        self.control(end - 0.04, 64, 0)
-
     def melody(self, start, text, velocity=70, beats_per_bar=None):
         """Writes a line in the notation above from `start`; returns the beat after its last note."""
         at, length, last = start, 1.0, []
