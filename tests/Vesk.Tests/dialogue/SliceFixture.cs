@@ -46,8 +46,10 @@ public sealed class SliceFixture : IDisposable
         |>
         """;
 
-    public SliceFixture(string story = Story)
+    /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
+    public SliceFixture(string story = Story, Action<string>? prepareData = null)
     {
+        prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
         Host = new HeadlessHost(application: new Application(Files.DataPath));
         var world = Host.World;
