@@ -12,9 +12,6 @@ namespace Vesk.Engine.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
-    /// <summary>The resource root of the demo game, relative to the working folder.</summary>
-    public const string DefaultRoot = "game/Resources";
-
     private readonly Dictionary<Type, IResourceLoader> _loaders = [];
     private readonly Dictionary<ResourceKey, object> _assets = [];
     private readonly Dictionary<ResourceKey, int> _holds = [];
@@ -22,8 +19,10 @@ public sealed class ResourceStore
     private readonly Dictionary<ResourceKey, PendingLoad> _pending = [];
     private readonly ConcurrentQueue<PendingLoad> _decoded = new();
 
-    public ResourceStore(string root = DefaultRoot)
+    /// <param name="root">The game's resource root; the host gives it (the engine knows no game).</param>
+    public ResourceStore(string root)
     {
+        ArgumentException.ThrowIfNullOrEmpty(root);
         Root = Path.GetFullPath(root);
         Register(new TextLoader());
         Register(new JsonLoader());
@@ -37,6 +36,12 @@ public sealed class ResourceStore
 
     /// <summary>The absolute resource root.</summary>
     public string Root { get; }
+
+    /// <summary>The component types this store's templates may name; the game registers its assemblies here.</summary>
+    public ComponentTypes ComponentTypes { get; } = new();
+
+    /// <summary>The templates whose compilation is under way, outermost first (a template may not include itself).</summary>
+    internal List<string> TemplatesBeingCompiled { get; } = [];
 
     /// <summary>Number of assets in the cache.</summary>
     public int LoadedCount => _assets.Count;

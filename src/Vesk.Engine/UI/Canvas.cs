@@ -87,7 +87,7 @@ public sealed class Canvas : Component, IScreenOverlay
     public void Draw(DrawList list, in RenderView view)
     {
         if (FollowsScreen) GameArea = new Rect(0, 0, view.TargetWidth, view.TargetHeight);
-        CanvasRenderer.Draw(this, list, Vector2.Zero);
+        CanvasRenderer.For(World).Draw(this, list, Vector2.Zero);
     }
 
     /// <summary>
@@ -106,7 +106,7 @@ public sealed class Canvas : Component, IScreenOverlay
             }
             GameArea = new Rect(origin.X, origin.Y, view.Viewport.Width, view.Viewport.Height);
         }
-        CanvasRenderer.Draw(this, list, -_gameArea.Min);
+        CanvasRenderer.For(World).Draw(this, list, -_gameArea.Min);
     }
 
     protected override void OnEnable() => UpdateRegistration();

@@ -46,8 +46,8 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     /// <summary>Whether tags such as &lt;b&gt; are read (rich text) or shown as written.</summary>
     protected bool RichTags { get => _richTags; set { if (_richTags == value) return; _richTags = value; TextChanged(); } }
 
-    /// <summary>The font; <see cref="UI.Font.Default"/> when none is set.</summary>
-    public Font? Font { get => _font ?? UI.Font.Default; set { _font = value; TextChanged(); } }
+    /// <summary>The font; the world's default font (<see cref="UI.Font.DefaultFor"/>) when none is set.</summary>
+    public Font? Font { get => _font ?? UI.Font.DefaultFor(World); set { _font = value; TextChanged(); } }
 
     /// <summary>The em size in canvas units.</summary>
     public float FontSize { get => _fontSize; set { if (_fontSize == value) return; _fontSize = value; TextChanged(); } }
@@ -236,7 +236,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         if (Font is not { } font)
         {
             if (!_reportedNoFont)
-                Log.Error($"Vesk: text on '{SceneObject.Path}' has no font and no default font is set; set Font.Default at start.");
+                Log.Error($"Vesk: text on '{SceneObject.Path}' has no font and no default font is set; give the world one at start (World.Services.Set(font)).");
             _reportedNoFont = true;
             _info.CharacterCount = 0;
             _info.Lines.Clear();

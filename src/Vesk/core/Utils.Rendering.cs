@@ -66,15 +66,15 @@ public static partial class Utils
 
     /// <summary>Whether a development key is held; always false outside development mode.</summary>
     public static bool GetKeyInEditor(KeyCode key, World? world = null) =>
-        ReloadScript.DevelopmentMode && Input(world).GetKey(key);
+        DevelopmentKeys.For(world ?? World.Current!).Enabled && Input(world).GetKey(key);
 
     /// <summary>Whether a development key went down this frame; always false outside development mode.</summary>
     public static bool GetKeyDownInEditor(KeyCode key, World? world = null) =>
-        ReloadScript.DevelopmentMode && Input(world).GetKeyDown(key);
+        DevelopmentKeys.For(world ?? World.Current!).Enabled && Input(world).GetKeyDown(key);
 
     /// <summary>Whether a development key went up this frame; always false outside development mode.</summary>
     public static bool GetKeyUpInEditor(KeyCode key, World? world = null) =>
-        ReloadScript.DevelopmentMode && Input(world).GetKeyUp(key);
+        DevelopmentKeys.For(world ?? World.Current!).Enabled && Input(world).GetKeyUp(key);
 
     private static InputState Input(World? world) => world is null ? InputState.Current : InputState.For(world);
 }

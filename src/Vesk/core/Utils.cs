@@ -9,11 +9,17 @@ public static partial class Utils
 {
     public const string GameControllerTag = "VeskGameController";
 
-    /// <summary>Set by <see cref="Exit"/> right before quitting; a window close is let through without asking only then.</summary>
-    public static bool ForceQuit { get; private set; }
+    /// <summary>Set by <see cref="Exit"/> right before the current world quits; a window close is let through without asking only then.</summary>
+    public static bool ForceQuit => ExitState.For(CurrentWorld()).ForceQuit;
 
-    /// <summary>Asks the player to confirm before quitting; null until the alerts are there, then quitting goes on at once.</summary>
-    public static IExitConfirmation? ExitConfirmation { get; set; }
+    /// <summary>Asks the player of the current world to confirm before quitting; null until the alerts are there, then quitting goes on at once.</summary>
+    public static IExitConfirmation? ExitConfirmation
+    {
+        get => ExitState.For(CurrentWorld()).Confirmation;
+        set => ExitState.For(CurrentWorld()).Confirmation = value;
+    }
+
+    private static World CurrentWorld() => World.Current ?? throw new InvalidOperationException("Vesk: there is no world on this thread.");
 
     /// <summary>Raises "Vesk - {object}: {msg}" when the condition is false.</summary>
     public static void RuntimeAssert(Component mb, bool conditionToBeTrue, string msg)
@@ -44,19 +50,19 @@ public static partial class Utils
             try { handler.OnApplicationExit(); }
             catch (Exception e) { Log.Error($"Vesk: {handler} failed while the application exits: {e}"); }
         }
-        ForceQuit = true;
+        ExitState.For(world).ForceQuit = true;
         world.Application.Quit();
     }
 
     /// <summary>Asks the player first ("ingame.exit.confirm"); quits on confirmation.</summary>
     public static void ExitWithConfirm(World? world = null)
     {
-        world ??= World.Current;
-        if (ExitConfirmation is null)
+        world ??= CurrentWorld();
+        if (ExitState.For(world).Confirmation is not { } confirmation)
         {
             Exit(world);
             return;
         }
-        ExitConfirmation.Confirm(null, I18n.__("ingame.exit.confirm"), () => Exit(world), null, "ExitConfirm");
+        confirmation.Confirm(null, I18n.__("ingame.exit.confirm"), () => Exit(world), null, "ExitConfirm");
     }
 }

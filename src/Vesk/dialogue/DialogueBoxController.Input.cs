@@ -96,7 +96,7 @@ public sealed partial class DialogueBoxController : IPointerDownHandler, IPointe
         }
         if (InGameView)
         {
-            var twoFingers = eventData.IsTouch && EventSystem.Current is { TouchCount: >= 2 };
+            var twoFingers = eventData.IsTouch && EventSystem.For(World) is { TouchCount: >= 2 };
             if (eventData.PointerId == -2 || twoFingers)
             {
                 // The button ring comes with its own view; until then only hiding the box is offered.

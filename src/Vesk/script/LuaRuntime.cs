@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using NLua;
 using NLua.Exceptions;
@@ -17,9 +16,8 @@ namespace Vesk;
 /// </summary>
 public sealed class LuaRuntime : Component
 {
+    // The class-wide lock around finding and making a world's runtime.
     private static readonly Lock _lock = new();
-    private static readonly ConditionalWeakTable<World, LuaRuntime> Instances = new();
-    private static readonly ConditionalWeakTable<World, object> QuitWorlds = new();
 
     private Lua? _lua;
     private LuaTable? _env;
@@ -34,14 +32,15 @@ public sealed class LuaRuntime : Component
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("Vesk: LuaRuntime.Instance needs a world.");
-            if (QuitWorlds.TryGetValue(world, out _))
-            {
-                Log.Warning($"Vesk: [Singleton] Instance {typeof(LuaRuntime).FullName} already destroyed on application quit. Won't create again, return null.");
-                return null;
-            }
             lock (_lock)
             {
-                if (Instances.TryGetValue(world, out var cached)) return cached;
+                var slot = world.Services.GetOrAdd(static _ => new RuntimeSlot());
+                if (slot.Destroyed)
+                {
+                    Log.Warning($"Vesk: [Singleton] Instance {typeof(LuaRuntime).FullName} already destroyed on application quit. Won't create again, return null.");
+                    return null;
+                }
+                if (slot.Runtime is { } cached) return cached;
                 var found = world.FindComponents<LuaRuntime>();
                 LuaRuntime runtime;
                 if (found.Count > 1)
@@ -69,10 +68,17 @@ public sealed class LuaRuntime : Component
                     runtime = found[0];
                     Log.Info($"Vesk: [Singleton] Using instance already created: {runtime.SceneObject.Name}");
                 }
-                Instances.AddOrUpdate(world, runtime);
+                slot.Runtime = runtime;
                 return runtime;
             }
         }
+    }
+
+    /// <summary>A world's runtime, and whether it was destroyed (then none is made again).</summary>
+    private sealed class RuntimeSlot
+    {
+        public LuaRuntime? Runtime;
+        public bool Destroyed;
     }
 
     /// <summary>Starts the Lua state, builds the sandbox and the class table, and requires the entry module "requires".</summary>
@@ -159,10 +165,11 @@ public sealed class LuaRuntime : Component
 
     protected override void OnDestroy()
     {
-        QuitWorlds.AddOrUpdate(World, true);
         lock (_lock)
         {
-            if (Instances.TryGetValue(World, out var cached) && cached == this) Instances.Remove(World);
+            var slot = World.Services.GetOrAdd(static _ => new RuntimeSlot());
+            slot.Destroyed = true;
+            if (slot.Runtime == this) slot.Runtime = null;
         }
         _compile?.Dispose();
         _guardBound?.Dispose();

@@ -53,11 +53,8 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     private ResourceStore? _resources;
 
 
-    // Per thread like the world itself, so that worlds on other threads (parallel tests) do not meet.
-    [ThreadStatic] private static AssetLoader? _current;
-
-    /// <summary>The loader of the running scene, or null when there is none.</summary>
-    public static AssetLoader? current => _current;
+    /// <summary>The loader of the current world's running scene, or null when there is none.</summary>
+    public static AssetLoader? current => World.Current?.Services.Find<AssetLoader>();
 
     public readonly Dictionary<AssetCacheType, LRUCache<string, cachedAssetEntry>> cachedAssets = [];
 
@@ -177,7 +174,7 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
         foreach (var (type, capacity) in Capacities) cachedAssets[type] = new LRUCache<string, cachedAssetEntry>(true, capacity);
         foreach (var (cache, assetType) in DefaultAssetTypes)
             if (!_starters.ContainsKey(cache)) SetAssetType(cache, assetType);
-        _current = this;
+        World.Services.Set(this);
         try
         {
             gameState = Utils.FindVeskGameController(World).GameState;
@@ -193,7 +190,7 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        World.Services.Remove(this);
         gameState?.RemoveRestorable(this);
         if (_lowMemorySource is not null) _lowMemorySource.LowMemory -= EmptyCachesAndUnload;
     }

@@ -6,7 +6,6 @@ namespace Vesk.Tests.Persistence;
 /// The save folder of an earlier version of the game (fixtures/saves, see its README) keeps loading:
 /// the global save's reached data and the bookmark, and both read back to the same bytes.
 /// </summary>
-[Collection(GameFontCollection.Name)]
 public class EarlierSaveTests
 {
     private static string Fixture(string name) => Path.Combine(RepoPaths.Fixtures, "saves", name);

@@ -4,12 +4,8 @@ using Vesk.Tests.core;
 
 namespace Vesk.Tests.script;
 
-// Development mode is one switch for the process: the tests that flip it run one after another.
-[Collection(DevelopmentModeCollection)]
 public class ReloadScriptTests
 {
-    public const string DevelopmentModeCollection = "development mode";
-
     /// <summary>Keys held as the test says, read by the engine's input state at the start of each frame.</summary>
     private sealed class HeldKeys : IInputSource
     {
@@ -51,25 +47,17 @@ public class ReloadScriptTests
         var persistent = Root(h.Host.World, AnimationType.Persistent);
         h.GameState.GameStart();
         h.Source.Write("Scripts/a.txt", "@<| label 'a' is_start() |>\n<| runs = (runs or 0) + 1 |>\nNew\n@<| is_end() |>");
-        var wasDevelopment = ReloadScript.DevelopmentMode;
-        try
-        {
-            ReloadScript.DevelopmentMode = false;
-            Press(h.Host, keys, KeyCode.F5);
-            Assert.Equal("Old", h.LastText);
+        DevelopmentKeys.For(h.Host.World).Enabled = false;
+        Press(h.Host, keys, KeyCode.F5);
+        Assert.Equal("Old", h.LastText);
 
-            ReloadScript.DevelopmentMode = true;
-            persistent.Do(null, 100);
-            Press(h.Host, keys, KeyCode.F5);
-            Assert.Equal("New", h.LastText);
-            Assert.True(persistent.IsStopped);
-            Press(h.Host, keys, KeyCode.F7);
-            Assert.Equal(3L, h.Run("return runs"));
-        }
-        finally
-        {
-            ReloadScript.DevelopmentMode = wasDevelopment;
-        }
+        DevelopmentKeys.For(h.Host.World).Enabled = true;
+        persistent.Do(null, 100);
+        Press(h.Host, keys, KeyCode.F5);
+        Assert.Equal("New", h.LastText);
+        Assert.True(persistent.IsStopped);
+        Press(h.Host, keys, KeyCode.F7);
+        Assert.Equal(3L, h.Run("return runs"));
     }
 
     [Fact]
@@ -90,16 +78,8 @@ public class ReloadScriptTests
         ((TestTextSource)ScriptResources.For(h.Host.World)).Write("Scripts/a.txt", string.Format(Story, "New"));
         perDialogue.Do(null, 100);
         persistent.Do(null, 100);
-        var wasDevelopment = ReloadScript.DevelopmentMode;
-        try
-        {
-            ReloadScript.DevelopmentMode = true;
-            Press(h.Host, keys, KeyCode.F6);
-        }
-        finally
-        {
-            ReloadScript.DevelopmentMode = wasDevelopment;
-        }
+        DevelopmentKeys.For(h.Host.World).Enabled = true;
+        Press(h.Host, keys, KeyCode.F6);
 
         Assert.Equal("New three", h.Dialogues[^1].text);
         Assert.Equal(2, h.Dialogues[^1].dialogueIndex);

@@ -16,7 +16,7 @@ public sealed class AssetLoaderTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "Images"));
         for (var i = 0; i < 22; i++) File.WriteAllText(Path.Combine(_root, "Images", $"bg{i}.txt"), $"image {i}");
         File.WriteAllText(Path.Combine(_root, "Images", "a.txt"), "timeline a");
-        _store = new ResourceStore(_root);
+        _store = GameResources.Store(_root);
         var host = new HeadlessHost();
         var obj = new SceneObject("Loader", host.World);
         obj.SetActive(false);
