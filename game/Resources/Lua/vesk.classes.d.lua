@@ -259,6 +259,7 @@ local ColorAnimationProperty = {}
 ---@field namePattern string
 ---@field readColor Vesk.Color
 ---@field rightButtonAction any
+---@field style any
 ---@field themedEntryLeftPadding integer
 ---@field themedEntryNameTextSpacing number
 ---@field themedEntryPreferredHeight number

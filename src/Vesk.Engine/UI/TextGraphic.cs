@@ -133,9 +133,10 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         EnsureLayout();
         if ((uint)index >= (uint)_info.CharacterCount || !_info.Characters[index].IsVisible) return;
         _alphas[index] = alpha;
+        // The mesh first: rebuilding it after a new layout gives the characters their vertex indices.
+        var vertices = CurrentMesh.Vertices;
         var first = _info.Characters[index].VertexIndex;
         if (first < 0) return;
-        var vertices = CurrentMesh.Vertices;
         for (var v = first; v < first + 4; v++)
             vertices[v] = vertices[v] with { Color = vertices[v].Color with { A = alpha / 255f } };
     }

@@ -359,11 +359,17 @@ public sealed class GameState : Component
     private void FinishAction(bool hasBeenReached)
     {
         state = State.Normal;
-        var text = advancedDialogueHelper.GetOverride() ?? currentDialogueEntry!.text;
+        var entry = currentDialogueEntry!;
+        var overridden = advancedDialogueHelper.GetOverride();
         if (DialogueChanged is { } listeners)
         {
             var voices = new Dictionary<string, VoiceEntry>(voicesOfNextDialogue, StringComparer.Ordinal);
-            listeners(new DialogueChangedData(currentNode!.name, currentIndex, text, voices, hasBeenReached));
+            var (name, words) = overridden is null ? (entry.characterName, entry.dialogueText) : ScriptDialogueEntryParser.SplitCharacterName(overridden);
+            listeners(new DialogueChangedData(currentNode!.name, currentIndex, overridden ?? entry.text, voices, hasBeenReached)
+            {
+                characterName = name,
+                dialogueText = words,
+            });
         }
         voicesOfNextDialogue.Clear();
         if (advancedDialogueHelper.GetJump() is { } destination)

@@ -137,10 +137,18 @@ public static class ScriptDialogueEntryParser
     }
 
     /// <summary>The trimmed text before the first "：：", or "" when the text has none.</summary>
-    public static string GetCharacterName(string text)
+    public static string GetCharacterName(string text) => SplitCharacterName(text).Name;
+
+    /// <summary>
+    /// The character name (the trimmed text before the first "：：", on the first line that has one; ""
+    /// without) and the words: the text without the name and its "：：", trimmed. Every reader of a
+    /// dialogue's speaker goes through this one split.
+    /// </summary>
+    internal static (string Name, string Words) SplitCharacterName(string text)
     {
         var match = CharacterName.Match(text);
-        return match.Success ? match.Groups[1].Value.Trim() : "";
+        if (!match.Success) return ("", text.Trim());
+        return (match.Groups[1].Value.Trim(), text.Remove(match.Index, match.Length).Trim());
     }
 
     private static void Register(string pattern, ActionGenerators generators) => DialoguePatternTable.Current.Register(pattern, generators);
