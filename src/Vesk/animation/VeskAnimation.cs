@@ -187,7 +187,7 @@ public sealed class VeskAnimation : Component, IApplicationExitHandler
     protected override void OnEnable()
     {
         // Entries may be made before the first frame (a script run at creation), so the pool cannot wait for OnStart.
-        AnimationEntry.InitFactory(World);
+        AnimationEntryPool.InitFactory(World);
         RootsOf(World).Add(this);
     }
 

@@ -2,20 +2,21 @@ using Vesk.Engine;
 
 namespace Vesk;
 
-public sealed partial class AnimationEntry
+/// <summary>
+/// The pool of animation entries of a world: a <see cref="TemplateFactory"/> on an object named
+/// "AnimationEntryFactory" that survives scene changes, made on first use; ended entries are parked
+/// in it for reuse (scripts reach it as AnimationEntry.CreateEntry and AnimationEntry.DestroyEntry).
+/// </summary>
+public static class AnimationEntryPool
 {
     /// <summary>Entries parked for reuse at most; beyond that, ended entries are destroyed.</summary>
     public const int PoolSize = 100;
 
-    /// <summary>Makes the entry pool of the current world, unless it exists.</summary>
-    public static void InitFactory() => InitFactory(World.Current ?? throw new InvalidOperationException(
-        "Vesk: there is no world on this thread to keep animation entries in; create a host first."));
-
     /// <summary>Makes the entry pool of <paramref name="world"/>, unless it exists.</summary>
-    internal static void InitFactory(World world) => FactoryFor(world);
+    public static void InitFactory(World world) => FactoryFor(world);
 
-    /// <summary>An entry from the pool, attached as the last child of <paramref name="parent"/> and initialised as by <see cref="Init"/>.</summary>
-    public static AnimationEntry CreateEntry(IAnimationProperty? property, float duration, EasingFunction? easing, int repeatNum, SceneObject parent)
+    /// <summary>An entry from the pool, attached as the last child of <paramref name="parent"/> and initialised as by <see cref="AnimationEntry.Init"/>.</summary>
+    public static AnimationEntry CreateEntry(IAnimationProperty? property, float duration, AnimationEntry.EasingFunction? easing, int repeatNum, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var entry = FactoryFor(parent.World).Get<AnimationEntry>();
@@ -27,9 +28,7 @@ public sealed partial class AnimationEntry
     /// <summary>Drops the property, marks the entry stopped and gives its object back to the pool.</summary>
     public static void DestroyEntry(AnimationEntry entry)
     {
-        entry.Property = null;
-        // A delay (no property) ends without a stop; parked entries all read as stopped all the same.
-        entry.Status = AnimationEntryStatus.Stopped;
+        entry.MarkParked();
         var obj = entry.SceneObject;
         if (obj.World.Services.Find<EntryPool>() is { Factory.IsDestroyed: false } pool) pool.Factory.Put(obj);
         else obj.Destroy();
