@@ -7,8 +7,9 @@ namespace Vesk.Engine.Resources;
 /// <summary>
 /// The game's read-only resources under one root folder, loaded by path without extension
 /// ("Images/bg") through a loader registered per asset type. A loaded asset is cached until
-/// <see cref="UnloadUnused"/> releases it; assets held by a <see cref="ResourceRequest{T}"/> or marked
-/// with <see cref="KeepResident"/> stay. Paths never leave the root. Main thread, except decoding.
+/// <see cref="UnloadUnused"/> releases it; assets held by a <see cref="ResourceHandle{T}"/> (from
+/// <see cref="Acquire{T}"/>), a <see cref="ResourceRequest{T}"/>, an instantiated template's fields or
+/// <see cref="KeepResident"/> stay. Paths never leave the root. Main thread, except decoding.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -52,7 +53,18 @@ public sealed class ResourceStore
     /// <summary>True when assets of <paramref name="type"/> (or a type derived from it) can be loaded.</summary>
     public bool CanLoad(Type type) => FindLoader(type) is not null;
 
+    /// <summary>
+    /// The asset for use now: it stays valid until the next <see cref="UnloadUnused"/> unless something
+    /// holds it. To keep it, <see cref="Acquire{T}"/> it (or hold it with <see cref="ResourceHolds"/>).
+    /// </summary>
     public T Load<T>(string path) where T : class => (T)Load(typeof(T), path);
+
+    /// <summary>Loads as <see cref="Load{T}"/> does and holds the asset resident until the handle is disposed.</summary>
+    public ResourceHandle<T> Acquire<T>(string path) where T : class
+    {
+        var hold = Acquire(typeof(T), path, out var asset);
+        return new ResourceHandle<T>((T)asset, hold);
+    }
 
     /// <summary>Loads (or gives the cached) asset of <paramref name="type"/> at <paramref name="path"/>; a <see cref="ResourceException"/> when it cannot.</summary>
     public object Load(Type type, string path)

@@ -14,7 +14,9 @@ namespace Vesk;
 /// The one way stage and audio code loads assets by path. Besides plain loads it keeps four bounded
 /// caches of preloaded assets: a preload starts an asynchronous request that keeps the asset resident,
 /// so the later synchronous load finds it ready. The preloaded set is restored with the game's history.
-/// One per game scene; the static operations act on the scene's loader.
+/// An asset loaded through it is held as long as the loader lives (it is on stage, or a script keeps
+/// it), so unloading unused assets never releases one in use. One per game scene; the static
+/// operations act on the scene's loader.
 /// </summary>
 public sealed class AssetLoader : Component, IPrioritizedRestorable
 {
@@ -49,6 +51,9 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     private static readonly ConcurrentDictionary<Type, Func<ResourceStore, string, IDisposable>> Starters = new();
 
     private readonly Dictionary<AssetCacheType, Func<ResourceStore, string, IDisposable>> _starters = [];
+
+    // What was loaded through this loader, held until it goes with its scene.
+    private readonly Dictionary<(Type Type, string Path), IDisposable> _loaded = [];
 
     private ResourceStore? _resources;
 
@@ -191,6 +196,8 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     protected override void OnDestroy()
     {
         World.Services.Remove(this);
+        foreach (var hold in _loaded.Values) hold.Dispose();
+        _loaded.Clear();
         gameState?.RemoveRestorable(this);
         if (_lowMemorySource is not null) _lowMemorySource.LowMemory -= EmptyCachesAndUnload;
     }
@@ -200,6 +207,14 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     private static AssetLoader Current => current ?? throw new InvalidOperationException(
         "Vesk: there is no AssetLoader in the running scene; add one to the scene before loading assets.");
+
+    private T Held<T>(string path) where T : class
+    {
+        if (_loaded.ContainsKey((typeof(T), path))) return Resources.Load<T>(path);
+        var handle = Resources.Acquire<T>(path);
+        _loaded[(typeof(T), path)] = handle;
+        return handle.Asset;
+    }
 
     private LRUCache<string, cachedAssetEntry> CacheOf(AssetCacheType type) =>
         cachedAssets.TryGetValue(type, out var cache) ? cache : throw new ArgumentOutOfRangeException(
@@ -226,7 +241,7 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     {
         try
         {
-            return Current.Resources.Load<T>(path);
+            return Current.Held<T>(path);
         }
         catch (ResourceNotFoundException)
         {

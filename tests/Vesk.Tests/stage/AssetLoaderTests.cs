@@ -129,6 +129,21 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.Equal(["Vesk: String Images/nothing not found."], log.Errors);
     }
 
+    [Fact]
+    public void What_was_loaded_through_the_loader_stays_through_unloading_until_the_loader_goes()
+    {
+        var texture = AssetLoader.Load<string>("Images/bg5");
+        AssetLoader.UnloadUnusedAssets();
+        AssetLoader.UnloadUnusedAndCachedAssets();
+        Assert.True(_store.IsLoaded<string>("Images/bg5"));
+        Assert.Same(texture, AssetLoader.Load<string>("Images/bg5"));
+
+        _loader.SceneObject.Destroy();
+        _loader.World.DestroyMarked();
+        _store.UnloadUnused();
+        Assert.False(_store.IsLoaded<string>("Images/bg5"));
+    }
+
     /// <summary>A file that is there but whose content names a part that is not: broken, not missing.</summary>
     public sealed class Layered;
 
