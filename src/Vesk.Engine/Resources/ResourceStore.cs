@@ -44,9 +44,6 @@ public sealed class ResourceStore
     /// <summary>The templates whose compilation is under way, outermost first (a template may not include itself).</summary>
     internal List<string> TemplatesBeingCompiled { get; } = [];
 
-    /// <summary>Number of assets in the cache.</summary>
-    public int LoadedCount => _assets.Count;
-
     /// <summary>Makes <paramref name="loader"/> the one that loads assets of type <typeparamref name="T"/>, replacing any other.</summary>
     public void Register<T>(ResourceLoader<T> loader) where T : class => _loaders[typeof(T)] = loader;
 

@@ -37,9 +37,6 @@ public sealed class Template
     /// <summary>The parsed document (kept for templates that nest this one).</summary>
     public JsonElement Root => _document.RootElement;
 
-    /// <summary>Number of top-level objects: one for a template, any number for a scene.</summary>
-    public int TopLevelCount => _plan.Roots.Length;
-
     /// <summary>Number of objects one instantiation makes.</summary>
     public int ObjectCount => _plan.Objects.Length;
 

@@ -61,8 +61,6 @@ public sealed class Canvas : Component, IScreenOverlay
     /// <summary>Asks for the layout around <paramref name="rect"/> to be rebuilt before the next draw.</summary>
     public void MarkLayoutDirty(UIRect rect) => _dirtyLayouts.Add(rect);
 
-    public bool HasDirtyLayout => _dirtyLayouts.Count > 0;
-
     /// <summary>Rebuilds every layout marked dirty; a no-op when nothing changed.</summary>
     public void RebuildLayouts()
     {

@@ -31,9 +31,6 @@ public sealed class EventSystem : Component
     /// <summary>Fingers on the screen this frame.</summary>
     public int TouchCount => Input?.Touches.Count ?? 0;
 
-    /// <summary>The object the mouse is over, if any.</summary>
-    public SceneObject? Hovered => _mouseHover?.PointerEnter;
-
     protected override void OnEnable() => World.Services.Set(this);
 
     protected override void OnDisable() => World.Services.Remove(this);

@@ -116,14 +116,6 @@ public abstract class TextGraphic : Graphic, ILayoutElement
 
     public void CalculateLayoutInput(int axis) { }
 
-    /// <summary>Lays the text out and rebuilds the mesh now.</summary>
-    public void ForceMeshUpdate()
-    {
-        _layoutDirty = true;
-        EnsureLayout();
-        _ = Mesh;
-    }
-
     /// <summary>
     /// Sets the alpha of one character (an index into <see cref="TextInfo"/>) without a new layout;
     /// invisible characters are skipped. Setting the text or the colour clears these.

@@ -175,7 +175,7 @@ public sealed class ResourceStoreTests : IDisposable
         var handle = _store.Acquire<Blob>("a");
         var host = new Engine.Hosting.HeadlessHost();
         host.World.Resources = _store;
-        var holder = new SceneObject("Holder", host.World).AddComponent<Marker>();
+        var holder = new SceneObject("Holder", host.World).AddComponent<ResourceHolder>();
         var b = Engine.Templates.ResourceHolds.Hold<Blob>(holder, "b");
 
         Assert.Equal(0, _store.UnloadUnused());
@@ -188,7 +188,7 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.True(handle.Asset.Disposed && b.Disposed);
     }
 
-    private sealed class Marker : Component;
+    private sealed class ResourceHolder : Component;
 
     [Fact]
     public void Listing_a_folder_gives_its_files_in_order_and_leaves_out_links_out_of_the_root()
