@@ -75,8 +75,10 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     public DialogueUpdateMode dialogueUpdateMode = DialogueUpdateMode.Overwrite;
 
     private GameController _gameController = null!;
+#pragma warning disable IDE1006 // names this code is known by
     private GameState gameState = null!;
     private AndGate DialogueFinished = null!, DialogueBoxShown = null!;
+#pragma warning restore IDE1006
     private DialogueBoxInput? _input;
     private float _textAnimationDelay;
     private System.Text.RegularExpressions.Regex? _nameRegex;

@@ -13,7 +13,9 @@ public sealed class TextProxy : Component
 {
     public static readonly HashSet<char> ChineseFollowingPunctuations = [.. "，。、；：？！…—‘’“”（）【】《》"];
 
+#pragma warning disable IDE1006 // names this code is known by
     private RichText? textBox;
+#pragma warning restore IDE1006
     private string _text = "";
 
     public byte targetAlpha { get; set; } = 255;

@@ -17,7 +17,9 @@ namespace Vesk;
 public sealed class LuaRuntime : Component
 {
     // The class-wide lock around finding and making a world's runtime.
+#pragma warning disable IDE1006 // names this code is known by
     private static readonly Lock _lock = new();
+#pragma warning restore IDE1006
 
     private Lua? _lua;
     private LuaTable? _env;

@@ -21,7 +21,9 @@ namespace Vesk;
 public sealed class AssetLoader : Component, IPrioritizedRestorable
 {
     /// <summary>A preloaded path: how many preloads refer to it, and the request that keeps its asset resident.</summary>
+#pragma warning disable IDE1006 // names this code is known by
     public sealed class cachedAssetEntry(int count, IDisposable request) : IDisposable
+#pragma warning restore IDE1006
     {
         public int count = count;
         public readonly IDisposable request = request;

@@ -63,8 +63,8 @@ public class ReloadScriptTests
     [Fact]
     public void Refreshing_the_node_replays_it_from_its_start_with_the_new_text()
     {
-        const string Story = "@<| label 'a' is_default_start() |>\n{0} one\n\n{0} two\n\n<| __Vesk.probe.count = __Vesk.probe.count + 1 |>\n{0} three\n@<| is_end() |>";
-        using var h = new RollbackHarness(new Dictionary<string, string> { ["Scripts/a.txt"] = string.Format(Story, "Old") }, "probe");
+        const string story = "@<| label 'a' is_default_start() |>\n{0} one\n\n{0} two\n\n<| __Vesk.probe.count = __Vesk.probe.count + 1 |>\n{0} three\n@<| is_end() |>";
+        using var h = new RollbackHarness(new Dictionary<string, string> { ["Scripts/a.txt"] = string.Format(story, "Old") }, "probe");
         h.Root.AddComponent<ReloadScript>();
         var keys = InstallKeys(h.Host.World);
         var perDialogue = Root(h.Host.World, AnimationType.PerDialogue);
@@ -75,7 +75,7 @@ public class ReloadScriptTests
         Assert.Equal("Old three", h.Dialogues[^1].text);
         Assert.Equal(1, h.Probes[0].count);
 
-        ((TestTextSource)ScriptResources.For(h.Host.World)).Write("Scripts/a.txt", string.Format(Story, "New"));
+        ((TestTextSource)ScriptResources.For(h.Host.World)).Write("Scripts/a.txt", string.Format(story, "New"));
         perDialogue.Do(null, 100);
         persistent.Do(null, 100);
         DevelopmentKeys.For(h.Host.World).Enabled = true;
