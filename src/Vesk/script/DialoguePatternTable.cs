@@ -14,7 +14,7 @@ public sealed class DialoguePatternTable
     // thread-safe, and every world's support library registers the same ones.
     private static readonly ConcurrentDictionary<string, Regex> Compiled = new(StringComparer.Ordinal);
 
-    private readonly OrderedDictionary<string, ActionGenerators> _generators = new(StringComparer.Ordinal);
+    private readonly OrderedDictionary<string, (Regex Regex, ActionGenerators Generators)> _patterns = new(StringComparer.Ordinal);
 
     /// <summary>The table of the current world.</summary>
     public static DialoguePatternTable Current => For(World.Current ?? throw new InvalidOperationException(
@@ -22,12 +22,9 @@ public sealed class DialoguePatternTable
 
     public static DialoguePatternTable For(World world) => world.Services.GetOrAdd(static _ => new DialoguePatternTable());
 
-    public void Register(string pattern, ActionGenerators generators) => _generators[pattern] = generators;
+    public void Register(string pattern, ActionGenerators generators) =>
+        _patterns[pattern] = (Compiled.GetOrAdd(pattern, static p => new Regex(p, RegexOptions.Multiline | RegexOptions.ExplicitCapture | RegexOptions.Compiled)), generators);
 
     /// <summary>The patterns with their generators, in registration order.</summary>
-    public IEnumerable<(Regex Regex, ActionGenerators Generators)> Patterns()
-    {
-        foreach (var (pattern, generators) in _generators)
-            yield return (Compiled.GetOrAdd(pattern, static p => new Regex(p, RegexOptions.Multiline | RegexOptions.ExplicitCapture | RegexOptions.Compiled)), generators);
-    }
+    public IEnumerable<(Regex Regex, ActionGenerators Generators)> Patterns() => _patterns.Values;
 }
