@@ -31,12 +31,12 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
     {
         // Alt+Return releases Return too, which is also a step key: one press does one thing.
         var fullScreenToggled = keys.GetKeyUp(AbstractKey.ToggleFullscreen);
-        var window = Screen.For(box.World);
-        if (fullScreenToggled) window.SetFullScreen(!window.IsFullScreen);
+        if (fullScreenToggled) GameRenderManager.SwitchFullScreen(box.World);
         if (InGameView)
         {
             if (keys.GetKeyUp(AbstractKey.Auto)) box.State = DialogueBoxState.Auto;
-            // Save, load, quick save and load and the backlog are bound here once their views exist.
+            if (box.viewManager.TryGetController<SaveViewController>(out var saves)) UpdateSaveKeys(keys, saves);
+            // The backlog is bound here once its view exists.
             if (keys.GetKeyUp(AbstractKey.ToggleDialogue)) box.Hide();
             else if (!fullScreenToggled && keys.GetKeyUp(AbstractKey.StepForward)) box.ClickForward();
             var skipHeld = keys.GetKey(AbstractKey.Skip);
@@ -50,6 +50,15 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         {
             box.Show();
         }
+    }
+
+    /// <summary>The save and load screens, quick save and quick load.</summary>
+    private static void UpdateSaveKeys(InputMapper keys, SaveViewController saves)
+    {
+        if (keys.GetKeyUp(AbstractKey.Save)) saves.ShowSave();
+        else if (keys.GetKeyUp(AbstractKey.Load)) saves.ShowLoad();
+        else if (keys.GetKeyUp(AbstractKey.QuickSave)) saves.QuickSaveBookmark();
+        else if (keys.GetKeyUp(AbstractKey.QuickLoad)) saves.QuickLoadBookmark();
     }
 
     private void UpdateWheel()

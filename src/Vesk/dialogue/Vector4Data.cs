@@ -3,7 +3,7 @@ using Vesk.Engine.Rendering;
 
 namespace Vesk;
 
-/// <summary>Four floats as saves store vectors, colours (r, g, b, a) and pairs of 2-D vectors.</summary>
+/// <summary>Four floats as saves store vectors, colours (r, g, b, a), rotations (x, y, z, w) and pairs of 2-D vectors.</summary>
 [Serializable]
 public sealed class Vector4Data
 {
@@ -17,7 +17,15 @@ public sealed class Vector4Data
 
     public Vector4Data(Vector2 a, Vector2 b) : this(a.X, a.Y, b.X, b.Y) { }
 
+    public Vector4Data(Vector4 v) : this(v.X, v.Y, v.Z, v.W) { }
+
+    public Vector4Data(Quaternion q) : this(q.X, q.Y, q.Z, q.W) { }
+
     public Color ToColor() => new(data[0], data[1], data[2], data[3]);
+
+    public Vector4 ToVector4() => new(data[0], data[1], data[2], data[3]);
+
+    public Quaternion ToQuaternion() => new(data[0], data[1], data[2], data[3]);
 
     public (Vector2, Vector2) ToVector2Pair() => (new Vector2(data[0], data[1]), new Vector2(data[2], data[3]));
 }

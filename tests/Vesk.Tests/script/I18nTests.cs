@@ -63,6 +63,8 @@ public class I18nTests
             "bookmark.quickload.nosave", "bookmark.quicksave.confirm", "bookmark.quicksave.complete", "config.resetalerts", "config.resetdefault",
             "config.textpreview", "config.textpreview.name", "ingame.title.confirm", "bgmgallery.mode.seq", "bgmgallery.mode.loop",
             "bgmgallery.mode.rand", "title.selectchapter.locked",
+            "bookmark.load.outdated", "bookmark.load.fail", "bookmark.save.button", "bookmark.load.button", "bookmark.return.button",
+            "bookmark.latest", "title.continue", "title.load",
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
         foreach (var language in new[] { "Chinese", "English" })
         {

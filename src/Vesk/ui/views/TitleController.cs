@@ -5,13 +5,16 @@ namespace Vesk;
 
 /// <summary>
 /// The first view: resets the story every time it is shown. Start hides it, shows the dialogue box
-/// and starts the story at its default start; Exit runs the application exit routine.
+/// and starts the story at its default start; Continue (shown once a save exists) goes on from the
+/// newest save; Load opens the load screen; Exit runs the application exit routine.
 /// </summary>
 public sealed class TitleController : ViewControllerBase
 {
     public const string ChapterFirstUnlockedKey = "_ChapterFirstUnlocked";
 
     public Button? StartButton;
+    public Button? ContinueButton;
+    public Button? LoadButton;
     public Button? ExitButton;
 
 #pragma warning disable IDE1006 // names this code is known by
@@ -24,6 +27,8 @@ public sealed class TitleController : ViewControllerBase
         gameState = Utils.FindVeskGameController(World).GameState;
         StartButton?.OnClick.AddListener(StartGame);
         ExitButton?.OnClick.AddListener(() => Hide(() => Utils.Exit(World)));
+        ContinueButton?.OnClick.AddListener(Continue);
+        LoadButton?.OnClick.AddListener(() => { if (AtRest && SaveView is { } saves) saves.ShowLoadFromTitle(); });
     }
 
     protected override void OnStart()
@@ -35,6 +40,7 @@ public sealed class TitleController : ViewControllerBase
 
     public override void Show(Action? onFinish)
     {
+        RefreshContinue();
         base.Show(() =>
         {
             viewManager.dialoguePanel?.SetActive(false);
@@ -45,14 +51,31 @@ public sealed class TitleController : ViewControllerBase
         });
     }
 
-    /// <summary>The title does not react to the back key.</summary>
-    protected override void OnActivatedUpdate() { }
+    /// <summary>The title does not react to the back key; Continue appears as soon as the saves are read.</summary>
+    protected override void OnActivatedUpdate() => RefreshContinue();
+
+    private SaveViewController? SaveView => viewManager.TryGetController<SaveViewController>(out var view) ? view : null;
+
+    // Only from the title at rest: its own completion would otherwise hide the box again.
+    private bool AtRest => viewManager.CurrentView == CurrentViewType.UI && MyPanel!.ActiveSelf;
+
+    /// <summary>Continue is offered once there is a save to go on from.</summary>
+    private void RefreshContinue()
+    {
+        var offered = SaveView?.Quick.CanContinue ?? false;
+        if (ContinueButton is { } button && button.SceneObject.ActiveSelf != offered) button.SceneObject.SetActive(offered);
+    }
+
+    /// <summary>Goes on from the newest save, of any kind, in the dialogue box.</summary>
+    public void Continue()
+    {
+        if (AtRest) SaveView?.Quick.ContinueLatest();
+    }
 
     /// <summary>Plays the story from its default start in the dialogue box.</summary>
     public void StartGame()
     {
-        // Only from the title at rest: its own completion would otherwise hide the box again.
-        if (viewManager.CurrentView != CurrentViewType.UI || !MyPanel!.ActiveSelf) return;
+        if (!AtRest) return;
         viewManager.SwitchView<TitleController, DialogueBoxController>(() =>
         {
             try { gameState?.GameStart(); }

@@ -21,6 +21,16 @@ public sealed class ViewManager : Component
 
     public List<VeskAnimation> AdditionalAnimationsToBePausedWhenSwitchingView = [];
 
+    /// <summary>The screen capture component on the same object: ghost transitions and the save screen take their pictures from it.</summary>
+    public ScreenCapturer ScreenCapturer { get; private set; } = null!;
+
+    protected override void OnCreate()
+    {
+        var capturer = GetComponent<ScreenCapturer>();
+        Utils.RuntimeAssert(this, capturer is not null, "Missing ScreenCapturer.");
+        ScreenCapturer = capturer!;
+    }
+
     private readonly Dictionary<Type, ViewControllerBase> _controllers = [];
 
     /// <summary>Controller types that never count as an open view (notifications).</summary>
