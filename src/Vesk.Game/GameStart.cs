@@ -17,9 +17,9 @@ public static class GameStart
 {
     public const string RenderTestSceneName = "render-test";
 
-    public static void Run(World world, GameOptions options, string resourceRoot)
+    public static void Run(World world, GameOptions options, string resourceRoot, Application? application = null)
     {
-        world.Application = new Application(options.DataDir);
+        world.Application = application ?? new Application(options.DataDir);
         world.Resources = new ResourceStore(resourceRoot);
         // The scenes name the system's components and the game's own.
         world.Resources.ComponentTypes.RegisterAssembly(typeof(VeskCreator).Assembly).RegisterAssembly(typeof(GameStart).Assembly);

@@ -22,13 +22,16 @@ public static class Program
         }
 
         var resources = Path.GetFullPath(options.Resources ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
-        var (width, height) = options.Window ?? (1280, 720);
+        var application = new Application(options.DataDir);
+        // The switches win; without them the window opens as the last run left it.
+        var remembered = options.Window is null && !options.FullScreen ? RememberedWindow.Read(application.Settings) : null;
+        var (width, height) = options.Window ?? (remembered is { } r ? (r.Width, r.Height) : (1280, 720));
         using var host = new WindowHost(new WindowHostOptions
         {
             Title = "Vesk",
             Width = width,
             Height = height,
-            FullScreen = options.FullScreen,
+            FullScreen = options.FullScreen || remembered is { FullScreen: true },
             FixedFrameTime = options.Deterministic ? 1f / 60f : null,
         });
 
@@ -54,7 +57,7 @@ public static class Program
         try
         {
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
-            try { GameStart.Run(host.World, options, resources); }
+            try { GameStart.Run(host.World, options, resources, application); }
             catch (Exception e) when (e is TemplateException or ResourceException)
             {
                 Log.Error($"{e.Message} The game cannot start; correct the file and run it again.");

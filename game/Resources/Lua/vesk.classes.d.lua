@@ -183,6 +183,30 @@ function AssetLoader:GetRestoreData() end
 ---@param data any
 function AssetLoader:Restore(data) end
 
+--- A stage camera scripts drive (the game's is the global `cam`): its size, the layers it sees, a camera standing in for it.
+---@class Vesk.CameraController : Vesk.Component
+---@field luaGlobalName string The Lua global it is known by.
+---@field overridingCamera Vesk.Component A camera acted on instead of its own while set (nil: its own).
+---@field cullingMask integer The layers the camera sees, one bit each (-1: all).
+---@field size number Half the visible height in scene units (or the field of view in degrees); smaller comes closer.
+---@field restorableObjectName string Its name in every checkpoint (its luaGlobalName). (read-only)
+local CameraController = {}
+--- What rollback restores of the camera (and of the one standing in for it).
+---@return any
+function CameraController:GetRestoreData() end
+--- Restores the camera from GetRestoreData's value.
+---@param restoreData any
+function CameraController:Restore(restoreData) end
+
+--- Zooms a camera: `(cam, size)`, `(cam, factor, Vesk.UseRelativeValue.Yes)` (0.5 halves the size), `(cam, start, size)`.
+---@class Vesk.CameraSizeAnimationProperty : Vesk.FloatBaseAnimationProperty
+---@overload fun(camera: Vesk.CameraController, targetValue: number): Vesk.CameraSizeAnimationProperty
+---@overload fun(camera: Vesk.CameraController, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.CameraSizeAnimationProperty
+---@overload fun(camera: Vesk.CameraController, startValue: number, targetValue: number): Vesk.CameraSizeAnimationProperty
+---@field ID string The kind of property. (read-only)
+---@field value number How far along it is, from 0 to 1; writing it applies the change.
+local CameraSizeAnimationProperty = {}
+
 --- Checkpoints and the global save (restrain_checkpoint, ensure_checkpoint).
 ---@class Vesk.CheckpointHelper
 ---@overload fun(): Vesk.CheckpointHelper
@@ -396,6 +420,22 @@ local ScaleAnimationProperty = {}
 ---@field ActiveSelf boolean Whether it is set active. (read-only)
 ---@field Layer integer Its layer (0 to 31), which cameras choose by. (read-only)
 local SceneObject = {}
+
+--- Pictures of the screen.
+---@class Vesk.ScreenCapturer : Vesk.Component
+---@field gameTexture2D any The still made by SetGameTexture2D, or nil.
+local ScreenCapturer = {}
+--- A new picture of the game, with the interface when `withUI` is true (an engine value).
+---@param withUI boolean
+---@return any
+function ScreenCapturer:GetGameTexture(withUI) end
+--- Keeps a still of the game without the interface in gameTexture2D.
+function ScreenCapturer:SetGameTexture2D() end
+--- Lets go of gameTexture2D.
+function ScreenCapturer:DestroyGameTexture2D() end
+--- A new 320 × 180 picture of the screen, as saves keep it.
+---@return any
+function ScreenCapturer:GetBookmarkThumbnailTexture() end
 
 --- Turns node text into dialogues; its patterns make the preload and checkpoint code of each dialogue.
 ---@class Vesk.ScriptDialogueEntryParser
@@ -620,6 +660,8 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field AnimationType Vesk.AnimationType
 ---@field AssetCacheType Vesk.AssetCacheType
 ---@field AssetLoader Vesk.AssetLoader
+---@field CameraController Vesk.CameraController
+---@field CameraSizeAnimationProperty Vesk.CameraSizeAnimationProperty
 ---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty
@@ -637,6 +679,7 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field RotationAnimationProperty Vesk.RotationAnimationProperty
 ---@field ScaleAnimationProperty Vesk.ScaleAnimationProperty
 ---@field SceneObject Vesk.SceneObject
+---@field ScreenCapturer Vesk.ScreenCapturer
 ---@field ScriptDialogueEntryParser Vesk.ScriptDialogueEntryParser
 ---@field ScriptLoader Vesk.ScriptLoader
 ---@field TextAnchor Vesk.TextAnchor
