@@ -39,19 +39,33 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
     /// <summary>Reads and checks magic and version, then decodes the payload as a <typeparamref name="T"/>.</summary>
     public T ReadSave<T>(Stream stream) where T : class
     {
-        var content = new MemoryStream();
-        stream.CopyTo(content);
-        var bytes = content.GetBuffer().AsSpan(0, (int)content.Length);
-        SaveAssert.That(bytes.Length >= FileHeader.Length && bytes[..FileHeader.Length].SequenceEqual(FileHeader), OwnerName, "Invalid save file format.");
-        SaveAssert.That(bytes.Length >= HeaderLength, OwnerName, "Invalid save file format.");
-        var version = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
+        var header = new byte[HeaderLength];
+        var headerLength = stream.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false);
+        SaveAssert.That(headerLength >= FileHeader.Length && header.AsSpan(0, FileHeader.Length).SequenceEqual(FileHeader), OwnerName, "Invalid save file format.");
+        SaveAssert.That(headerLength >= HeaderLength, OwnerName, "Invalid save file format.");
+        var version = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8));
         SaveAssert.That(version <= Version, OwnerName, "Save file is incompatible with the current version of engine.");
-        // Unscrambled in one pass: the decoder reads a few bytes at a time.
-        content.Position = HeaderLength;
-        var payload = new byte[bytes.Length - HeaderLength];
-        new XorStream(_key, content).ReadExactly(payload);
-        var graph = Formatter.Deserialize(new MemoryStream(payload, writable: false));
+        var (payload, length) = ReadPayload(stream);
+        var graph = Formatter.Deserialize(payload, 0, length, HeaderLength);
         return (T)graph;
+    }
+
+    /// <summary>The rest of the file, unscrambled; read in one piece when the stream knows its length.</summary>
+    private (byte[] Bytes, int Length) ReadPayload(Stream stream)
+    {
+        if (!stream.CanSeek)
+        {
+            var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            var bytes = copy.GetBuffer();
+            XorStream.Scramble(_key, bytes.AsSpan(0, (int)copy.Length), HeaderLength);
+            return (bytes, (int)copy.Length);
+        }
+        var remaining = stream.Length - stream.Position;
+        if (remaining > Array.MaxLength) throw new Exceptions.CorruptSaveException("a file too large to be a save");
+        var payload = new byte[remaining];
+        new XorStream(_key, stream).ReadExactly(payload);
+        return (payload, payload.Length);
     }
 
     /// <summary>

@@ -59,10 +59,13 @@ public sealed class XorStream(byte[] xorCodes, Stream realStream) : Stream
         }
     }
 
-    private void Scramble(Span<byte> bytes, long position)
+    private void Scramble(Span<byte> bytes, long position) => Scramble(xorCodes, bytes, position);
+
+    /// <summary>Scrambles bytes in place as if they stood at <paramref name="position"/> of the wrapped stream.</summary>
+    public static void Scramble(byte[] key, Span<byte> bytes, long position)
     {
-        var k = xorCodes.Length;
+        var k = key.Length;
         var start = (int)(position % k);
-        for (var i = 0; i < bytes.Length; i++) bytes[i] ^= xorCodes[(start + i) % k];
+        for (var i = 0; i < bytes.Length; i++) bytes[i] ^= key[(start + i) % k];
     }
 }

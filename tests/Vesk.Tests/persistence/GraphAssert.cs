@@ -39,8 +39,8 @@ public static class GraphAssert
         if (expected is IDictionary map)
         {
             Compare(ComparerOf(expected), ComparerOf(actual), path + ".Comparer", seen);
-            var left = map.Cast<DictionaryEntry>().ToList();
-            var right = ((IDictionary)actual).Cast<DictionaryEntry>().ToList();
+            var left = Entries(map);
+            var right = Entries((IDictionary)actual);
             if (left.Count != right.Count) Fail(path + ".Count", left.Count, right.Count);
             for (var i = 0; i < left.Count; i++)
             {
@@ -67,6 +67,13 @@ public static class GraphAssert
                 Compare(field.GetValue(expected), field.GetValue(actual), path + "." + field.Name, seen);
             }
         }
+    }
+
+    private static List<DictionaryEntry> Entries(IDictionary map)
+    {
+        var entries = new List<DictionaryEntry>();
+        for (var e = map.GetEnumerator(); e.MoveNext();) entries.Add(e.Entry);
+        return entries;
     }
 
     private static bool IsSet(Type type) =>

@@ -5,12 +5,12 @@ namespace Vesk;
 /// "HashSize" and, when it holds anything, "KeyValuePairs".
 /// </summary>
 internal sealed class DictionaryContract<TKey, TValue>(string recordName)
-    : SaveContract(typeof(Dictionary<TKey, TValue>), recordName, isSystem: true) where TKey : notnull
+    : SaveContract(typeof(Dictionary<TKey, TValue>), recordName, library: null) where TKey : notnull
 {
     public override IReadOnlyList<SaveMember> Members(object value)
     {
         var map = (Dictionary<TKey, TValue>)value;
-        var members = new List<SaveMember>
+        var members = new List<SaveMember>(4)
         {
             new("Version", typeof(int), 0),
             new("Comparer", typeof(IEqualityComparer<TKey>), map.Comparer),
@@ -27,7 +27,7 @@ internal sealed class DictionaryContract<TKey, TValue>(string recordName)
         var map = new Dictionary<TKey, TValue>(pairs.Length, comparer);
         foreach (var (key, value) in pairs)
         {
-            if (key is null || !map.TryAdd(key, value)) throw new Exceptions.CorruptSaveException("a map with a missing or repeated key");
+            if (key is null || !map.TryAdd(key, value)) throw read.Fail("a map with a missing or repeated key");
         }
         return map;
     }

@@ -14,7 +14,7 @@ internal sealed class FieldContract : SaveContract
     private readonly (string Name, FieldInfo Field)[] _fields;
     private readonly ConstructorInfo? _constructor;
 
-    public FieldContract(Type type, string recordName) : base(type, recordName, isSystem: false)
+    public FieldContract(Type type, string recordName, string library) : base(type, recordName, library)
     {
         var fields = new List<(string, FieldInfo)>();
         for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)

@@ -2,7 +2,7 @@ namespace Vesk;
 
 /// <summary>A <see cref="KeyValuePair{TKey,TValue}"/>: members "key" and "value".</summary>
 internal sealed class KeyValuePairContract<TKey, TValue>(string recordName)
-    : SaveContract(typeof(KeyValuePair<TKey, TValue>), recordName, isSystem: true)
+    : SaveContract(typeof(KeyValuePair<TKey, TValue>), recordName, library: null)
 {
     public override IReadOnlyList<SaveMember> Members(object value)
     {

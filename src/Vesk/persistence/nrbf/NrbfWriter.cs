@@ -4,24 +4,28 @@ using System.Text;
 namespace Vesk;
 
 /// <summary>
-/// Writes one object graph in MS-NRBF: the serialisation header, libraries, class records with
-/// member names and types (the metadata of a class written once, then referred to), strings
-/// written once and referenced after, arrays, references and the message end.
+/// Writes one object graph in MS-NRBF as the platform's own writer lays it out: every class and
+/// array is a record of its own that members refer to, structures are nested where they are
+/// held, strings are written once and referred to after, each class's metadata is written once.
+/// Records follow one another depth first, in the order the reader builds them, so a graph is
+/// refused here exactly when the reader would refuse the file: nesting deeper than
+/// <see cref="MaxDepth"/> or an object that contains itself.
 /// </summary>
 internal sealed class NrbfWriter
 {
     public const int MaxDepth = 64;
 
-    private enum BinaryType : byte { Primitive = 0, String = 1, Object = 2, SystemClass = 3, Class = 4, ObjectArray = 5, StringArray = 6, PrimitiveArray = 7 }
-
     private readonly BinaryWriter _out;
     private readonly SaveTypeRegistry _types;
-    private readonly Dictionary<object, int> _objectIds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> _written = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> _open = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
     private readonly Dictionary<(SaveContract, int), int> _metadataIds = [];
+    private readonly Dictionary<Type, NrbfMemberType> _memberTypes = [];
+    private readonly List<List<(object Value, int Depth)>> _pending = [];
     private int _nextId = 1;
-    private int _depth;
 
     private NrbfWriter(Stream output, SaveTypeRegistry types)
     {
@@ -32,18 +36,44 @@ internal sealed class NrbfWriter
     public static void Write(Stream output, SaveTypeRegistry types, object root)
     {
         var writer = new NrbfWriter(output, types);
-        var contract = writer.ContractOf(root);
-        var rootId = writer._nextId++;
-        writer._out.Write((byte)0); // serialisation header
+        var rootId = writer.IdOf(root);
+        writer._out.Write((byte)NrbfRecordType.SerializedStreamHeader);
         writer._out.Write(rootId);
         writer._out.Write(-1);
         writer._out.Write(1);
         writer._out.Write(0);
-        // Every library up front: the decoder takes library records only between whole records.
-        foreach (var library in types.LibraryNames) writer.EnsureLibrary(library);
-        writer.WriteClass(contract, root, rootId);
-        writer._out.Write((byte)11); // message end
+        writer.WriteObject(root, rootId, 0);
+        writer._out.Write((byte)NrbfRecordType.MessageEnd);
         writer._out.Flush();
+    }
+
+    private int IdOf(object value)
+    {
+        if (!_ids.TryGetValue(value, out var id)) _ids[value] = id = _nextId++;
+        return id;
+    }
+
+    /// <summary>A class or array record, then the records it refers to that are not written yet.</summary>
+    private void WriteObject(object value, int id, int depth)
+    {
+        CheckDepth(value, depth);
+        _written.Add(value);
+        _open.Add(value);
+        while (_pending.Count <= depth) _pending.Add([]);
+        var pending = _pending[depth];
+        if (value is Array array) WriteArray(array, id, depth, pending);
+        else WriteClass(ContractOf(value), value, id, depth, pending);
+        // Each child is taken from the list before it is written: writing it reuses deeper lists only.
+        var children = pending.ToArray();
+        pending.Clear();
+        foreach (var (child, childDepth) in children)
+            if (!_written.Contains(child)) WriteObject(child, _ids[child], childDepth);
+        _open.Remove(value);
+    }
+
+    private static void CheckDepth(object value, int depth)
+    {
+        if (depth > MaxDepth) throw new SerializationException($"Vesk: {value.GetType()} cannot be saved: it nests more than {MaxDepth} levels deep.");
     }
 
     private SaveContract ContractOf(object value)
@@ -53,103 +83,92 @@ internal sealed class NrbfWriter
             $"Vesk: {type} cannot be saved. Saves hold primitives, strings, arrays, lists, maps and the game's own classes marked [Serializable].");
     }
 
-    /// <summary>A member or array element: primitives inline, everything else as a record.</summary>
-    private void WriteValue(Type declared, object? value)
+    /// <summary>A member or array element at <paramref name="depth"/>, declared as <paramref name="declared"/>.</summary>
+    private void WriteValue(Type declared, object? value, int depth, List<(object, int)> pending)
     {
         if (NrbfPrimitives.IsPrimitive(declared))
         {
             NrbfPrimitives.Write(_out, value!);
             return;
         }
-        WriteRecord(value);
-    }
-
-    private void WriteRecord(object? value)
-    {
         switch (value)
         {
             case null:
-                _out.Write((byte)10);
+                _out.Write((byte)NrbfRecordType.ObjectNull);
                 return;
             case string text:
                 WriteString(text);
                 return;
         }
         var type = value.GetType();
-        if (NrbfPrimitives.IsPrimitive(type) && !type.IsEnum)
+        if (NrbfPrimitives.TryGetCode(type, out var code))
         {
-            _out.Write((byte)8); // a primitive where the member type does not say which
-            NrbfPrimitives.TryGetCode(type, out var code);
+            _out.Write((byte)NrbfRecordType.MemberPrimitiveTyped);
             _out.Write(code);
             NrbfPrimitives.Write(_out, value);
             return;
         }
-        if (value is Array array)
+        if (type.IsValueType && type == declared)
         {
-            // Arrays are written by value: records hold plain data, so sharing one means nothing.
-            WriteArray(array, _nextId++);
+            // A structure where its type is declared: nested in place, with an id no one refers to.
+            CheckDepth(value, depth);
+            WriteClass(ContractOf(value), value, -_nextId++, depth, pending);
             return;
         }
-        if (!type.IsValueType && _objectIds.TryGetValue(value, out var known))
-        {
-            _out.Write((byte)9);
-            _out.Write(known);
-            return;
-        }
-        var id = _nextId++;
-        if (!type.IsValueType) _objectIds[value] = id;
-        WriteClass(ContractOf(value), value, id);
+        if (_open.Contains(value)) throw new SerializationException($"Vesk: {type} cannot be saved: it contains itself.");
+        _out.Write((byte)NrbfRecordType.MemberReference);
+        _out.Write(IdOf(value));
+        if (!_written.Contains(value)) pending.Add((value, depth));
     }
 
     private void WriteString(string text)
     {
         if (_stringIds.TryGetValue(text, out var id))
         {
-            _out.Write((byte)9);
+            _out.Write((byte)NrbfRecordType.MemberReference);
             _out.Write(id);
             return;
         }
         id = _nextId++;
         _stringIds[text] = id;
-        _out.Write((byte)6);
+        _out.Write((byte)NrbfRecordType.BinaryObjectString);
         _out.Write(id);
         _out.Write(text);
     }
 
-    private void WriteClass(SaveContract contract, object value, int id)
+    private void WriteClass(SaveContract contract, object value, int id, int depth, List<(object, int)> pending)
     {
-        if (++_depth > MaxDepth) throw new SerializationException($"Vesk: {contract.Type} cannot be saved: it nests more than {MaxDepth} levels deep, or refers back to itself.");
         var members = contract.Members(value);
         if (_metadataIds.TryGetValue((contract, members.Count), out var metadataId))
         {
-            _out.Write((byte)1); // class with id: same members as an earlier record
+            _out.Write((byte)NrbfRecordType.ClassWithId);
             _out.Write(id);
             _out.Write(metadataId);
         }
         else
         {
-            foreach (var member in members) EnsureLibraryOf(member.Type);
-            var libraryId = contract.IsSystem ? 0 : EnsureLibrary(_types.LibraryName(contract.Type)!);
+            var types = new NrbfMemberType[members.Count];
+            for (var i = 0; i < types.Length; i++) types[i] = MemberTypeOf(members[i].Type);
+            var libraryId = contract.Library is { } library ? EnsureLibrary(library) : 0;
             _metadataIds[(contract, members.Count)] = id;
-            _out.Write(contract.IsSystem ? (byte)4 : (byte)5);
+            _out.Write((byte)(contract.Library is null ? NrbfRecordType.SystemClassWithMembersAndTypes : NrbfRecordType.ClassWithMembersAndTypes));
             _out.Write(id);
             _out.Write(contract.RecordName);
             _out.Write(members.Count);
             foreach (var member in members) _out.Write(member.Name);
-            foreach (var member in members) _out.Write((byte)BinaryTypeOf(member.Type));
-            foreach (var member in members) WriteAdditionalInfo(member.Type);
-            if (!contract.IsSystem) _out.Write(libraryId);
+            foreach (var type in types) _out.Write((byte)type.Kind);
+            foreach (var type in types) WriteAdditionalInfo(type);
+            if (contract.Library is not null) _out.Write(libraryId);
         }
-        foreach (var member in members) WriteValue(member.Type, member.Value);
-        _depth--;
+        foreach (var member in members) WriteValue(member.Type, member.Value, depth + 1, pending);
     }
 
-    private void WriteArray(Array array, int id)
+    private void WriteArray(Array array, int id, int depth, List<(object, int)> pending)
     {
         var element = array.GetType().GetElementType()!;
-        if (NrbfPrimitives.TryGetCode(element, out var code) && !element.IsEnum)
+        if (NrbfPrimitives.TryGetCode(element, out var code))
         {
-            _out.Write((byte)15);
+            _out.Write((byte)NrbfRecordType.ArraySinglePrimitive);
             _out.Write(id);
             _out.Write(array.Length);
             _out.Write(code);
@@ -158,72 +177,85 @@ internal sealed class NrbfWriter
         }
         if (element == typeof(string) || element == typeof(object))
         {
-            _out.Write(element == typeof(string) ? (byte)17 : (byte)16);
+            _out.Write((byte)(element == typeof(string) ? NrbfRecordType.ArraySingleString : NrbfRecordType.ArraySingleObject));
             _out.Write(id);
             _out.Write(array.Length);
         }
         else
         {
-            // Elements typed "object": a class name here would be parsed again for every array read.
-            _out.Write((byte)7); // binary array: single, rank 1
+            // The element type is named, so that every reader makes an array of that type.
+            var elementType = ElementTypeOf(element);
+            _out.Write((byte)NrbfRecordType.BinaryArray);
             _out.Write(id);
-            _out.Write((byte)0);
+            _out.Write(element.IsArray ? (byte)1 : (byte)0); // of arrays, or single
             _out.Write(1);
             _out.Write(array.Length);
-            _out.Write((byte)BinaryType.Object);
+            _out.Write((byte)elementType.Kind);
+            WriteAdditionalInfo(elementType);
         }
-        if (++_depth > MaxDepth) throw new SerializationException($"Vesk: {array.GetType()} cannot be saved: it nests more than {MaxDepth} levels deep, or refers back to itself.");
-        var elementSlot = element == typeof(string) || element == typeof(object) ? element : typeof(object);
-        for (var i = 0; i < array.Length; i++) WriteValue(elementSlot, array.GetValue(i));
-        _depth--;
+        for (var i = 0; i < array.Length; i++) WriteValue(element, array.GetValue(i), depth + 1, pending);
     }
 
-    /// <summary>Structs and sealed classes are named in the member types; anything that may hold a subclass is "object".</summary>
-    private BinaryType BinaryTypeOf(Type type)
+    /// <summary>
+    /// A member's declared type: primitives, strings and arrays by kind, structures and sealed
+    /// classes by name; anything that may hold a subclass as "object", each value then naming its own type.
+    /// </summary>
+    private NrbfMemberType MemberTypeOf(Type type)
     {
-        if (NrbfPrimitives.IsPrimitive(type)) return BinaryType.Primitive;
-        if (type == typeof(string)) return BinaryType.String;
-        if (type == typeof(string[])) return BinaryType.StringArray;
-        if (type == typeof(object[])) return BinaryType.ObjectArray;
-        if (type.IsSZArray && NrbfPrimitives.IsPrimitive(type.GetElementType()!) && !type.GetElementType()!.IsEnum) return BinaryType.PrimitiveArray;
-        if ((type.IsValueType || type.IsSealed) && !type.IsArray && _types.ContractFor(type) is { } contract)
-            return contract.IsSystem ? BinaryType.SystemClass : BinaryType.Class;
-        return BinaryType.Object;
+        if (_memberTypes.TryGetValue(type, out var known)) return known;
+        NrbfMemberType result;
+        if (NrbfPrimitives.TryGetCode(type, out var code)) result = new(NrbfBinaryType.Primitive, code);
+        else if (type == typeof(string)) result = NrbfMemberType.String;
+        else if (type == typeof(object)) result = NrbfMemberType.Object;
+        else if (type.IsSZArray) result = ArrayTypeOf(type);
+        else if ((type.IsValueType || type.IsSealed) && _types.ContractFor(type) is not null && Nullable.GetUnderlyingType(type) is null) result = Named(type);
+        else result = NrbfMemberType.Object;
+        return _memberTypes[type] = result;
     }
 
-    private void WriteAdditionalInfo(Type type)
+    private NrbfMemberType ArrayTypeOf(Type type)
     {
-        switch (BinaryTypeOf(type))
+        var element = type.GetElementType()!;
+        if (element == typeof(string)) return new(NrbfBinaryType.StringArray);
+        if (element == typeof(object)) return new(NrbfBinaryType.ObjectArray);
+        return NrbfPrimitives.TryGetCode(element, out var code) ? new(NrbfBinaryType.PrimitiveArray, code) : Named(type);
+    }
+
+    /// <summary>An array's element type; only "object" arrays say "object".</summary>
+    private NrbfMemberType ElementTypeOf(Type element) => element.IsSZArray ? ArrayTypeOf(element) : Named(element);
+
+    private NrbfMemberType Named(Type type)
+    {
+        var library = _types.LibraryOf(type.IsSZArray ? type.GetElementType()! : type);
+        return library is null
+            ? new(NrbfBinaryType.SystemClass, TypeName: _types.RecordName(type))
+            : new(NrbfBinaryType.Class, TypeName: _types.RecordName(type), LibraryId: EnsureLibrary(library));
+    }
+
+    private void WriteAdditionalInfo(NrbfMemberType type)
+    {
+        switch (type.Kind)
         {
-            case BinaryType.Primitive:
-                NrbfPrimitives.TryGetCode(type, out var code);
-                _out.Write(code);
+            case NrbfBinaryType.Primitive or NrbfBinaryType.PrimitiveArray:
+                _out.Write(type.PrimitiveCode);
                 break;
-            case BinaryType.PrimitiveArray:
-                NrbfPrimitives.TryGetCode(type.GetElementType()!, out var elementCode);
-                _out.Write(elementCode);
+            case NrbfBinaryType.SystemClass:
+                _out.Write(type.TypeName!);
                 break;
-            case BinaryType.SystemClass:
-                _out.Write(_types.RecordName(type));
-                break;
-            case BinaryType.Class:
-                _out.Write(_types.RecordName(type));
-                _out.Write(_libraryIds[_types.LibraryName(type)!]);
+            case NrbfBinaryType.Class:
+                _out.Write(type.TypeName!);
+                _out.Write(type.LibraryId);
                 break;
         }
     }
 
-    private void EnsureLibraryOf(Type type)
-    {
-        if (BinaryTypeOf(type) == BinaryType.Class) EnsureLibrary(_types.LibraryName(type)!);
-    }
-
+    /// <summary>The id of a library, declaring it first where it is not yet; a declaration may stand before any record.</summary>
     private int EnsureLibrary(string name)
     {
         if (_libraryIds.TryGetValue(name, out var id)) return id;
         id = _nextId++;
         _libraryIds[name] = id;
-        _out.Write((byte)12);
+        _out.Write((byte)NrbfRecordType.BinaryLibrary);
         _out.Write(id);
         _out.Write(name);
         return id;
