@@ -38,7 +38,8 @@ public static class GraphAssert
         }
         if (expected is IDictionary map)
         {
-            Compare(ComparerOf(expected), ComparerOf(actual), path + ".Comparer", seen);
+            var (expectedComparer, actualComparer) = (ComparerKind(ComparerOf(expected)), ComparerKind(ComparerOf(actual)));
+            if (expectedComparer != actualComparer) Fail(path + ".Comparer", expectedComparer, actualComparer);
             var left = Entries(map);
             var right = Entries((IDictionary)actual);
             if (left.Count != right.Count) Fail(path + ".Count", left.Count, right.Count);
@@ -82,6 +83,16 @@ public static class GraphAssert
     private static bool IsComparer(Type type) =>
         type.GetInterfaces().Any(i => i.IsGenericType && (i.GetGenericTypeDefinition() == typeof(IEqualityComparer<>) || i.GetGenericTypeDefinition() == typeof(IComparer<>)))
         || typeof(IComparer).IsAssignableFrom(type) || typeof(IEqualityComparer).IsAssignableFrom(type);
+
+    // What a comparer does, whichever class does it: readers rebuild the platform's defaults as
+    // instances of their own.
+    private static string ComparerKind(object? comparer) => comparer switch
+    {
+        null => "default",
+        IComparer<string> strings => $"strings ordered {Math.Sign(strings.Compare("a", "B"))}, case {strings.Compare("a", "A") != 0}",
+        IEqualityComparer<string> strings => $"strings equal with case {!strings.Equals("a", "A")}",
+        _ => comparer.GetType().Namespace == "System.Collections.Generic" ? "default" : comparer.GetType().FullName!,
+    };
 
     private static object? ComparerOf(object map) => map.GetType().GetProperty("Comparer")?.GetValue(map);
 

@@ -24,7 +24,8 @@ public class SaveFileStoreTests
         // The payload starts with the serialisation header's record type 0, combined with key byte 12 mod 8 = 4.
         Assert.Equal(Key[4], bytes[12]);
         var plain = bytes[12..].Select((b, i) => (byte)(b ^ Key[(12 + i) % 8])).ToArray();
-        Assert.True(System.Formats.Nrbf.NrbfDecoder.StartsWithPayloadHeader(plain));
+        // The serialisation header: root 1, header -1, format version 1.0.
+        Assert.Equal(new byte[] { 0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0 }, plain[..17]);
     }
 
     [Theory]

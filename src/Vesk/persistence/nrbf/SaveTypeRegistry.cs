@@ -164,10 +164,9 @@ internal sealed class SaveTypeRegistry
     /// <summary>The library a type's records name, or null for the platform's core types.</summary>
     public string? LibraryOf(Type type)
     {
-        if (_assemblies.Contains(type.Assembly)) return type.Assembly.GetName().Name;
         if (type.IsGenericType && type.GetGenericTypeDefinition() is var d && (d == typeof(SortedDictionary<,>) || d == typeof(SortedPairs<,>) || d == typeof(SortedPairsComparer<,>)))
             return SortedLibrary;
-        return null;
+        return _assemblies.Contains(type.Assembly) ? type.Assembly.GetName().Name : null;
     }
 
     private SaveContract? MakeContract(Type type)
