@@ -8,7 +8,7 @@ internal sealed class ComparerContract(Type type, string recordName, object inst
 {
     public object Instance { get; } = instance;
 
-    public override IReadOnlyList<SaveMember> Members(object value) => [];
+    public override void Members(object value, List<SaveMember> members) { }
 
     public override object Build(MemberSource read) => Instance;
 }

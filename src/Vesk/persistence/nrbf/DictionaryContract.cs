@@ -7,17 +7,13 @@ namespace Vesk;
 internal sealed class DictionaryContract<TKey, TValue>(string recordName)
     : SaveContract(typeof(Dictionary<TKey, TValue>), recordName, library: null) where TKey : notnull
 {
-    public override IReadOnlyList<SaveMember> Members(object value)
+    public override void Members(object value, List<SaveMember> members)
     {
         var map = (Dictionary<TKey, TValue>)value;
-        var members = new List<SaveMember>(4)
-        {
-            new("Version", typeof(int), 0),
-            new("Comparer", typeof(IEqualityComparer<TKey>), map.Comparer),
-            new("HashSize", typeof(int), map.Count),
-        };
-        if (map.Count > 0) members.Add(new("KeyValuePairs", typeof(KeyValuePair<TKey, TValue>[]), map.ToArray()));
-        return members;
+        members.Add(new("Version", typeof(int), 0));
+        members.Add(new("Comparer", typeof(IEqualityComparer<TKey>), map.Comparer));
+        members.Add(new("HashSize", typeof(int), map.Count));
+        if (map.Count > 0) members.Add(new("KeyValuePairs", typeof(KeyValuePair<TKey, TValue>[]), map.ToArray(), Owned: true));
     }
 
     public override object Build(MemberSource read)

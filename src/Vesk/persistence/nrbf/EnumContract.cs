@@ -5,8 +5,8 @@ internal sealed class EnumContract(Type type, string recordName, string library)
 {
     private readonly Type _underlying = Enum.GetUnderlyingType(type);
 
-    public override IReadOnlyList<SaveMember> Members(object value) =>
-        [new("value__", _underlying, Convert.ChangeType(value, _underlying, System.Globalization.CultureInfo.InvariantCulture))];
+    public override void Members(object value, List<SaveMember> members) =>
+        members.Add(new("value__", _underlying, Convert.ChangeType(value, _underlying, System.Globalization.CultureInfo.InvariantCulture)));
 
     public override object Build(MemberSource read) => Enum.ToObject(Type, read.Required("value__", _underlying)!);
 }

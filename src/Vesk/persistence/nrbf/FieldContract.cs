@@ -38,12 +38,9 @@ internal sealed class FieldContract : SaveContract
 
     public IEnumerable<Type> FieldTypes => _fields.Select(f => f.Field.FieldType);
 
-    public override IReadOnlyList<SaveMember> Members(object value)
+    public override void Members(object value, List<SaveMember> members)
     {
-        var members = new SaveMember[_fields.Length];
-        for (var i = 0; i < members.Length; i++)
-            members[i] = new SaveMember(_fields[i].Name, _fields[i].Field.FieldType, _fields[i].Field.GetValue(value));
-        return members;
+        foreach (var (name, _, field) in _fields) members.Add(new SaveMember(name, field.FieldType, field.GetValue(value)));
     }
 
     public override object Build(MemberSource read)

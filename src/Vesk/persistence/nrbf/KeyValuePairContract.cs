@@ -4,10 +4,11 @@ namespace Vesk;
 internal sealed class KeyValuePairContract<TKey, TValue>(string recordName)
     : SaveContract(typeof(KeyValuePair<TKey, TValue>), recordName, library: null)
 {
-    public override IReadOnlyList<SaveMember> Members(object value)
+    public override void Members(object value, List<SaveMember> members)
     {
         var pair = (KeyValuePair<TKey, TValue>)value;
-        return [new("key", typeof(TKey), pair.Key), new("value", typeof(TValue), pair.Value)];
+        members.Add(new("key", typeof(TKey), pair.Key));
+        members.Add(new("value", typeof(TValue), pair.Value));
     }
 
     public override object Build(MemberSource read) =>

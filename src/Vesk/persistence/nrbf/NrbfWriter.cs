@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Serialization;
 using System.Text;
 
@@ -15,17 +16,20 @@ internal sealed class NrbfWriter
 {
     public const int MaxDepth = 64;
 
+    private enum Progress : byte { Referred, Open, Written }
+
     private readonly BinaryWriter _out;
     private readonly SaveTypeRegistry _types;
+    // The id of every object referred to, and by id where it stands: referred to, being written, or written.
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<object> _written = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<object> _open = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Progress> _progress = [Progress.Written];
     private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
     private readonly Dictionary<(SaveContract, int), int> _metadataIds = [];
     private readonly Dictionary<Type, NrbfMemberType> _memberTypes = [];
-    private readonly List<List<(object Value, int Depth)>> _pending = [];
-    private int _nextId = 1;
+    // What each record refers to that may still have to be written, by depth of the record.
+    private readonly List<List<(object Value, int Id, int Depth)>> _pending = [];
+    private readonly List<List<SaveMember>> _members = [];
 
     private NrbfWriter(Stream output, SaveTypeRegistry types)
     {
@@ -36,7 +40,8 @@ internal sealed class NrbfWriter
     public static void Write(Stream output, SaveTypeRegistry types, object root)
     {
         var writer = new NrbfWriter(output, types);
-        var rootId = writer.IdOf(root);
+        var rootId = writer.NewId();
+        writer._ids[root] = rootId;
         writer._out.Write((byte)NrbfRecordType.SerializedStreamHeader);
         writer._out.Write(rootId);
         writer._out.Write(-1);
@@ -47,28 +52,29 @@ internal sealed class NrbfWriter
         writer._out.Flush();
     }
 
-    private int IdOf(object value)
+    private int NewId()
     {
-        if (!_ids.TryGetValue(value, out var id)) _ids[value] = id = _nextId++;
-        return id;
+        _progress.Add(Progress.Referred);
+        return _progress.Count - 1;
     }
 
     /// <summary>A class or array record, then the records it refers to that are not written yet.</summary>
     private void WriteObject(object value, int id, int depth)
     {
         CheckDepth(value, depth);
-        _written.Add(value);
-        _open.Add(value);
+        _progress[id] = Progress.Open;
         while (_pending.Count <= depth) _pending.Add([]);
         var pending = _pending[depth];
         if (value is Array array) WriteArray(array, id, depth, pending);
         else WriteClass(ContractOf(value), value, id, depth, pending);
-        // Each child is taken from the list before it is written: writing it reuses deeper lists only.
-        var children = pending.ToArray();
+        // Children are deeper, so writing them uses deeper lists and leaves this one alone.
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var (child, childId, childDepth) = pending[i];
+            if (_progress[childId] == Progress.Referred) WriteObject(child, childId, childDepth);
+        }
         pending.Clear();
-        foreach (var (child, childDepth) in children)
-            if (!_written.Contains(child)) WriteObject(child, _ids[child], childDepth);
-        _open.Remove(value);
+        _progress[id] = Progress.Written;
     }
 
     private static void CheckDepth(object value, int depth)
@@ -84,7 +90,7 @@ internal sealed class NrbfWriter
     }
 
     /// <summary>A member or array element at <paramref name="depth"/>, declared as <paramref name="declared"/>.</summary>
-    private void WriteValue(Type declared, object? value, int depth, List<(object, int)> pending)
+    private void WriteValue(Type declared, object? value, int depth, List<(object, int, int)> pending, bool owned = false)
     {
         if (NrbfPrimitives.IsPrimitive(declared))
         {
@@ -112,13 +118,21 @@ internal sealed class NrbfWriter
         {
             // A structure where its type is declared: nested in place, with an id no one refers to.
             CheckDepth(value, depth);
-            WriteClass(ContractOf(value), value, -_nextId++, depth, pending);
+            WriteClass(ContractOf(value), value, -NewId(), depth, pending);
             return;
         }
-        if (_open.Contains(value)) throw new SerializationException($"Vesk: {type} cannot be saved: it contains itself.");
+        int id;
+        if (owned) id = NewId(); // made for this member alone: no other member can hold it
+        else
+        {
+            ref var known = ref CollectionsMarshal.GetValueRefOrAddDefault(_ids, value, out var exists);
+            if (!exists) known = NewId();
+            id = known;
+            if (_progress[id] == Progress.Open) throw new SerializationException($"Vesk: {type} cannot be saved: it contains itself.");
+        }
         _out.Write((byte)NrbfRecordType.MemberReference);
-        _out.Write(IdOf(value));
-        if (!_written.Contains(value)) pending.Add((value, depth));
+        _out.Write(id);
+        if (_progress[id] == Progress.Referred) pending.Add((value, id, depth));
     }
 
     private void WriteString(string text)
@@ -129,16 +143,19 @@ internal sealed class NrbfWriter
             _out.Write(id);
             return;
         }
-        id = _nextId++;
+        id = NewId();
         _stringIds[text] = id;
         _out.Write((byte)NrbfRecordType.BinaryObjectString);
         _out.Write(id);
         _out.Write(text);
     }
 
-    private void WriteClass(SaveContract contract, object value, int id, int depth, List<(object, int)> pending)
+    private void WriteClass(SaveContract contract, object value, int id, int depth, List<(object, int, int)> pending)
     {
-        var members = contract.Members(value);
+        while (_members.Count <= depth) _members.Add([]);
+        var members = _members[depth];
+        members.Clear();
+        contract.Members(value, members);
         if (_metadataIds.TryGetValue((contract, members.Count), out var metadataId))
         {
             _out.Write((byte)NrbfRecordType.ClassWithId);
@@ -160,10 +177,10 @@ internal sealed class NrbfWriter
             foreach (var type in types) WriteAdditionalInfo(type);
             if (contract.Library is not null) _out.Write(libraryId);
         }
-        foreach (var member in members) WriteValue(member.Type, member.Value, depth + 1, pending);
+        foreach (var member in members) WriteValue(member.Type, member.Value, depth + 1, pending, member.Owned);
     }
 
-    private void WriteArray(Array array, int id, int depth, List<(object, int)> pending)
+    private void WriteArray(Array array, int id, int depth, List<(object, int, int)> pending)
     {
         var element = array.GetType().GetElementType()!;
         if (NrbfPrimitives.TryGetCode(element, out var code))
@@ -253,7 +270,7 @@ internal sealed class NrbfWriter
     private int EnsureLibrary(string name)
     {
         if (_libraryIds.TryGetValue(name, out var id)) return id;
-        id = _nextId++;
+        id = NewId();
         _libraryIds[name] = id;
         _out.Write((byte)NrbfRecordType.BinaryLibrary);
         _out.Write(id);

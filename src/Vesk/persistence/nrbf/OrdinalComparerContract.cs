@@ -5,8 +5,8 @@ internal sealed class OrdinalComparerContract() : SaveContract(typeof(StringComp
 {
     public const string RecordTypeName = "System.OrdinalComparer";
 
-    public override IReadOnlyList<SaveMember> Members(object value) =>
-        [new("_ignoreCase", typeof(bool), ReferenceEquals(value, StringComparer.OrdinalIgnoreCase))];
+    public override void Members(object value, List<SaveMember> members) =>
+        members.Add(new("_ignoreCase", typeof(bool), ReferenceEquals(value, StringComparer.OrdinalIgnoreCase)));
 
     // Files of earlier builds name the comparer without its member: those maps were ordinal.
     public override object Build(MemberSource read) =>

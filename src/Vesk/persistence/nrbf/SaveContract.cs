@@ -18,14 +18,18 @@ internal abstract class SaveContract(Type type, string recordName, string? libra
     /// <summary>The library the record names; null for the platform's core types, written as system classes.</summary>
     public string? Library { get; } = library;
 
-    public abstract IReadOnlyList<SaveMember> Members(object value);
+    /// <summary>Adds the members of <paramref name="value"/>, in order, to <paramref name="members"/>.</summary>
+    public abstract void Members(object value, List<SaveMember> members);
 
     /// <summary>Builds the instance; <paramref name="read"/> gives a member's value as the wanted type, or null when it is absent.</summary>
     public abstract object Build(MemberSource read);
 }
 
-/// <summary>One member of a record as written: its name, declared type and value.</summary>
-internal readonly record struct SaveMember(string Name, Type Type, object? Value);
+/// <summary>
+/// One member of a record as written: its name, declared type and value. An owned value was made
+/// for this record alone (a list's item array), so nothing else can refer to it.
+/// </summary>
+internal readonly record struct SaveMember(string Name, Type Type, object? Value, bool Owned = false);
 
 /// <summary>Reads the members of one class record while it is being built.</summary>
 internal abstract class MemberSource

@@ -7,10 +7,10 @@ namespace Vesk;
 internal sealed class SortedDictionaryContract<TKey, TValue>(string recordName, string library)
     : SaveContract(typeof(SortedDictionary<TKey, TValue>), recordName, library) where TKey : notnull
 {
-    public override IReadOnlyList<SaveMember> Members(object value)
+    public override void Members(object value, List<SaveMember> members)
     {
         var map = (SortedDictionary<TKey, TValue>)value;
-        return [new("_set", typeof(SortedPairs<TKey, TValue>), new SortedPairs<TKey, TValue>(map.Comparer, [.. map]))];
+        members.Add(new("_set", typeof(SortedPairs<TKey, TValue>), new SortedPairs<TKey, TValue>(map.Comparer, [.. map]), Owned: true));
     }
 
     public override object Build(MemberSource read)

@@ -4,8 +4,8 @@ namespace Vesk;
 internal sealed class SortedPairsComparerContract<TKey, TValue>(string recordName, string library)
     : SaveContract(typeof(SortedPairsComparer<TKey, TValue>), recordName, library)
 {
-    public override IReadOnlyList<SaveMember> Members(object value) =>
-        [new("keyComparer", typeof(IComparer<TKey>), ((SortedPairsComparer<TKey, TValue>)value).KeyComparer)];
+    public override void Members(object value, List<SaveMember> members) =>
+        members.Add(new("keyComparer", typeof(IComparer<TKey>), ((SortedPairsComparer<TKey, TValue>)value).KeyComparer));
 
     public override object Build(MemberSource read) =>
         new SortedPairsComparer<TKey, TValue>(read.Get<IComparer<TKey>>("keyComparer") ?? Comparer<TKey>.Default);

@@ -4,17 +4,13 @@ namespace Vesk;
 internal sealed class SortedPairsContract<TKey, TValue>(string recordName, string library)
     : SaveContract(typeof(SortedPairs<TKey, TValue>), recordName, library)
 {
-    public override IReadOnlyList<SaveMember> Members(object value)
+    public override void Members(object value, List<SaveMember> members)
     {
         var pairs = (SortedPairs<TKey, TValue>)value;
-        var members = new List<SaveMember>(4)
-        {
-            new("Count", typeof(int), pairs.Items.Length),
-            new("Comparer", typeof(SortedPairsComparer<TKey, TValue>), new SortedPairsComparer<TKey, TValue>(pairs.KeyComparer)),
-            new("Version", typeof(int), 0),
-        };
-        if (pairs.Items.Length > 0) members.Add(new("Items", typeof(KeyValuePair<TKey, TValue>[]), pairs.Items));
-        return members;
+        members.Add(new("Count", typeof(int), pairs.Items.Length));
+        members.Add(new("Comparer", typeof(SortedPairsComparer<TKey, TValue>), new SortedPairsComparer<TKey, TValue>(pairs.KeyComparer), Owned: true));
+        members.Add(new("Version", typeof(int), 0));
+        if (pairs.Items.Length > 0) members.Add(new("Items", typeof(KeyValuePair<TKey, TValue>[]), pairs.Items, Owned: true));
     }
 
     public override object Build(MemberSource read)
