@@ -51,41 +51,6 @@ internal static class NrbfPrimitives
         _ => 0,
     };
 
-    public static void Write(BinaryWriter output, object value)
-    {
-        switch (value)
-        {
-            case bool v: output.Write(v); break;
-            case byte v: output.Write(v); break;
-            case char v: output.Write(v); break; // UTF-8, as the format wants
-            case decimal v: output.Write(v.ToString(CultureInfo.InvariantCulture)); break;
-            case double v: output.Write(v); break;
-            case short v: output.Write(v); break;
-            case int v: output.Write(v); break;
-            case long v: output.Write(v); break;
-            case sbyte v: output.Write(v); break;
-            case float v: output.Write(v); break;
-            case TimeSpan v: output.Write(v.Ticks); break;
-            case DateTime v: output.Write((long)((ulong)v.Ticks | ((ulong)v.Kind << 62))); break;
-            case ushort v: output.Write(v); break;
-            case uint v: output.Write(v); break;
-            case ulong v: output.Write(v); break;
-            default: throw new ArgumentException($"Vesk: {value.GetType()} is not a primitive of the save format.", nameof(value));
-        }
-    }
-
-    /// <summary>Writes a whole primitive array; the common byte and float arrays without boxing.</summary>
-    public static void WriteArray(BinaryWriter output, Array array)
-    {
-        switch (array)
-        {
-            case byte[] bytes: output.Write(bytes); break;
-            case float[] floats: foreach (var f in floats) output.Write(f); break;
-            case int[] ints: foreach (var i in ints) output.Write(i); break;
-            default: foreach (var item in array) Write(output, item!); break;
-        }
-    }
-
     /// <summary>Reads a fixed-size primitive from exactly <see cref="SizeOf"/> bytes; null when the bytes are no such value.</summary>
     public static object? ReadFixed(ReadOnlySpan<byte> bytes, byte code) => code switch
     {

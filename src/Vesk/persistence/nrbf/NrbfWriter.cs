@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Serialization;
-using System.Text;
 
 namespace Vesk;
 
@@ -18,38 +17,40 @@ internal sealed class NrbfWriter
 
     private enum Progress : byte { Referred, Open, Written }
 
-    private readonly BinaryWriter _out;
+    private readonly NrbfOutput _out;
     private readonly SaveTypeRegistry _types;
     // The id of every object referred to, and by id where it stands: referred to, being written, or written.
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly List<Progress> _progress = [Progress.Written];
     private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
-    private readonly Dictionary<(SaveContract, int), int> _metadataIds = [];
+    // The metadata written for each class (a map with or without pairs counts twice) and its member types.
+    private readonly Dictionary<(SaveContract, int), (int Id, NrbfMemberType[] Types)> _layouts = [];
     private readonly Dictionary<Type, NrbfMemberType> _memberTypes = [];
     // What each record refers to that may still have to be written, by depth of the record.
     private readonly List<List<(object Value, int Id, int Depth)>> _pending = [];
     private readonly List<List<SaveMember>> _members = [];
 
-    private NrbfWriter(Stream output, SaveTypeRegistry types)
+    private NrbfWriter(NrbfOutput output, SaveTypeRegistry types)
     {
-        _out = new BinaryWriter(output, new UTF8Encoding(false, true), leaveOpen: true);
+        _out = output;
         _types = types;
     }
 
-    public static void Write(Stream output, SaveTypeRegistry types, object root)
+    public static void Write(Stream stream, SaveTypeRegistry types, object root)
     {
+        using var output = new NrbfOutput();
         var writer = new NrbfWriter(output, types);
         var rootId = writer.NewId();
         writer._ids[root] = rootId;
-        writer._out.Write((byte)NrbfRecordType.SerializedStreamHeader);
-        writer._out.Write(rootId);
-        writer._out.Write(-1);
-        writer._out.Write(1);
-        writer._out.Write(0);
+        output.Byte((byte)NrbfRecordType.SerializedStreamHeader);
+        output.Int32(rootId);
+        output.Int32(-1);
+        output.Int32(1);
+        output.Int32(0);
         writer.WriteObject(root, rootId, 0);
-        writer._out.Write((byte)NrbfRecordType.MessageEnd);
-        writer._out.Flush();
+        output.Byte((byte)NrbfRecordType.MessageEnd);
+        stream.Write(output.Written);
     }
 
     private int NewId()
@@ -89,18 +90,18 @@ internal sealed class NrbfWriter
             $"Vesk: {type} cannot be saved. Saves hold primitives, strings, arrays, lists, maps and the game's own classes marked [Serializable].");
     }
 
-    /// <summary>A member or array element at <paramref name="depth"/>, declared as <paramref name="declared"/>.</summary>
-    private void WriteValue(Type declared, object? value, int depth, List<(object, int, int)> pending, bool owned = false)
+    /// <summary>A member or array element at <paramref name="depth"/>, of the declared type.</summary>
+    private void WriteValue(in NrbfMemberType kind, Type declared, object? value, int depth, List<(object, int, int)> pending, bool owned)
     {
-        if (NrbfPrimitives.IsPrimitive(declared))
+        if (kind.Kind == NrbfBinaryType.Primitive)
         {
-            NrbfPrimitives.Write(_out, value!);
+            _out.Primitive(kind.PrimitiveCode, value!);
             return;
         }
         switch (value)
         {
             case null:
-                _out.Write((byte)NrbfRecordType.ObjectNull);
+                _out.Byte((byte)NrbfRecordType.ObjectNull);
                 return;
             case string text:
                 WriteString(text);
@@ -109,9 +110,10 @@ internal sealed class NrbfWriter
         var type = value.GetType();
         if (NrbfPrimitives.TryGetCode(type, out var code))
         {
-            _out.Write((byte)NrbfRecordType.MemberPrimitiveTyped);
-            _out.Write(code);
-            NrbfPrimitives.Write(_out, value);
+            // A primitive where the declared type does not say which.
+            _out.Byte((byte)NrbfRecordType.MemberPrimitiveTyped);
+            _out.Byte(code);
+            _out.Primitive(code, value);
             return;
         }
         if (type.IsValueType && type == declared)
@@ -130,24 +132,24 @@ internal sealed class NrbfWriter
             id = known;
             if (_progress[id] == Progress.Open) throw new SerializationException($"Vesk: {type} cannot be saved: it contains itself.");
         }
-        _out.Write((byte)NrbfRecordType.MemberReference);
-        _out.Write(id);
+        _out.Byte((byte)NrbfRecordType.MemberReference);
+        _out.Int32(id);
         if (_progress[id] == Progress.Referred) pending.Add((value, id, depth));
     }
 
     private void WriteString(string text)
     {
-        if (_stringIds.TryGetValue(text, out var id))
+        ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(_stringIds, text, out var exists);
+        if (exists)
         {
-            _out.Write((byte)NrbfRecordType.MemberReference);
-            _out.Write(id);
+            _out.Byte((byte)NrbfRecordType.MemberReference);
+            _out.Int32(id);
             return;
         }
         id = NewId();
-        _stringIds[text] = id;
-        _out.Write((byte)NrbfRecordType.BinaryObjectString);
-        _out.Write(id);
-        _out.Write(text);
+        _out.Byte((byte)NrbfRecordType.BinaryObjectString);
+        _out.Int32(id);
+        _out.String(text);
     }
 
     private void WriteClass(SaveContract contract, object value, int id, int depth, List<(object, int, int)> pending)
@@ -156,28 +158,33 @@ internal sealed class NrbfWriter
         var members = _members[depth];
         members.Clear();
         contract.Members(value, members);
-        if (_metadataIds.TryGetValue((contract, members.Count), out var metadataId))
+        var types = WriteClassHeader(contract, members, id);
+        for (var i = 0; i < types.Length; i++) WriteValue(types[i], members[i].Type, members[i].Value, depth + 1, pending, members[i].Owned);
+    }
+
+    /// <summary>The record's type and id, and its metadata the first time; the member types either way.</summary>
+    private NrbfMemberType[] WriteClassHeader(SaveContract contract, List<SaveMember> members, int id)
+    {
+        if (_layouts.TryGetValue((contract, members.Count), out var layout))
         {
-            _out.Write((byte)NrbfRecordType.ClassWithId);
-            _out.Write(id);
-            _out.Write(metadataId);
+            _out.Byte((byte)NrbfRecordType.ClassWithId);
+            _out.Int32(id);
+            _out.Int32(layout.Id);
+            return layout.Types;
         }
-        else
-        {
-            var types = new NrbfMemberType[members.Count];
-            for (var i = 0; i < types.Length; i++) types[i] = MemberTypeOf(members[i].Type);
-            var libraryId = contract.Library is { } library ? EnsureLibrary(library) : 0;
-            _metadataIds[(contract, members.Count)] = id;
-            _out.Write((byte)(contract.Library is null ? NrbfRecordType.SystemClassWithMembersAndTypes : NrbfRecordType.ClassWithMembersAndTypes));
-            _out.Write(id);
-            _out.Write(contract.RecordName);
-            _out.Write(members.Count);
-            foreach (var member in members) _out.Write(member.Name);
-            foreach (var type in types) _out.Write((byte)type.Kind);
-            foreach (var type in types) WriteAdditionalInfo(type);
-            if (contract.Library is not null) _out.Write(libraryId);
-        }
-        foreach (var member in members) WriteValue(member.Type, member.Value, depth + 1, pending, member.Owned);
+        var types = new NrbfMemberType[members.Count];
+        for (var i = 0; i < types.Length; i++) types[i] = MemberTypeOf(members[i].Type);
+        var libraryId = contract.Library is { } library ? EnsureLibrary(library) : 0;
+        _layouts[(contract, members.Count)] = (id, types);
+        _out.Byte((byte)(contract.Library is null ? NrbfRecordType.SystemClassWithMembersAndTypes : NrbfRecordType.ClassWithMembersAndTypes));
+        _out.Int32(id);
+        _out.String(contract.RecordName);
+        _out.Int32(members.Count);
+        foreach (var member in members) _out.String(member.Name);
+        foreach (var type in types) _out.Byte((byte)type.Kind);
+        foreach (var type in types) WriteAdditionalInfo(type);
+        if (contract.Library is not null) _out.Int32(libraryId);
+        return types;
     }
 
     private void WriteArray(Array array, int id, int depth, List<(object, int, int)> pending)
@@ -185,32 +192,34 @@ internal sealed class NrbfWriter
         var element = array.GetType().GetElementType()!;
         if (NrbfPrimitives.TryGetCode(element, out var code))
         {
-            _out.Write((byte)NrbfRecordType.ArraySinglePrimitive);
-            _out.Write(id);
-            _out.Write(array.Length);
-            _out.Write(code);
-            NrbfPrimitives.WriteArray(_out, array);
+            _out.Byte((byte)NrbfRecordType.ArraySinglePrimitive);
+            _out.Int32(id);
+            _out.Int32(array.Length);
+            _out.Byte(code);
+            _out.PrimitiveArray(array, code);
             return;
         }
+        NrbfMemberType elementType;
         if (element == typeof(string) || element == typeof(object))
         {
-            _out.Write((byte)(element == typeof(string) ? NrbfRecordType.ArraySingleString : NrbfRecordType.ArraySingleObject));
-            _out.Write(id);
-            _out.Write(array.Length);
+            elementType = element == typeof(string) ? NrbfMemberType.String : NrbfMemberType.Object;
+            _out.Byte((byte)(element == typeof(string) ? NrbfRecordType.ArraySingleString : NrbfRecordType.ArraySingleObject));
+            _out.Int32(id);
+            _out.Int32(array.Length);
         }
         else
         {
             // The element type is named, so that every reader makes an array of that type.
-            var elementType = ElementTypeOf(element);
-            _out.Write((byte)NrbfRecordType.BinaryArray);
-            _out.Write(id);
-            _out.Write(element.IsArray ? (byte)1 : (byte)0); // of arrays, or single
-            _out.Write(1);
-            _out.Write(array.Length);
-            _out.Write((byte)elementType.Kind);
+            elementType = element.IsSZArray ? ArrayTypeOf(element) : Named(element);
+            _out.Byte((byte)NrbfRecordType.BinaryArray);
+            _out.Int32(id);
+            _out.Byte(element.IsArray ? (byte)1 : (byte)0); // of arrays, or single
+            _out.Int32(1);
+            _out.Int32(array.Length);
+            _out.Byte((byte)elementType.Kind);
             WriteAdditionalInfo(elementType);
         }
-        for (var i = 0; i < array.Length; i++) WriteValue(element, array.GetValue(i), depth + 1, pending);
+        for (var i = 0; i < array.Length; i++) WriteValue(elementType, element, array.GetValue(i), depth + 1, pending, owned: false);
     }
 
     /// <summary>
@@ -238,9 +247,6 @@ internal sealed class NrbfWriter
         return NrbfPrimitives.TryGetCode(element, out var code) ? new(NrbfBinaryType.PrimitiveArray, code) : Named(type);
     }
 
-    /// <summary>An array's element type; only "object" arrays say "object".</summary>
-    private NrbfMemberType ElementTypeOf(Type element) => element.IsSZArray ? ArrayTypeOf(element) : Named(element);
-
     private NrbfMemberType Named(Type type)
     {
         var library = _types.LibraryOf(type.IsSZArray ? type.GetElementType()! : type);
@@ -249,19 +255,19 @@ internal sealed class NrbfWriter
             : new(NrbfBinaryType.Class, TypeName: _types.RecordName(type), LibraryId: EnsureLibrary(library));
     }
 
-    private void WriteAdditionalInfo(NrbfMemberType type)
+    private void WriteAdditionalInfo(in NrbfMemberType type)
     {
         switch (type.Kind)
         {
             case NrbfBinaryType.Primitive or NrbfBinaryType.PrimitiveArray:
-                _out.Write(type.PrimitiveCode);
+                _out.Byte(type.PrimitiveCode);
                 break;
             case NrbfBinaryType.SystemClass:
-                _out.Write(type.TypeName!);
+                _out.String(type.TypeName!);
                 break;
             case NrbfBinaryType.Class:
-                _out.Write(type.TypeName!);
-                _out.Write(type.LibraryId);
+                _out.String(type.TypeName!);
+                _out.Int32(type.LibraryId);
                 break;
         }
     }
@@ -272,9 +278,9 @@ internal sealed class NrbfWriter
         if (_libraryIds.TryGetValue(name, out var id)) return id;
         id = NewId();
         _libraryIds[name] = id;
-        _out.Write((byte)NrbfRecordType.BinaryLibrary);
-        _out.Write(id);
-        _out.Write(name);
+        _out.Byte((byte)NrbfRecordType.BinaryLibrary);
+        _out.Int32(id);
+        _out.String(name);
         return id;
     }
 }
