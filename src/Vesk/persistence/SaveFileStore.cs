@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using Vesk.Engine.Platform;
 
@@ -30,10 +31,7 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
         FileHeader.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[8..], Version);
         stream.Write(header);
-        // Buffered in front of the scrambler: the encoder writes a few bytes at a time.
-        using var buffered = new BufferedStream(new XorStream(_key, stream), 1 << 15);
-        Formatter.Serialize(buffered, record);
-        buffered.Flush();
+        Formatter.Serialize(new XorStream(_key, stream), record);
     }
 
     /// <summary>Reads and checks magic and version, then decodes the payload as a <typeparamref name="T"/>.</summary>
@@ -46,26 +44,34 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
         var version = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8));
         SaveAssert.That(version <= Version, OwnerName, "Save file is incompatible with the current version of engine.");
         var (payload, length) = ReadPayload(stream);
-        var graph = Formatter.Deserialize(payload, 0, length, HeaderLength);
-        return (T)graph;
+        try
+        {
+            return (T)Formatter.Deserialize(payload, 0, length, HeaderLength);
+        }
+        finally
+        {
+            // Nothing read keeps the payload: texts and arrays are copied out of it.
+            ArrayPool<byte>.Shared.Return(payload);
+        }
     }
 
-    /// <summary>The rest of the file, unscrambled; read in one piece when the stream knows its length.</summary>
+    /// <summary>The rest of the file, unscrambled, in a buffer from the shared pool; read in one piece when the stream knows its length.</summary>
     private (byte[] Bytes, int Length) ReadPayload(Stream stream)
     {
-        if (!stream.CanSeek)
-        {
-            var copy = new MemoryStream();
-            stream.CopyTo(copy);
-            var bytes = copy.GetBuffer();
-            XorStream.Scramble(_key, bytes.AsSpan(0, (int)copy.Length), HeaderLength);
-            return (bytes, (int)copy.Length);
-        }
-        var remaining = stream.Length - stream.Position;
+        var remaining = stream.CanSeek ? stream.Length - stream.Position : -1;
         if (remaining > Array.MaxLength) throw new Exceptions.CorruptSaveException("a file too large to be a save");
-        var payload = new byte[remaining];
-        new XorStream(_key, stream).ReadExactly(payload);
-        return (payload, payload.Length);
+        if (remaining >= 0)
+        {
+            var payload = ArrayPool<byte>.Shared.Rent((int)remaining);
+            new XorStream(_key, stream).ReadExactly(payload, 0, (int)remaining);
+            return (payload, (int)remaining);
+        }
+        var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        var bytes = ArrayPool<byte>.Shared.Rent((int)copy.Length);
+        copy.GetBuffer().AsSpan(0, (int)copy.Length).CopyTo(bytes);
+        XorStream.Scramble(_key, bytes.AsSpan(0, (int)copy.Length), HeaderLength);
+        return (bytes, (int)copy.Length);
     }
 
     /// <summary>

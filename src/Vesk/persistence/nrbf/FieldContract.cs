@@ -38,11 +38,13 @@ internal sealed class FieldContract : SaveContract
 
     public IEnumerable<Type> FieldTypes => _fields.Select(f => f.Field.FieldType);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Members(object value, List<SaveMember> members)
     {
         foreach (var (name, _, field) in _fields) members.Add(new SaveMember(name, field.FieldType, field.GetValue(value)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override object Build(MemberSource read)
     {
         var instance = _constructor is not null ? _constructor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(Type);

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Vesk.Exceptions;
 
@@ -42,6 +43,7 @@ internal sealed class NrbfBytes(byte[] data, int start, int length, int fileOffs
     }
 
     /// <summary>The length of a length-prefixed string and where its bytes begin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int StringLength(ref int at)
     {
         var length = 0;
@@ -62,6 +64,7 @@ internal sealed class NrbfBytes(byte[] data, int start, int length, int fileOffs
         at += length;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string String(ref int at)
     {
         var start = at;
@@ -79,6 +82,7 @@ internal sealed class NrbfBytes(byte[] data, int start, int length, int fileOffs
     }
 
     /// <summary>A primitive value of the given code; fails for codes that are not values.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public object Primitive(ref int at, byte code)
     {
         var start = at;
@@ -98,6 +102,7 @@ internal sealed class NrbfBytes(byte[] data, int start, int length, int fileOffs
         throw Fail(start, $"a value of the unknown kind {code}");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SkipPrimitive(ref int at, byte code)
     {
         var size = NrbfPrimitives.SizeOf(code);

@@ -1,37 +1,47 @@
-using System.Buffers;
 using System.Buffers.Binary;
+using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vesk;
 
 /// <summary>
-/// The bytes of a payload as they are written: a growing buffer from the shared pool, written
-/// out in one piece at the end. Writing a few bytes at a time straight to a stream costs more
-/// than the encoding itself.
+/// The bytes of a payload as they are written: gathered in a buffer from the shared pool and
+/// passed on to the stream a buffer at a time. Writing a few bytes at a time straight to a stream
+/// costs more than the encoding itself.
 /// </summary>
-internal sealed class NrbfOutput : IDisposable
+internal sealed class NrbfOutput(Stream stream) : IDisposable
 {
+    private const int BufferSize = 1 << 16;
+
     private static readonly UTF8Encoding Utf8 = new(false, throwOnInvalidBytes: true);
 
-    private byte[] _buffer = ArrayPool<byte>.Shared.Rent(1 << 16);
+    private byte[] _buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
     private int _length;
-
-    public ReadOnlySpan<byte> Written => _buffer.AsSpan(0, _length);
 
     private Span<byte> Take(int count)
     {
         if (_length + count > _buffer.Length)
         {
-            var larger = ArrayPool<byte>.Shared.Rent(Math.Max(_buffer.Length * 2, _length + count));
-            _buffer.AsSpan(0, _length).CopyTo(larger);
-            ArrayPool<byte>.Shared.Return(_buffer);
-            _buffer = larger;
+            Flush();
+            if (count > _buffer.Length)
+            {
+                ArrayPool<byte>.Shared.Return(_buffer);
+                _buffer = ArrayPool<byte>.Shared.Rent(count);
+            }
         }
         var span = _buffer.AsSpan(_length, count);
         _length += count;
         return span;
+    }
+
+    /// <summary>Passes what is gathered on to the stream.</summary>
+    public void Flush()
+    {
+        stream.Write(_buffer, 0, _length);
+        _length = 0;
     }
 
     public void Byte(byte value) => Take(1)[0] = value;
@@ -39,6 +49,7 @@ internal sealed class NrbfOutput : IDisposable
     public void Int32(int value) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);
 
     /// <summary>A string as the format stores it: its UTF-8 length in 7-bit groups, then the bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void String(string text)
     {
         var length = Utf8.GetByteCount(text);
@@ -55,6 +66,7 @@ internal sealed class NrbfOutput : IDisposable
     }
 
     /// <summary>A primitive value of the given code.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Primitive(byte code, object value)
     {
         switch (code)
@@ -103,6 +115,7 @@ internal sealed class NrbfOutput : IDisposable
 
     public void Dispose()
     {
+        if (_buffer.Length == 0) return;
         ArrayPool<byte>.Shared.Return(_buffer);
         _buffer = [];
     }

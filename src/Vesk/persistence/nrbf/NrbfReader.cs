@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using Vesk.Exceptions;
 
 namespace Vesk;
@@ -11,7 +13,7 @@ namespace Vesk;
 /// cycle, nesting deeper than our records) refuses the whole file with the damaged-save error
 /// before any object of an unlisted type could exist.
 /// </summary>
-internal sealed class NrbfReader
+internal sealed class NrbfReader : IDisposable
 {
     /// <summary>Objects and array elements a file may ask for, per byte of its length, beside a small allowance.</summary>
     public const int ElementsPerByte = 4;
@@ -22,8 +24,8 @@ internal sealed class NrbfReader
     private readonly NrbfRecordTable _table;
     private readonly NrbfBytes _bytes;
     private readonly SaveTypeRegistry _types;
-    private readonly object?[] _built;
-    private readonly byte[] _state;
+    private object?[] _built;
+    private byte[] _state;
     private readonly long _budget;
     private long _spent;
     private readonly List<NrbfRecordMembers> _sources = [];
@@ -34,8 +36,10 @@ internal sealed class NrbfReader
         _table = table;
         _bytes = table.Bytes;
         _types = types;
-        _built = new object?[table.Count];
-        _state = new byte[table.Count];
+        // From the shared pool, as the table: a large save needs large ones, for the read alone.
+        _built = ArrayPool<object?>.Shared.Rent(table.Count);
+        _state = ArrayPool<byte>.Shared.Rent(table.Count);
+        Array.Clear(_state, 0, table.Count);
         _budget = (long)ElementsPerByte * _bytes.Length + ElementAllowance;
     }
 
@@ -43,12 +47,15 @@ internal sealed class NrbfReader
     public static object Read(byte[] data, int start, int length, int fileOffset, SaveTypeRegistry types)
     {
         var bytes = new NrbfBytes(data, start, length, fileOffset);
-        var table = NrbfScanner.Scan(bytes);
-        if (!table.TryIndexOf(table.RootId, out var root) || table.Entry(root).Layout is null)
+        using var pause = LargeLoadGcPause.For(length);
+        using var table = NrbfScanner.Scan(bytes);
+        if (!table.TryIndexOf(table.RootId, out var root) || !table.Entry(root).IsClass)
             throw bytes.Fail(start, "a root that is not a record");
-        return new NrbfReader(table, types).Build(root, typeof(object), 0)!;
+        using var reader = new NrbfReader(table, types);
+        return reader.Build(root, typeof(object), 0)!;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object? Build(int index, Type expected, int depth)
     {
         ref readonly var entry = ref _table.Entry(index);
@@ -72,24 +79,25 @@ internal sealed class NrbfReader
         {
             if (depth > NrbfWriter.MaxDepth) throw _bytes.Fail(entry.Start, "records nest deeper than ours do");
             _state[index] = Building;
-            value = entry.Layout is not null ? BuildClass(entry, expected, depth) : BuildArray(entry, expected, depth);
+            value = entry.IsClass ? BuildClass(entry, expected, depth) : BuildArray(entry, expected, depth);
         }
         _built[index] = value;
         _state[index] = Built;
         return value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object BuildClass(in NrbfRecordEntry entry, Type expected, int depth)
     {
         Charge(1, entry.Start);
-        var layout = entry.Layout!;
+        var layout = _table.Layout(entry);
         var contract = layout.Contract(_types)
             ?? throw _bytes.Fail(entry.Start, $"the type '{Shorten(layout.TypeName)}' is not one a save may hold");
         if (!expected.IsAssignableFrom(contract.Type))
             throw _bytes.Fail(entry.Start, $"a {contract.Type.Name} where a {expected.Name} belongs");
         while (_sources.Count <= depth) _sources.Add(new NrbfRecordMembers(this, _bytes));
         var members = _sources[depth];
-        members.Reset(entry, depth);
+        members.Reset(entry, layout, depth);
         try
         {
             return contract.Build(members);
@@ -100,6 +108,7 @@ internal sealed class NrbfReader
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Array BuildArray(in NrbfRecordEntry entry, Type expected, int depth)
     {
         var element = expected.IsSZArray ? expected.GetElementType()!
@@ -166,6 +175,7 @@ internal sealed class NrbfReader
     private static string Shorten(string text) => text.Length > 200 ? text[..200] + "..." : text;
 
     /// <summary>The value at <paramref name="at"/>: a record, a reference to one, a typed primitive or null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal object? Value(ref int at, Type expected, int depth)
     {
         var start = SkipLibraries(at);
@@ -191,6 +201,7 @@ internal sealed class NrbfReader
     }
 
     /// <summary>Where the value beginning at <paramref name="at"/> ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal int SkipValue(int at)
     {
         at = SkipLibraries(at);
@@ -210,6 +221,7 @@ internal sealed class NrbfReader
         return at;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SkipLibraries(int at)
     {
         while (_bytes.Data[at] == (byte)NrbfRecordType.BinaryLibrary)
@@ -238,6 +250,7 @@ internal sealed class NrbfReader
             ? throw _bytes.Fail(at, $"an empty value where a {expected.Name} belongs")
             : null;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal object Convert(object value, Type expected, int at)
     {
         var type = value.GetType();
@@ -248,4 +261,11 @@ internal sealed class NrbfReader
 
     private object Checked(object value, Type expected, int at) =>
         expected.IsInstanceOfType(value) ? value : throw _bytes.Fail(at, $"a {value.GetType().Name} where a {expected.Name} belongs");
+
+    public void Dispose()
+    {
+        ArrayPool<object?>.Shared.Return(_built, clearArray: true);
+        ArrayPool<byte>.Shared.Return(_state);
+        (_built, _state) = ([], []);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vesk;
 
 /// <summary>
@@ -13,9 +15,10 @@ internal sealed class NrbfRecordMembers(NrbfReader reader, NrbfBytes bytes) : Me
     private int _depth;
     private int _hint;
 
-    public void Reset(in NrbfRecordEntry entry, int depth)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Reset(in NrbfRecordEntry entry, NrbfClassLayout layout, int depth)
     {
-        _layout = entry.Layout!;
+        _layout = layout;
         _start = entry.Start;
         _depth = depth;
         _hint = 0;
@@ -32,6 +35,7 @@ internal sealed class NrbfRecordMembers(NrbfReader reader, NrbfBytes bytes) : Me
 
     public override bool Has(string name) => _layout.IndexOf(name, ref _hint) >= 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override bool TryGet(string name, Type type, out object? value)
     {
         var index = _layout.IndexOf(name, ref _hint);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vesk;
 
 /// <summary>
@@ -22,9 +24,17 @@ internal sealed class NrbfScanner
     public static NrbfRecordTable Scan(NrbfBytes bytes)
     {
         var scanner = new NrbfScanner(bytes);
-        scanner.Header();
-        while (scanner.TopLevelRecord()) { }
-        return scanner._table;
+        try
+        {
+            scanner.Header();
+            while (scanner.TopLevelRecord()) { }
+            return scanner._table;
+        }
+        catch
+        {
+            scanner._table.Dispose();
+            throw;
+        }
     }
 
     private void Header()
@@ -64,6 +74,7 @@ internal sealed class NrbfScanner
     /// A value inside a class or array: libraries, then one record. Returns how many elements it
     /// stands for (a run of nulls stands for many; only arrays allow runs).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Value(int depth, bool inArray)
     {
         while (true)
@@ -116,10 +127,11 @@ internal sealed class NrbfScanner
         if (!_table.Libraries.TryAdd(id, name)) throw _bytes.Fail(start, $"a second library with the id {id}");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Referenceable(NrbfRecordType type, int start, int depth)
     {
         var id = _bytes.Int32(ref _at);
-        var entry = new NrbfRecordEntry { Type = type, Start = start, ElementNameAt = -1 };
+        var entry = new NrbfRecordEntry { Type = type, Start = start };
         switch (type)
         {
             case NrbfRecordType.BinaryObjectString:
@@ -128,15 +140,16 @@ internal sealed class NrbfScanner
                 break;
             case NrbfRecordType.ClassWithId:
                 var metadataId = _bytes.Int32(ref _at);
-                entry.Layout = _table.Layouts.GetValueOrDefault(metadataId) ?? throw _bytes.Fail(start, $"a record of the class of record {metadataId}, which came before it nowhere");
+                if (!_table.TryLayoutOf(metadataId, out var known)) throw _bytes.Fail(start, $"a record of the class of record {metadataId}, which came before it nowhere");
+                entry.Layout = known;
                 entry.Body = _at;
-                Members(entry.Layout, depth);
+                Members(_table.Layout(entry), depth);
                 break;
             case NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithMembersAndTypes:
-                entry.Layout = Layout(type == NrbfRecordType.ClassWithMembersAndTypes, start);
-                _table.Layouts[id] = entry.Layout;
+                var layout = Layout(type == NrbfRecordType.ClassWithMembersAndTypes, start);
+                entry.Layout = _table.AddLayout(id, layout);
                 entry.Body = _at;
-                Members(entry.Layout, depth);
+                Members(layout, depth);
                 break;
             default:
                 Array(type, start, ref entry, depth);
@@ -192,6 +205,7 @@ internal sealed class NrbfScanner
         return _table.Libraries.ContainsKey(id) ? id : throw _bytes.Fail(at, $"a class of the library {id}, which came before it nowhere");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Members(NrbfClassLayout layout, int depth)
     {
         var types = layout.MemberTypes;
@@ -202,6 +216,7 @@ internal sealed class NrbfScanner
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Array(NrbfRecordType type, int start, ref NrbfRecordEntry entry, int depth)
     {
         switch (type)
@@ -226,7 +241,6 @@ internal sealed class NrbfScanner
                 var kind = _bytes.Byte(ref _at);
                 if (kind > (byte)NrbfBinaryType.PrimitiveArray) throw _bytes.Fail(_at - 1, $"an array of the unknown kind {kind}");
                 entry.ElementKind = (NrbfBinaryType)kind;
-                entry.ElementNameAt = entry.ElementKind is NrbfBinaryType.SystemClass or NrbfBinaryType.Class ? _at : -1;
                 entry.ElementCode = MemberType(entry.ElementKind, named: false).PrimitiveCode;
                 break;
         }
@@ -250,6 +264,7 @@ internal sealed class NrbfScanner
         return length >= 0 ? length : throw _bytes.Fail(start, "an array of negative length");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrimitiveElements(int length, byte code)
     {
         var size = NrbfPrimitives.SizeOf(code);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Serialization;
 
@@ -20,7 +21,7 @@ internal sealed class NrbfWriter
     private readonly NrbfOutput _out;
     private readonly SaveTypeRegistry _types;
     // The id of every object referred to, and by id where it stands: referred to, being written, or written.
-    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
+    private readonly NrbfObjectIds _ids;
     private readonly List<Progress> _progress = [Progress.Written];
     private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
@@ -31,18 +32,19 @@ internal sealed class NrbfWriter
     private readonly List<List<(object Value, int Id, int Depth)>> _pending = [];
     private readonly List<List<SaveMember>> _members = [];
 
-    private NrbfWriter(NrbfOutput output, SaveTypeRegistry types)
+    private NrbfWriter(NrbfOutput output, NrbfObjectIds ids, SaveTypeRegistry types)
     {
         _out = output;
+        _ids = ids;
         _types = types;
     }
 
     public static void Write(Stream stream, SaveTypeRegistry types, object root)
     {
-        using var output = new NrbfOutput();
-        var writer = new NrbfWriter(output, types);
-        var rootId = writer.NewId();
-        writer._ids[root] = rootId;
+        using var output = new NrbfOutput(stream);
+        using var ids = new NrbfObjectIds();
+        var writer = new NrbfWriter(output, ids, types);
+        var rootId = ids.Slot(root, out _) = writer.NewId();
         output.Byte((byte)NrbfRecordType.SerializedStreamHeader);
         output.Int32(rootId);
         output.Int32(-1);
@@ -50,7 +52,7 @@ internal sealed class NrbfWriter
         output.Int32(0);
         writer.WriteObject(root, rootId, 0);
         output.Byte((byte)NrbfRecordType.MessageEnd);
-        stream.Write(output.Written);
+        output.Flush();
     }
 
     private int NewId()
@@ -60,6 +62,7 @@ internal sealed class NrbfWriter
     }
 
     /// <summary>A class or array record, then the records it refers to that are not written yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteObject(object value, int id, int depth)
     {
         CheckDepth(value, depth);
@@ -91,6 +94,7 @@ internal sealed class NrbfWriter
     }
 
     /// <summary>A member or array element at <paramref name="depth"/>, of the declared type.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteValue(in NrbfMemberType kind, Type declared, object? value, int depth, List<(object, int, int)> pending, bool owned)
     {
         if (kind.Kind == NrbfBinaryType.Primitive)
@@ -127,7 +131,7 @@ internal sealed class NrbfWriter
         if (owned) id = NewId(); // made for this member alone: no other member can hold it
         else
         {
-            ref var known = ref CollectionsMarshal.GetValueRefOrAddDefault(_ids, value, out var exists);
+            ref var known = ref _ids.Slot(value, out var exists);
             if (!exists) known = NewId();
             id = known;
             if (_progress[id] == Progress.Open) throw new SerializationException($"Vesk: {type} cannot be saved: it contains itself.");
@@ -137,6 +141,7 @@ internal sealed class NrbfWriter
         if (_progress[id] == Progress.Referred) pending.Add((value, id, depth));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteString(string text)
     {
         ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(_stringIds, text, out var exists);
@@ -152,6 +157,7 @@ internal sealed class NrbfWriter
         _out.String(text);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteClass(SaveContract contract, object value, int id, int depth, List<(object, int, int)> pending)
     {
         while (_members.Count <= depth) _members.Add([]);
@@ -187,6 +193,7 @@ internal sealed class NrbfWriter
         return types;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteArray(Array array, int id, int depth, List<(object, int, int)> pending)
     {
         var element = array.GetType().GetElementType()!;

@@ -80,10 +80,11 @@ internal sealed class SaveTypeRegistry
     }
 
     /// <summary>The contract of an allowed class-record type, or null.</summary>
-    public SaveContract? ContractFor(Type type) => _contracts.GetOrAdd(type, MakeContract);
+    public SaveContract? ContractFor(Type type) => _contracts.TryGetValue(type, out var contract) ? contract : _contracts.GetOrAdd(type, MakeContract);
 
     /// <summary>The contract that stores a comparer of a map, or null when it is not one we know.</summary>
-    public SaveContract? ComparerContract(object comparer) => _comparers.GetOrAdd(comparer, MakeComparerContract);
+    public SaveContract? ComparerContract(object comparer) =>
+        _comparers.TryGetValue(comparer, out var contract) ? contract : _comparers.GetOrAdd(comparer, MakeComparerContract);
 
     private SaveContract? MakeComparerContract(object comparer)
     {
