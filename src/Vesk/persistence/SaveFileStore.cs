@@ -76,7 +76,8 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
 
     /// <summary>
     /// Writes one file so that a complete version of it exists at every moment, under the path,
-    /// its ".new" or its ".old" name. The ".new" file reaches the disk before any rename.
+    /// its ".new" or its ".old" name, also across a power cut: the ".new" file reaches the disk
+    /// before any rename, and the renames reach it before the write returns.
     /// </summary>
     public void SafeWrite(object record, string path)
     {
@@ -90,6 +91,8 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
         if (FileSystem.Exists(oldPath)) FileSystem.Delete(oldPath);
         if (FileSystem.Exists(path)) FileSystem.Move(path, oldPath);
         FileSystem.Move(newPath, path);
+        // The renames are on the disk once the folder is: only then is the new version the one a power cut leaves.
+        FileSystem.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
         FileSystem.Delete(oldPath);
     }
 
