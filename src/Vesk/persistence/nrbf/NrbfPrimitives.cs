@@ -30,8 +30,17 @@ internal static class NrbfPrimitives
     /// <summary>The primitive code of a type; enumerations are not primitives of the format.</summary>
     public static bool TryGetCode(Type type, out byte code)
     {
-        code = 0;
-        return !type.IsEnum && Codes.TryGetValue(type, out code);
+        // The type code says it without a lookup, for every primitive but the time span.
+        code = Type.GetTypeCode(type) switch
+        {
+            TypeCode.Boolean => 1, TypeCode.Byte => 2, TypeCode.Char => 3, TypeCode.Decimal => 5, TypeCode.Double => 6,
+            TypeCode.Int16 => 7, TypeCode.Int32 => 8, TypeCode.Int64 => 9, TypeCode.SByte => 10, TypeCode.Single => 11,
+            TypeCode.DateTime => 13, TypeCode.UInt16 => 14, TypeCode.UInt32 => 15, TypeCode.UInt64 => 16,
+            TypeCode.Object when type == typeof(TimeSpan) => 12,
+            _ => 0,
+        };
+        if (code != 0 && type.IsEnum) code = 0;
+        return code != 0;
     }
 
     public static bool IsPrimitive(Type type) => TryGetCode(type, out _);

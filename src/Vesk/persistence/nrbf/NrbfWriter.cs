@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Runtime.Serialization;
 
@@ -22,7 +22,10 @@ internal sealed class NrbfWriter
     private readonly SaveTypeRegistry _types;
     // The id of every object referred to, and by id where it stands: referred to, being written, or written.
     private readonly NrbfObjectIds _ids;
-    private readonly List<Progress> _progress = [Progress.Written];
+    // From the shared pool, as every table that grows with the save: a long play's global save
+    // would otherwise leave large arrays behind on every write.
+    private Progress[] _progress = ArrayPool<Progress>.Shared.Rent(1 << 12);
+    private int _nextId = 1;
     private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
     // The metadata written for each class (a map with or without pairs counts twice) and its member types.
@@ -50,19 +53,32 @@ internal sealed class NrbfWriter
         output.Int32(-1);
         output.Int32(1);
         output.Int32(0);
-        writer.WriteObject(root, rootId, 0);
+        try
+        {
+            writer.WriteObject(root, rootId, 0);
+        }
+        finally
+        {
+            ArrayPool<Progress>.Shared.Return(writer._progress);
+        }
         output.Byte((byte)NrbfRecordType.MessageEnd);
         output.Flush();
     }
 
     private int NewId()
     {
-        _progress.Add(Progress.Referred);
-        return _progress.Count - 1;
+        if (_nextId == _progress.Length)
+        {
+            var larger = ArrayPool<Progress>.Shared.Rent(_progress.Length * 2);
+            _progress.CopyTo(larger, 0);
+            ArrayPool<Progress>.Shared.Return(_progress);
+            _progress = larger;
+        }
+        _progress[_nextId] = Progress.Referred;
+        return _nextId++;
     }
 
     /// <summary>A class or array record, then the records it refers to that are not written yet.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteObject(object value, int id, int depth)
     {
         CheckDepth(value, depth);
@@ -94,7 +110,6 @@ internal sealed class NrbfWriter
     }
 
     /// <summary>A member or array element at <paramref name="depth"/>, of the declared type.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteValue(in NrbfMemberType kind, Type declared, object? value, int depth, List<(object, int, int)> pending, bool owned)
     {
         if (kind.Kind == NrbfBinaryType.Primitive)
@@ -128,7 +143,9 @@ internal sealed class NrbfWriter
             return;
         }
         int id;
-        if (owned) id = NewId(); // made for this member alone: no other member can hold it
+        // Made for this member alone, or an array of numbers, which holds nothing that could lead
+        // back to where it is: no need to know whether it was met before (it is written again if so).
+        if (owned || (type.IsSZArray && NrbfPrimitives.TryGetCode(type.GetElementType()!, out _))) id = NewId();
         else
         {
             ref var known = ref _ids.Slot(value, out var exists);
@@ -141,7 +158,6 @@ internal sealed class NrbfWriter
         if (_progress[id] == Progress.Referred) pending.Add((value, id, depth));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteString(string text)
     {
         ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(_stringIds, text, out var exists);
@@ -157,7 +173,6 @@ internal sealed class NrbfWriter
         _out.String(text);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteClass(SaveContract contract, object value, int id, int depth, List<(object, int, int)> pending)
     {
         while (_members.Count <= depth) _members.Add([]);
@@ -193,7 +208,6 @@ internal sealed class NrbfWriter
         return types;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteArray(Array array, int id, int depth, List<(object, int, int)> pending)
     {
         var element = array.GetType().GetElementType()!;
