@@ -10,7 +10,7 @@ public sealed class AssetPathCheck : ILintCheck
         var index = new ResourceIndex(context.Resources);
         foreach (var file in context.Files)
             foreach (var block in file.Blocks)
-                foreach (var token in LuaLexer.Tokenize(block.Code))
+                foreach (var token in block.Tokens)
                     if (token.Kind == LuaTokenKind.String && ResourceIndex.LooksLikeAssetPath(token.Text) && !index.Exists(token.Text))
                         context.Error(file, block.Offset + token.Offset,
                             $"{token.Text} does not exist: there is no {ResourceIndex.KindOf(token.Text)} of that path under the game's resources");

@@ -29,7 +29,7 @@ public sealed class NameCheck : ILintCheck
         {
             foreach (var block in file.Blocks)
             {
-                var tokens = LuaLexer.Tokenize(block.Code);
+                var tokens = block.Tokens;
                 var locals = Locals(tokens);
                 for (var i = 0; i < tokens.Count; i++)
                 {
@@ -61,7 +61,7 @@ public sealed class NameCheck : ILintCheck
     }
 
     /// <summary>Names a block declares as locals, parameters or loop variables (anywhere in the block).</summary>
-    private static HashSet<string> Locals(List<LuaToken> tokens)
+    private static HashSet<string> Locals(IReadOnlyList<LuaToken> tokens)
     {
         var locals = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < tokens.Count; i++)
@@ -79,8 +79,9 @@ public sealed class NameCheck : ILintCheck
             }
             else if (t.Text == "function")
             {
-                var open = tokens.FindIndex(i, x => x.Is("("));
-                for (var j = open + 1; open > 0 && j < tokens.Count && !tokens[j].Is(")"); j++)
+                var open = i;
+                while (open < tokens.Count && !tokens[open].Is("(")) open++;
+                for (var j = open + 1; j < tokens.Count && !tokens[j].Is(")"); j++)
                     if (tokens[j].Kind == LuaTokenKind.Name) locals.Add(tokens[j].Text);
             }
         }

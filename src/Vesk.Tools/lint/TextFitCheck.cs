@@ -38,8 +38,8 @@ public sealed class TextFitCheck : ILintCheck
                 if (chunk.Text.Length == 0) continue;
                 var (name, words) = box.SplitName(chunk.Text);
                 var entry = name.Length > 0 ? named : plain;
+                // The layout alone (no mesh): what the box's text takes at its width.
                 entry.ContentBox.Text = words;
-                entry.ContentBox.ForceMeshUpdate();
                 foreach (var message in missingGlyphs) context.Warning(file, chunk.TextOffset, Story.Located.Plain(message));
                 missingGlyphs.Clear();
                 var height = entry.ContentBox.PreferredHeight + (name.Length > 0 ? withName : withoutName);

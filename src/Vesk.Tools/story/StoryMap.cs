@@ -26,7 +26,7 @@ public sealed class StoryMap
         for (var i = 0; i < node.DialogueEntryCount; i++)
         {
             if (Chunk(node.GetDialogueEntryAt(i)) is not { Chunk.Lazy: { } lazy } found) continue;
-            var tokens = LuaLexer.Tokenize(lazy.Code);
+            var tokens = lazy.Tokens;
             for (var t = 0; t + 1 < tokens.Count; t++)
             {
                 if (tokens[t] is not { Kind: LuaTokenKind.Name, Text: "go_to" }) continue;
