@@ -22,21 +22,37 @@ public sealed class LintContext(string resources, List<ScriptFile> files) : IDis
 
     public HashSet<string> BoundKeys { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The first load of the story, when it was started ahead (on a thread of its own); null to load it when needed.</summary>
+    public Task<StoryLoad>? FirstLoad { get; init; }
+
     /// <summary>
     /// The game's own scene with its interface, as a player's first frame has it, on a one-line story:
-    /// what it binds for scripts and how its dialogue box lays text out. Made on first use.
+    /// what it binds for scripts and how its dialogue box lays text out. Made on first use; null when the
+    /// scene does not start (that is reported once).
     /// </summary>
-    public ToolWorld Game
+    public ToolWorld? Game
     {
         get
         {
-            if (_game is not null) return _game;
+            if (_game is not null || _gameFailed) return _game;
             var story = new Dictionary<string, string> { [StoryFiles.Folder + "/lint.txt"] = "@<| label('lint') is_default_start() |>\n…\n@<| is_end() |>" };
-            _game = new ToolWorld(Resources, new StorySource(Resources, story));
-            using (Engine.Platform.Log.Capture()) _game.StartGame();
-            return _game;
+            var game = new ToolWorld(Resources, new StorySource(Resources, story));
+            try
+            {
+                using (Engine.Platform.Log.Capture()) game.StartGame();
+                return _game = game;
+            }
+            catch (Exception e) when (e is Engine.Templates.TemplateException or Engine.Resources.ResourceException or InvalidOperationException)
+            {
+                _gameFailed = true;
+                game.Dispose();
+                Report.Add(Diagnostic.Error("Scenes/Title.json", 1, 1, "the game's first scene does not start, so names and line lengths are not checked: " + Located.Plain(e.Message)));
+                return null;
+            }
         }
     }
+
+    private bool _gameFailed;
 
     public void Dispose() => _game?.Dispose();
 

@@ -8,7 +8,12 @@ public static class Linter
 {
     public static DiagnosticReport Run(string resources)
     {
-        using var context = new LintContext(resources, StoryFiles.Read(resources));
+        var files = StoryFiles.Read(resources);
+        // The story loads on a thread of its own while the game's scene starts on this one: each in a
+        // world of its own, and most of either is the runtime compiling code it runs for the first time.
+        var texts = files.ToDictionary(f => f.Path, f => f.Text, StringComparer.Ordinal);
+        using var context = new LintContext(resources, files) { FirstLoad = Task.Run(() => StoryLoad.Run(resources, texts)) };
+        _ = context.Game;
         ILintCheck[] checks =
         [
             new EncodingCheck(),

@@ -19,7 +19,7 @@ public sealed class LoadCheck : ILintCheck
         var blanked = new HashSet<ScriptBlock>();
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            using var load = StoryLoad.Run(context.Resources, texts);
+            using var load = attempt == 0 && context.FirstLoad is { } ahead ? ahead.GetAwaiter().GetResult() : StoryLoad.Run(context.Resources, texts);
             if (load.Error is null)
             {
                 context.Tree = load.Tree;

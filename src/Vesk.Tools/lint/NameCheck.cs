@@ -18,7 +18,7 @@ public sealed class NameCheck : ILintCheck
     public void Run(LintContext context)
     {
         var classes = ScriptClasses.All.Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
-        var game = context.Game;
+        if (context.Game is not { } game) return;
         var globals = new HashSet<string>(context.Globals, StringComparer.Ordinal);
         globals.UnionWith(game.LuaLines("local t = {} for k in pairs(_G) do t[#t + 1] = k end return table.concat(t, '\\n')"));
         var bound = new HashSet<string>(context.BoundKeys, StringComparer.Ordinal);

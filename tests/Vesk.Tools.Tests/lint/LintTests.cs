@@ -100,6 +100,8 @@ public class LintTests
         };
         var found = Lint(files);
         Assert.Contains("Scripts/b.txt:2:1: error: the file is not UTF-8 text: byte 0xBF here cannot be read as UTF-8 (was it saved as GBK or another encoding?); save it as UTF-8", found);
+        // The game would show the bytes as boxes: the font has no glyph for the replacement character.
+        Assert.Contains(found, d => d.StartsWith("Scripts/b.txt:2:1: warning: font ", StringComparison.Ordinal) && d.Contains("has no glyph for '\uFFFD' (U+FFFD)", StringComparison.Ordinal));
         Assert.DoesNotContain(found, d => d.StartsWith("Scripts/a.txt", StringComparison.Ordinal));
     }
 
