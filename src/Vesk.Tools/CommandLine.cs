@@ -31,11 +31,20 @@ public sealed class CommandLine
 
     public bool Flag(string name) => _flags.Contains(name);
 
-    /// <summary>The game's resource root: --resources, else game/Resources under the current folder.</summary>
+    /// <summary>The game's resource root: --resources, else game/Resources of the current folder, else of the repository the tools were built in.</summary>
     public string Resources()
     {
-        var root = Value("--resources") ?? Path.Combine("game", "Resources");
+        var root = Value("--resources") ?? DefaultResources();
         if (!Directory.Exists(root)) throw new UsageException($"there is no resource folder '{root}'; name one with --resources DIR.");
         return Path.GetFullPath(root);
+    }
+
+    private static string DefaultResources()
+    {
+        var here = Path.Combine("game", "Resources");
+        if (Directory.Exists(here)) return here;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "game", "Resources"))) return Path.Combine(dir.FullName, "game", "Resources");
+        return here;
     }
 }

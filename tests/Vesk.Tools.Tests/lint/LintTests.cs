@@ -80,6 +80,16 @@ public class LintTests
                 "Scripts/a.txt:7:1: warning: A script file should ends with a fast execution chuck, which needs to refer to the next flow chart node.",
             ]
         },
+        {
+            "a story without a start",
+            "@<| label 'x' |>\nOne.\n@<| is_end() |>",
+            ["Scripts/a.txt:1:1: error: At least one start up should exist."]
+        },
+        {
+            "dialogue before any label",
+            "@<| |>\nLoose.\n" + Start + "One.\n@<| is_end() |>",
+            ["Scripts/a.txt:2:1: error: Dangling node text Loose."]
+        },
     };
 
     [Theory]
@@ -110,5 +120,18 @@ public class LintTests
     {
         var report = Linter.Run(RepoPaths.GameResources);
         Assert.True(report.Items.Count == 0, string.Join("\n", report.Items));
+    }
+
+    [Fact]
+    public void The_command_prints_json_for_tools_and_exits_with_1_on_errors()
+    {
+        using var game = new GameCopy(new Dictionary<string, string> { ["Scripts/a.txt"] = Start + "One.\n@<| jump_to 'nowhere' |>" });
+        var output = new StringWriter();
+        var code = Program.Run(["lint", "--resources", game.Root, "--json"], output, new StringWriter());
+        Assert.Equal(1, code);
+        var finding = Assert.Single(System.Text.Json.JsonDocument.Parse(output.ToString()).RootElement.EnumerateArray());
+        Assert.Equal((6, 1, "error"), (finding.GetProperty("line").GetInt32(), finding.GetProperty("column").GetInt32(), finding.GetProperty("severity").GetString()));
+        Assert.EndsWith("/Scripts/a.txt", finding.GetProperty("file").GetString());
+        Assert.Equal(0, Program.Run(["lint", "--resources", RepoPaths.GameResources], new StringWriter(), new StringWriter()));
     }
 }
