@@ -1,19 +1,18 @@
 using System.Diagnostics;
 using Vesk.Bench.story;
-using Vesk.Tools.Lint;
 
 namespace Vesk.Bench;
 
 /// <summary>
-/// vesk lint on the generated story (10,000 dialogues with lazy blocks in 100 files) written into a copy of
-/// the demo game's resources: files read from disk, the story loaded with the Lua start, every check run,
-/// every line measured in the game's own dialogue box.
+/// vesk lint, the whole process, on the generated story (10,000 dialogues with lazy blocks in 100 files)
+/// written into a copy of the demo game's resources: files read from disk, the story loaded with the Lua
+/// start, every check run, every line measured in the game's own dialogue box.
 /// </summary>
 public sealed class LintStoryBenchmark : IBenchmark
 {
     public string Name => "lint-story";
 
-    public string Description => "lint the generated 10,000-line story in 100 files (target <= 1000 ms)";
+    public string Description => "vesk lint (the whole process) on the generated 10,000-line story in 100 files (target <= 1000 ms)";
 
     public (double Value, string Unit) Run()
     {
@@ -33,11 +32,17 @@ public sealed class LintStoryBenchmark : IBenchmark
                 File.WriteAllText(Path.Combine(root, path), text);
             }
 
+            // The whole command as an author runs it: a process of its own, with the tool's own runtime settings.
+            var tool = Path.Combine(BenchPaths.Root, "src", "Vesk.Tools", "bin", "Release", "net10.0", "Vesk.Tools.dll");
+            var start = new ProcessStartInfo("dotnet", ["exec", tool, "lint", "--resources", root]) { RedirectStandardOutput = true, RedirectStandardError = true };
             var watch = Stopwatch.StartNew();
-            var report = Linter.Run(root);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
             watch.Stop();
-            Console.WriteLine($"lint-story findings: {report.Items.Count} (errors {report.Count(Tools.Diagnostics.Severity.Error)})");
-            if (report.HasErrors) throw new InvalidOperationException("Vesk: the generated story should lint without errors:\n" + string.Join("\n", report.Items.Take(5)));
+            Console.WriteLine($"lint-story: {errors.Trim()}");
+            if (process.ExitCode != 0) throw new InvalidOperationException("Vesk: the generated story should lint without errors:\n" + output.Result);
             return (watch.Elapsed.TotalMilliseconds, "ms");
         }
         finally

@@ -13,7 +13,10 @@ public static class Linter
         // world of its own, and most of either is the runtime compiling code it runs for the first time.
         var texts = files.ToDictionary(f => f.Path, f => f.Text, StringComparer.Ordinal);
         using var context = new LintContext(resources, files) { FirstLoad = Task.Run(() => StoryLoad.Run(resources, texts)) };
+        // Meanwhile every block's code is cut into tokens once, for the checks that read it.
+        var tokens = Task.Run(() => Parallel.ForEach(files.SelectMany(f => f.Blocks), block => _ = block.Tokens));
         _ = context.Game;
+        tokens.Wait();
         ILintCheck[] checks =
         [
             new EncodingCheck(),

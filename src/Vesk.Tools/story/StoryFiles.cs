@@ -9,10 +9,12 @@ public static class StoryFiles
     {
         var folder = Path.Combine(resources, Folder);
         if (!Directory.Exists(folder)) return [];
+        // Files are read and cut side by side; the list keeps the loader's order.
         return [.. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Where(f => f.EndsWith(".txt", StringComparison.OrdinalIgnoreCase) && !Path.GetFileName(f).StartsWith('.'))
             .Select(f => (Path: Path.GetRelativePath(resources, f).Replace('\\', '/'), Full: f))
             .OrderBy(f => f.Path, StringComparer.Ordinal)
+            .AsParallel().AsOrdered()
             .Select(f => new ScriptFile(f.Path, File.ReadAllBytes(f.Full)))];
     }
 }
