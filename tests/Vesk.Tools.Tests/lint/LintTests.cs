@@ -134,4 +134,20 @@ public class LintTests
         Assert.EndsWith("/Scripts/a.txt", finding.GetProperty("file").GetString());
         Assert.Equal(0, Program.Run(["lint", "--resources", RepoPaths.GameResources], new StringWriter(), new StringWriter()));
     }
+
+    [Fact]
+    public void A_template_names_a_missing_template_and_a_translation_key_no_table_has()
+    {
+        var files = new Dictionary<string, byte[]>
+        {
+            ["Scripts/a.txt"] = System.Text.Encoding.UTF8.GetBytes(Start + "One.\n@<| is_end() |>"),
+            ["Templates/Extra.json"] = System.Text.Encoding.UTF8.GetBytes(
+                "// A panel.\n{\n  \"name\": \"Extra\",\n  \"children\": [ { \"template\": \"Templates/Nope\" },\n    { \"name\": \"Label\", \"components\": [ { \"type\": \"I18nBehavior\", \"fields\": { \"InflateTextKey\": \"no.such.key\" } } ] } ],\n}"),
+        };
+        Assert.Equal([
+            "Templates/Extra.json:4:31: error: Templates/Nope does not exist: there is no template of that path under the game's resources",
+            "Templates/Extra.json:5:96: error: translation key 'no.such.key' is not in Locales/Chinese.json",
+            "Templates/Extra.json:5:96: warning: translation key 'no.such.key' is not in Locales/English.json; those players see the Chinese text",
+        ], Lint(files));
+    }
 }
