@@ -24,7 +24,7 @@ public sealed class GraphCommand : ICommand
         var resources = line.Resources();
         var target = line.Value("-o") ?? throw new UsageException("name the SVG file with -o FILE.");
         var texts = StoryFiles.Read(resources).ToDictionary(f => f.Path, f => f.Text, StringComparer.Ordinal);
-        using var load = StoryLoad.Run(resources, texts);
+        var load = StoryLoad.Run(resources, texts);
         if (load.Tree is not { } tree)
         {
             errors.WriteLine($"vesk graph: the story does not load: {load.Error?.Message} (vesk lint shows every problem)");

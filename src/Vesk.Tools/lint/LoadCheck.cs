@@ -19,16 +19,16 @@ public sealed class LoadCheck : ILintCheck
         var blanked = new HashSet<ScriptBlock>();
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            using var load = attempt == 0 && context.FirstLoad is { } ahead ? ahead.GetAwaiter().GetResult() : StoryLoad.Run(context.Resources, texts);
+            var load = attempt == 0 && context.FirstLoad is { } ahead ? ahead.GetAwaiter().GetResult() : StoryLoad.Run(context.Resources, texts);
             if (load.Error is null)
             {
                 context.Tree = load.Tree;
-                context.Globals.UnionWith(load.World.LuaLines("local t = {} for k in pairs(_G) do t[#t + 1] = k end return table.concat(t, '\\n')"));
-                context.BoundKeys.UnionWith(load.World.LuaLines("local t = {} for k in pairs(__Vesk) do t[#t + 1] = tostring(k) end return table.concat(t, '\\n')"));
+                context.Globals.UnionWith(load.Globals);
+                context.BoundKeys.UnionWith(load.BoundKeys);
                 ReportLoaderWarnings(context, load);
                 return;
             }
-            var broken = attempt == 0 ? CompileEveryBlock(context, load) : [];
+            var broken = attempt == 0 ? CompileEveryBlock(context) : [];
             if (broken.Count == 0)
             {
                 var failed = Report(context, Located.Parse(load.Error.Message));
@@ -66,14 +66,16 @@ public sealed class LoadCheck : ILintCheck
     }
 
     /// <summary>Compiles every block of every file in one go; reports and returns those that do not compile.</summary>
-    private static List<ScriptBlock> CompileEveryBlock(LintContext context, StoryLoad load)
+    private static List<ScriptBlock> CompileEveryBlock(LintContext context)
     {
+        using var world = new ToolWorld(context.Resources);
+        using var quiet = Engine.Platform.Log.Capture();
         var blocks = context.Files.SelectMany(f => f.Blocks.Select(b => (File: f, Block: b))).ToList();
         var code = new StringBuilder("local out = {}\nlocal function check(i, code) local f, e = load(code, '=b') if not f then out[#out + 1] = i .. '\\t' .. e end end\n");
         for (var i = 0; i < blocks.Count; i++) code.Append("check(").Append(i).Append(", ").Append(LongString(blocks[i].Block.Code)).Append(")\n");
         code.Append("return table.concat(out, '\\1')");
         var broken = new List<ScriptBlock>();
-        foreach (var record in load.World.LuaLines(code.ToString()).SelectMany(l => l.Split('\u0001')))
+        foreach (var record in world.LuaLines(code.ToString()).SelectMany(l => l.Split('\u0001')))
         {
             var tab = record.IndexOf('\t');
             if (tab < 0) continue;

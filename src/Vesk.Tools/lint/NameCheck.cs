@@ -20,9 +20,10 @@ public sealed class NameCheck : ILintCheck
         var classes = ScriptClasses.All.Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
         if (context.Game is not { } game) return;
         var globals = new HashSet<string>(context.Globals, StringComparer.Ordinal);
-        globals.UnionWith(game.LuaLines("local t = {} for k in pairs(_G) do t[#t + 1] = k end return table.concat(t, '\\n')"));
+        var (gameGlobals, gameBound) = StoryLoad.Names(game);
+        globals.UnionWith(gameGlobals);
         var bound = new HashSet<string>(context.BoundKeys, StringComparer.Ordinal);
-        bound.UnionWith(game.LuaLines("local t = {} for k in pairs(__Vesk) do t[#t + 1] = tostring(k) end return table.concat(t, '\\n')"));
+        bound.UnionWith(gameBound);
 
         var uses = new List<(ScriptFile File, int Offset, string Name)>();
         foreach (var file in context.Files)

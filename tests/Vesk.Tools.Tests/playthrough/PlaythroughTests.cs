@@ -44,7 +44,7 @@ public class PlaythroughTests
     public void An_error_on_a_branch_the_first_run_never_takes_is_found_at_its_line()
     {
         var result = Play(Story);
-        Assert.Equal(["Scripts/a.txt:22:1: error: global 'open_the_door' is not callable (a nil value)"], result.Report.Items.Select(d => d.ToString()));
+        Assert.Equal(["Scripts/a.txt:22:1: error: attempt to call a nil value (global 'open_the_door')"], result.Report.Items.Select(d => d.ToString()));
         Assert.Equal(["left_end"], result.EndsReached);
         Assert.Equal(["start → Left", "start → Right"], result.ChoicesTaken.Order());
     }
