@@ -50,7 +50,7 @@ public static class Program
         };
 
         // The mixer owns the sound device (or the capture file); it runs on its own thread.
-        AudioSystem.Start(options.AudioCapture is { } capture ? new CaptureOutput(capture) : null);
+        AudioSystem.Start(host.World, options.AudioCapture is { } capture ? new CaptureOutput(capture) : null);
         try
         {
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
@@ -62,7 +62,7 @@ public static class Program
             }
             host.Run();
         }
-        finally { AudioSystem.Shutdown(); }
+        finally { AudioSystem.Shutdown(host.World); }
         return host.World.Application.ExitCode;
     }
 }

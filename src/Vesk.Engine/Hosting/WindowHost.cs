@@ -41,7 +41,7 @@ public sealed class WindowHost : IWindow, IDisposable
         _device = new RaylibRenderDevice();
         Pipeline = new RenderPipeline(World, _device);
         InputState.For(World).Source = new RaylibInputSource();
-        Screen.Window = this;
+        World.Services.Set<IWindow>(this);
         if (_options.FullScreen) SetResolution(CurrentResolution.Width, CurrentResolution.Height, true);
     }
 
@@ -143,7 +143,7 @@ public sealed class WindowHost : IWindow, IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(Screen.Window, this)) Screen.Window = new HeadlessWindow(Width, Height);
+        if (ReferenceEquals(World.Services.Find<IWindow>(), this)) World.Services.Set<IWindow>(new HeadlessWindow(Width, Height));
         _device.Dispose();
         Raylib.CloseWindow();
     }

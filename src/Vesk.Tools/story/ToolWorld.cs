@@ -18,8 +18,7 @@ public sealed class ToolWorld : IDisposable
     public ToolWorld(string resources, IScriptTextSource? scripts = null)
     {
         Resources = resources;
-        Host = new HeadlessHost(application: new Application(_dataFolder));
-        World.Resources = new ResourceStore(resources);
+        Host = new HeadlessHost(application: new Application(_dataFolder), resourceRoot: resources);
         if (scripts is not null) ScriptResources.Set(World, scripts);
     }
 
@@ -33,9 +32,10 @@ public sealed class ToolWorld : IDisposable
     public void StartGame(string scene = "Scenes/Title")
     {
         World.MakeCurrent();
+        // As the game starts: its scenes name the system's components, and its font is the world's.
+        World.Resources.ComponentTypes.RegisterAssembly(typeof(VeskCreator).Assembly);
         const string gameFont = "Fonts/VeskSansCJK-Regular";
-        if (World.Resources.Exists<Font>(gameFont)) Font.Default ??= World.Resources.Load<Font>(gameFont);
-        ComponentTypes.Shared.RegisterAssembly(typeof(VeskCreator).Assembly);
+        if (World.Resources.Exists<Font>(gameFont)) World.Services.Set(World.Resources.Load<Font>(gameFont));
         World.LoadScene(scene);
         Host.Frame();
     }
@@ -51,10 +51,9 @@ public sealed class ToolWorld : IDisposable
     public void Dispose()
     {
         World.MakeCurrent();
-        // Animation roots are counted per thread, so nothing of this world may outlive it.
-        foreach (var animation in VeskAnimation.EnabledRoots.Where(a => a.World == World).ToArray()) animation.SceneObject.SetActive(false);
-        foreach (var root in World.Roots.ToArray()) root.Destroy();
-        World.DestroyMarked();
+        // Animations first: one stopped while the objects it moves are being destroyed would act on them.
+        foreach (var animation in VeskAnimation.EnabledRoots.ToArray()) animation.SceneObject.SetActive(false);
+        World.Shutdown();
         try { Directory.Delete(_dataFolder, recursive: true); }
         catch (IOException) { }
     }

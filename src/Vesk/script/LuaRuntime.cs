@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Exceptions;
@@ -15,9 +14,10 @@ namespace Vesk;
 /// </summary>
 public sealed class LuaRuntime : Component
 {
+    // The class-wide lock around finding and making a world's runtime.
+#pragma warning disable IDE1006 // names this code is known by
     private static readonly Lock _lock = new();
-    private static readonly ConditionalWeakTable<World, LuaRuntime> Instances = new();
-    private static readonly ConditionalWeakTable<World, object> QuitWorlds = new();
+#pragma warning restore IDE1006
 
     private LuaState? _state;
     private int _env;
@@ -33,14 +33,15 @@ public sealed class LuaRuntime : Component
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("Vesk: LuaRuntime.Instance needs a world.");
-            if (QuitWorlds.TryGetValue(world, out _))
-            {
-                Log.Warning($"Vesk: [Singleton] Instance {typeof(LuaRuntime).FullName} already destroyed on application quit. Won't create again, return null.");
-                return null;
-            }
             lock (_lock)
             {
-                if (Instances.TryGetValue(world, out var cached)) return cached;
+                var slot = world.Services.GetOrAdd(static _ => new RuntimeSlot());
+                if (slot.Destroyed)
+                {
+                    Log.Warning($"Vesk: [Singleton] Instance {typeof(LuaRuntime).FullName} already destroyed on application quit. Won't create again, return null.");
+                    return null;
+                }
+                if (slot.Runtime is { } cached) return cached;
                 var found = world.FindComponents<LuaRuntime>();
                 LuaRuntime runtime;
                 if (found.Count > 1)
@@ -68,7 +69,7 @@ public sealed class LuaRuntime : Component
                     runtime = found[0];
                     Log.Info($"Vesk: [Singleton] Using instance already created: {runtime.SceneObject.Name}");
                 }
-                Instances.AddOrUpdate(world, runtime);
+                slot.Runtime = runtime;
                 return runtime;
             }
         }
@@ -94,6 +95,13 @@ public sealed class LuaRuntime : Component
             _memoryLimit = value;
             if (_state is not null) _state.MemoryLimit = value;
         }
+    }
+
+    /// <summary>A world's runtime, and whether it was destroyed (then none is made again).</summary>
+    private sealed class RuntimeSlot
+    {
+        public LuaRuntime? Runtime;
+        public bool Destroyed;
     }
 
     /// <summary>Starts the Lua state, builds the sandbox and the class table, and requires the entry module "requires".</summary>
@@ -213,10 +221,11 @@ public sealed class LuaRuntime : Component
 
     protected override void OnDestroy()
     {
-        QuitWorlds.AddOrUpdate(World, true);
         lock (_lock)
         {
-            if (Instances.TryGetValue(World, out var cached) && cached == this) Instances.Remove(World);
+            var slot = World.Services.GetOrAdd(static _ => new RuntimeSlot());
+            slot.Destroyed = true;
+            if (slot.Runtime == this) slot.Runtime = null;
         }
         _state?.Dispose();
         _state = null;

@@ -3,7 +3,6 @@ using Vesk.Tests.dialogue;
 namespace Vesk.Tests.script;
 
 /// <summary>A line whose code never ends: the player's click is answered with an error at that line, and the game goes on running.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class ScriptBudgetTests : IDisposable
 {
     private readonly SliceFixture _game = new SliceFixture("""

@@ -1,17 +1,12 @@
 namespace Vesk;
 
-public sealed partial class AnimationEntry
+/// <summary>The easing curves of animation entries (scripts reach them as AnimationEntry.CubicEasing and the like).</summary>
+public static class Easings
 {
-    /// <summary>Maps the normalised time of an entry (0 at its start, 1 at its end) to the eased fraction.</summary>
-    public delegate float EasingFunction(float t);
+    internal static readonly AnimationEntry.EasingFunction Linear = static t => t;
 
-    private static readonly EasingFunction Linear = static t => t;
-
-    /// <summary>f(t) = t; one shared instance.</summary>
-    public static EasingFunction LinearEasing() => Linear;
-
-    /// <summary>The cubic from 0 to 1 with slope <paramref name="startSlope"/> at 0 and <paramref name="targetSlope"/> at 1.</summary>
-    public static EasingFunction CubicEasing(float startSlope, float targetSlope)
+        /// <summary>The cubic from 0 to 1 with slope <paramref name="startSlope"/> at 0 and <paramref name="targetSlope"/> at 1.</summary>
+    public static AnimationEntry.EasingFunction Cubic(float startSlope, float targetSlope)
     {
         var a = startSlope + targetSlope - 2;
         var b = -2 * startSlope - targetSlope + 3;
@@ -20,11 +15,11 @@ public sealed partial class AnimationEntry
     }
 
     /// <summary>A decaying sine that ends where it started: the property shakes and settles back.</summary>
-    public static EasingFunction ShakeEasing(float freq, float pow) =>
+    public static AnimationEntry.EasingFunction Shake(float freq, float pow) =>
         t => MathF.Sin(freq * t) * MathF.Pow(1 - t, pow);
 
-    /// <summary>As <see cref="ShakeEasing"/>, squared so that it never goes below the start.</summary>
-    public static EasingFunction ShakeSquaredEasing(float freq, float pow) =>
+    /// <summary>As <see cref="Shake"/>, squared so that it never goes below the start.</summary>
+    public static AnimationEntry.EasingFunction ShakeSquared(float freq, float pow) =>
         t =>
         {
             var s = MathF.Sin(freq * t);
@@ -32,7 +27,7 @@ public sealed partial class AnimationEntry
         };
 
     /// <summary>The quadratic Bézier curve from (0, 0) over (<paramref name="x0"/>, <paramref name="y0"/>) to (1, 1), read as y for x = t.</summary>
-    public static EasingFunction BezierEasing(float x0, float y0)
+    public static AnimationEntry.EasingFunction Bezier(float x0, float y0)
     {
         if (MathF.Abs(x0 - 0.5f) < 0.001f)
             return t => (2 * y0 + (1 - 2 * y0) * t) * t;

@@ -1,10 +1,12 @@
 using Raylib_cs;
+using Vesk.Engine.UI;
 
-namespace Vesk.Engine.UI;
+namespace Vesk.Engine.Platform;
 
 /// <summary>
-/// Rasterises with stb_truetype as bundled in raylib's native library (TrueType and CFF outlines).
-/// It works on the CPU only and needs no window, so the headless host can lay text out too.
+/// The platform's glyph rasteriser: stb_truetype as bundled in raylib's native library (TrueType and
+/// CFF outlines). It works on the CPU only and opens no window, so the headless host lays text out
+/// too; the text code itself knows only <see cref="IGlyphRasterizer"/>.
 /// </summary>
 public sealed unsafe class StbGlyphRasterizer(byte[] fontData, FontMetrics metrics) : IGlyphRasterizer
 {
