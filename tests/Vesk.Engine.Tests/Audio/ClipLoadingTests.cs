@@ -149,22 +149,25 @@ public class GameSoundTests
         return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("Vesk.sln not found above the test folder"), "game", "Resources");
     }
 
+    private static AudioClip Decoded(string path) => AudioClip.FromStream(path, () => File.OpenRead(path), double.PositiveInfinity);
+
     [Fact]
-    public void The_games_sounds_load_and_the_theme_head_matches_its_loop()
+    public void The_games_sounds_load_and_the_title_head_matches_its_loop()
     {
         var files = new[] { "Audio", "Sounds" }.SelectMany(f => Directory.GetFiles(Path.Combine(GameResources(), f), "*.ogg")).ToList();
         Assert.NotEmpty(files);
         var clips = files.ToDictionary(f => Path.GetFileNameWithoutExtension(f), AudioClip.Load);
-        var (head, loop) = (clips["theme"], clips["theme_loop"]);
+        var (head, loop) = (clips["title"], clips["title_loop"]);
         Assert.Equal((head.channels, head.frequency), (loop.channels, loop.frequency));
         Assert.Equal(Mixer.SampleRate, loop.frequency); // so the hand-over falls on a mixer sample
     }
 
     [Fact]
-    public void The_theme_plays_its_head_then_its_loop_seamlessly()
+    public void The_title_music_plays_its_head_then_its_loop_seamlessly()
     {
-        var head = AudioClip.Load(Path.Combine(GameResources(), "Audio", "theme.ogg"));
-        var loop = AudioClip.Load(Path.Combine(GameResources(), "Audio", "theme_loop.ogg"));
+        // Decoded whole (not streamed, as music this long would be) so the expected samples can be read.
+        var head = Decoded(Path.Combine(GameResources(), "Audio", "title.ogg"));
+        var loop = Decoded(Path.Combine(GameResources(), "Audio", "title_loop.ogg"));
         using var audio = new OfflineAudio();
         var headSource = audio.Source(head, "head");
         var loopSource = audio.Source(loop, "loop");

@@ -46,14 +46,16 @@ public sealed class SliceFixture : IDisposable
         |>
         """;
 
-    public SliceFixture(string story = Story)
+    /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
+    public SliceFixture(string story = Story, Action<string>? prepareData = null)
     {
+        prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
         Host = new HeadlessHost(application: new Application(Files.DataPath));
         var world = Host.World;
         world.MakeCurrent();
-        world.Resources = new ResourceStore(RepoPaths.GameResources);
-        Font.Default ??= Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
+        world.Resources = GameResources.Store();
+        GameFont.GiveTo(world);
         ScriptResources.Set(world, new TestTextSource(new Dictionary<string, string> { ["Scripts/story.txt"] = story }));
         PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
@@ -124,7 +126,7 @@ public sealed class SliceFixture : IDisposable
 
     public void Dispose()
     {
-        // Animation roots are counted per thread, so nothing of this world may outlive the test.
+        // Nothing of this world may outlive the test: its objects go now, with their OnDestroy.
         foreach (var animation in VeskAnimation.EnabledRoots.Where(a => a.World == Host.World).ToArray()) animation.SceneObject.SetActive(false);
         foreach (var root in Host.World.Roots.ToArray()) root.Destroy();
         Host.World.DestroyMarked();

@@ -19,7 +19,7 @@ public class PowerCutTests
     private static Bookmark Screenshot(Bookmark bookmark)
     {
         // A full screenshot, so that the bookmark is written in several pieces.
-        bookmark.Screenshot = new FakeTexture(Bookmark.ScreenshotWidth, Bookmark.ScreenshotHeight, new byte[Bookmark.ScreenshotWidth * Bookmark.ScreenshotHeight * 3]);
+        bookmark.SetScreenshot(new FakeTexture(Bookmark.ScreenshotWidth, Bookmark.ScreenshotHeight, new byte[Bookmark.ScreenshotWidth * Bookmark.ScreenshotHeight * 3]));
         return bookmark;
     }
 

@@ -83,7 +83,7 @@ public static class SaveSamples
         var bookmark = new Bookmark(["start", "chapter1", "start"], 2, "雨が降っている。", "hash+/=") { GlobalSaveIdentifier = Identifier, CreationTime = When };
         var pixels = new byte[Vesk.Bookmark.ScreenshotWidth * Vesk.Bookmark.ScreenshotHeight * 3];
         for (var i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 31 % 251);
-        bookmark.Screenshot = new FakeTexture(Vesk.Bookmark.ScreenshotWidth, Vesk.Bookmark.ScreenshotHeight, pixels);
+        bookmark.SetScreenshot(new FakeTexture(Vesk.Bookmark.ScreenshotWidth, Vesk.Bookmark.ScreenshotHeight, pixels));
         return bookmark;
     }
 
