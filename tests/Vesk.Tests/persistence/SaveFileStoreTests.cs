@@ -105,6 +105,22 @@ public class SaveFileStoreTests
         Assert.NotEqual(data, ReadAt(13));
     }
 
+    [Theory]
+    [InlineData(12, 100)]
+    [InlineData(13, 100)]
+    [InlineData(17, 15)]
+    [InlineData(0, 4096)]
+    [InlineData(1_000_003, 77)]
+    public void Scrambling_in_bulk_is_scrambling_byte_by_byte(long position, int length)
+    {
+        var bytes = Enumerable.Range(0, length).Select(i => (byte)(i * 13)).ToArray();
+        var expected = bytes.Select((b, i) => (byte)(b ^ Key[(position + i) % Key.Length])).ToArray();
+
+        XorStream.Scramble(Key, bytes, position);
+
+        Assert.Equal(expected, bytes);
+    }
+
     [Fact]
     public void Writing_through_the_scrambler_leaves_the_callers_buffer_alone()
     {

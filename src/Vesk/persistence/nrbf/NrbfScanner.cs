@@ -66,7 +66,7 @@ internal sealed class NrbfScanner
                 Referenceable(type, start, 0);
                 return true;
             default:
-                throw _bytes.Fail(start, $"a {Name(type)} record between records");
+                throw _bytes.Fail(start, $"{Describe(type)} between records");
         }
     }
 
@@ -105,7 +105,7 @@ internal sealed class NrbfScanner
                     Referenceable(type, start, depth);
                     return 1;
                 default:
-                    throw _bytes.Fail(start, $"a {Name(type)} record where a value belongs");
+                    throw _bytes.Fail(start, $"{Describe(type)} where a value belongs");
             }
         }
     }
@@ -277,5 +277,5 @@ internal sealed class NrbfScanner
         for (var i = 0; i < length; i++) _bytes.SkipPrimitive(ref _at, code);
     }
 
-    private static string Name(NrbfRecordType type) => Enum.IsDefined(type) ? type.ToString() : $"unknown ({(byte)type})";
+    private static string Describe(NrbfRecordType type) => Enum.IsDefined(type) ? $"a {type} record" : $"a record of the unknown kind {(byte)type}";
 }
