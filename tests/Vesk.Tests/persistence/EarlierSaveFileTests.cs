@@ -1,11 +1,14 @@
 namespace Vesk.Tests.Persistence;
 
-/// <summary>Files written by earlier builds, kept in the repository, still load into the graphs they were written from.</summary>
+/// <summary>
+/// Files kept in the repository load into the graphs they were written from: by an earlier build
+/// (arrays inside members), by this layout, and by the platform's own writer of the format.
+/// </summary>
 public class EarlierSaveFileTests
 {
     private static readonly SaveFileStore Store = new(CheckpointManager.DefaultScramblingKey, DiskSaveFileSystem.Instance, SaveFixtures.Formatter, "Root");
 
-    public static TheoryData<string> Layouts => ["inline-arrays"];
+    public static TheoryData<string> Layouts => ["inline-arrays", "platform-layout", "platform-writer"];
 
     [Theory]
     [MemberData(nameof(Layouts))]
@@ -21,6 +24,16 @@ public class EarlierSaveFileTests
     {
         using var file = File.OpenRead(SaveSamples.EarlierFile(layout + "/sav301.vsav"));
         GraphAssert.Equal(SaveSamples.Bookmark(), Store.ReadSave<Bookmark>(file));
+    }
+
+    [Theory]
+    [InlineData("global.vsav")]
+    [InlineData("sav301.vsav")]
+    public void The_samples_are_written_byte_for_byte_as_the_kept_files_of_this_layout(string name)
+    {
+        var stream = new MemoryStream();
+        Store.WriteSave(name == "global.vsav" ? SaveSamples.Global() : SaveSamples.Bookmark(), stream);
+        Assert.Equal(File.ReadAllBytes(SaveSamples.EarlierFile("platform-layout/" + name)), stream.ToArray());
     }
 
     [Fact]
