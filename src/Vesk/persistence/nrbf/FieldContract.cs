@@ -38,6 +38,7 @@ internal sealed class FieldContract : SaveContract
 
     public IEnumerable<Type> FieldTypes => _fields.Select(f => f.Field.FieldType);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Members(object value, List<SaveMember> members)
     {
         foreach (var (name, _, field) in _fields) members.Add(new SaveMember(name, field.FieldType, field.GetValue(value)));

@@ -23,6 +23,7 @@ internal sealed class NrbfObjectIds : IDisposable
     }
 
     /// <summary>The slot of <paramref name="value"/>'s id; a new object's slot is its caller's to fill.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ref int Slot(object value, out bool exists)
     {
         if ((_count + 1) * 2 > _mask + 1) Grow();
@@ -36,6 +37,7 @@ internal sealed class NrbfObjectIds : IDisposable
         return ref _ids[slot];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Find(object?[] keys, int mask, object value)
     {
         var slot = RuntimeHelpers.GetHashCode(value) & mask;

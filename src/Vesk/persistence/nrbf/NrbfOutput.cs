@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -20,6 +21,7 @@ internal sealed class NrbfOutput(Stream stream) : IDisposable
     private byte[] _buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
     private int _length;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Span<byte> Take(int count)
     {
         if (_length + count > _buffer.Length)
@@ -48,6 +50,7 @@ internal sealed class NrbfOutput(Stream stream) : IDisposable
     public void Int32(int value) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);
 
     /// <summary>A string as the format stores it: its UTF-8 length in 7-bit groups, then the bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void String(string text)
     {
         var length = Utf8.GetByteCount(text);
@@ -64,6 +67,7 @@ internal sealed class NrbfOutput(Stream stream) : IDisposable
     }
 
     /// <summary>A primitive value of the given code.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Primitive(byte code, object value)
     {
         switch (code)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Serialization;
 
@@ -11,6 +12,8 @@ namespace Vesk;
 /// Records follow one another depth first, in the order the reader builds them, so a graph is
 /// refused here exactly when the reader would refuse the file: nesting deeper than
 /// <see cref="MaxDepth"/> or an object that contains itself.
+/// A game saves a few times a session and loads once, too seldom for the runtime's tiers to warm
+/// up: the hot methods of the reader and the writer are compiled fully the first time.
 /// </summary>
 internal sealed class NrbfWriter
 {
@@ -79,6 +82,7 @@ internal sealed class NrbfWriter
     }
 
     /// <summary>A class or array record, then the records it refers to that are not written yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteObject(object value, int id, int depth)
     {
         CheckDepth(value, depth);
@@ -110,6 +114,7 @@ internal sealed class NrbfWriter
     }
 
     /// <summary>A member or array element at <paramref name="depth"/>, of the declared type.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteValue(in NrbfMemberType kind, Type declared, object? value, int depth, List<(object, int, int)> pending, bool owned)
     {
         if (kind.Kind == NrbfBinaryType.Primitive)
@@ -158,6 +163,7 @@ internal sealed class NrbfWriter
         if (_progress[id] == Progress.Referred) pending.Add((value, id, depth));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteString(string text)
     {
         ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(_stringIds, text, out var exists);
@@ -173,6 +179,7 @@ internal sealed class NrbfWriter
         _out.String(text);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteClass(SaveContract contract, object value, int id, int depth, List<(object, int, int)> pending)
     {
         while (_members.Count <= depth) _members.Add([]);
@@ -184,6 +191,7 @@ internal sealed class NrbfWriter
     }
 
     /// <summary>The record's type and id, and its metadata the first time; the member types either way.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private NrbfMemberType[] WriteClassHeader(SaveContract contract, List<SaveMember> members, int id)
     {
         if (_layouts.TryGetValue((contract, members.Count), out var layout))
@@ -208,6 +216,7 @@ internal sealed class NrbfWriter
         return types;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteArray(Array array, int id, int depth, List<(object, int, int)> pending)
     {
         var element = array.GetType().GetElementType()!;
