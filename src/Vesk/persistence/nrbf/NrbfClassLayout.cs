@@ -24,7 +24,7 @@ internal sealed class NrbfClassLayout(string typeName, int libraryId, string[] m
     {
         if (_resolved) return _contract;
         _resolved = true;
-        _contract = System.Reflection.Metadata.TypeName.TryParse(TypeName, out var parsed, ParseOptions) ? types.Resolve(parsed) : null;
+        _contract = System.Reflection.Metadata.TypeName.TryParse(TypeName, out var parsed, ParseOptions) ? types.ResolveOrNull(parsed) : null;
         return _contract;
     }
 

@@ -122,8 +122,32 @@ internal sealed class SaveTypeRegistry
         return _recordTypes.TryGetValue(name.FullName, out var type) ? ContractFor(type) : null;
     }
 
+    /// <summary>As <see cref="Resolve"/>, for a name from a file: a name the runtime cannot make into a type is none of ours either.</summary>
+    public SaveContract? ResolveOrNull(TypeName name)
+    {
+        try
+        {
+            return Resolve(name);
+        }
+        catch (ArgumentException)
+        {
+            return null; // generic arguments that break a constraint
+        }
+    }
+
     /// <summary>An allowed type named in a file (an array's element type), or null.</summary>
-    public Type? ResolveType(string name) => TypeName.TryParse(name, out var parsed, ParseOptions) ? ResolveArgument(parsed) : null;
+    public Type? ResolveType(string name)
+    {
+        if (!TypeName.TryParse(name, out var parsed, ParseOptions)) return null;
+        try
+        {
+            return ResolveArgument(parsed);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
 
     private Type? ResolveArgument(TypeName name)
     {
