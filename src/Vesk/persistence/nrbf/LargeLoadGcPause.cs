@@ -31,10 +31,22 @@ internal readonly struct LargeLoadGcPause : IDisposable
         {
             return default; // more than this runtime can set aside: collect as usual
         }
+        catch (InvalidOperationException)
+        {
+            return default; // another load on another thread holds it off already
+        }
     }
 
     public void Dispose()
     {
-        if (_active && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        if (!_active || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended by itself (the estimate was short) while another thread looked.
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Vesk;
 /// <summary>The primitive types of the format, their codes and how their values are written and read.</summary>
 internal static class NrbfPrimitives
 {
-    public const byte BooleanCode = 1, ByteCode = 2, CharCode = 3, DecimalCode = 5, DateTimeCode = 13;
+    public const byte CharCode = 3, DecimalCode = 5;
 
     private static readonly Dictionary<Type, byte> Codes = new()
     {
