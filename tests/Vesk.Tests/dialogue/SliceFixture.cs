@@ -47,6 +47,12 @@ public sealed class SliceFixture : IDisposable
         """;
 
     public SliceFixture(string story = Story)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story })
+    {
+    }
+
+    /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
+    public SliceFixture(IReadOnlyDictionary<string, string> scripts)
     {
         Log = Engine.Platform.Log.Capture();
         Host = new HeadlessHost(application: new Application(Files.DataPath));
@@ -54,7 +60,7 @@ public sealed class SliceFixture : IDisposable
         world.MakeCurrent();
         world.Resources = new ResourceStore(RepoPaths.GameResources);
         Font.Default ??= Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
-        ScriptResources.Set(world, new TestTextSource(new Dictionary<string, string> { ["Scripts/story.txt"] = story }));
+        ScriptResources.Set(world, new TestTextSource(scripts));
         PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
         Host.Frame();
