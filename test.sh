@@ -25,6 +25,13 @@ export VESK_DATA_DIR="$scratch/data"
 dotnet build Vesk.sln -c Release
 
 status=0 passed=0 failed=0 skipped=0
+
+# The demo game's story as an author's CI checks one: every script linted, then played headless
+# through every choice.
+for tool in lint playthrough; do
+  echo "test.sh: vesk $tool on the demo game"
+  dotnet src/Vesk.Tools/bin/Release/net10.0/Vesk.Tools.dll "$tool" --resources game/Resources || status=1
+done
 for project in tests/*/; do
   log="$scratch/$(basename "$project").log"
   run=(dotnet test "$project" -c Release --no-build --logger "console;verbosity=minimal")
@@ -34,13 +41,11 @@ for project in tests/*/; do
   fi
   code=0
   "${run[@]}" 2>&1 | tee "$log" || code=$?
-  if [ "$code" -ne 0 ] && grep -q "Test host process crashed" "$log"; then
-    # The Lua bridge raises errors by jumping over .NET frames; scripts' pcall no longer leaves that
-    # open, but a few instructions of it remain inside the bridge. Should a test host die of it (not a
-    # failed test), run the project once more and say so, so that it is seen and not hidden.
-    echo "test.sh: the test host of $project crashed; running it once more" >&2
-    code=0
-    "${run[@]}" 2>&1 | tee "$log" || code=$?
+  # A test host that dies is a failure of its own, never something to run again until it passes.
+  if grep -q "Test host process crashed\|The active test run was aborted" "$log"; then
+    echo "test.sh: the test host of $project crashed" >&2
+    status=1 failed=$((failed + 1))
+    continue
   fi
   [ "$code" -eq 0 ] || status=1
   summary=$(grep -E 'Failed: +[0-9]+, Passed: +[0-9]+' "$log" | tail -n 1 || true)
@@ -49,5 +54,14 @@ for project in tests/*/; do
   failed=$((failed + $(sed -E 's/.*Failed: +([0-9]+).*/\1/' <<<"$summary")))
   skipped=$((skipped + $(sed -E 's/.*Skipped: +([0-9]+).*/\1/' <<<"$summary")))
 done
+# Every way an engine error meets Lua, 200 times, with the garbage collector running as often as it
+# can: an error that jumped over .NET frames would end this process.
+if DOTNET_GCgen0size=0x10000 dotnet run --project tools/LuaStress -c Release --no-build -- 200; then
+  passed=$((passed + 1))
+else
+  echo "test.sh: the Lua stress run failed or its process died" >&2
+  status=1 failed=$((failed + 1))
+fi
+
 echo "$passed passed, $failed failed, $skipped skipped"
 exit $status

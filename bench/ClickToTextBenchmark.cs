@@ -20,7 +20,8 @@ public sealed class ClickToTextBenchmark : IBenchmark
         var data = Path.Combine(Path.GetTempPath(), "vesk-bench-" + Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(application: new Engine.Platform.Application(data));
         host.World.Resources = new ResourceStore(BenchPaths.GameResources);
-        Font.Default ??= host.World.Resources.Load<Font>("Fonts/VeskSansCJK-Regular");
+        host.World.Resources.ComponentTypes.RegisterAssembly(typeof(GameState).Assembly);
+        host.World.Services.Set(host.World.Resources.Load<Font>("Fonts/VeskSansCJK-Regular"));
         host.World.LoadScene("Scenes/Title");
         // The mouse is over the window before the first click, as a player's is.
         var pointer = new ScriptedPointerInput();

@@ -20,7 +20,7 @@ public sealed class MixSourcesBenchmark : IBenchmark
     {
         var host = new HeadlessHost();
         using var mixer = new Mixer();
-        mixer.MakeCurrent();
+        mixer.UseFor(host.World);
         var random = new Random(1);
         for (var i = 0; i < Sources; i++)
         {

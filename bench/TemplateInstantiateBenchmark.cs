@@ -20,7 +20,8 @@ public sealed class TemplateInstantiateBenchmark : IBenchmark
     public (double Value, string Unit) Run()
     {
         var host = new HeadlessHost();
-        var template = Template.Parse(BuildTemplate(panels: 9, itemsPerPanel: 110), "bench.json");
+        var template = Template.Parse(BuildTemplate(panels: 9, itemsPerPanel: 110), "bench.json",
+            types: new ComponentTypes().RegisterAssembly(typeof(TemplateInstantiateBenchmark).Assembly));
         if (template.ObjectCount != 1000) throw new InvalidOperationException($"the bench template has {template.ObjectCount} objects");
 
         var times = new List<double>();

@@ -40,8 +40,8 @@ public static class Program
             }
         }
 
-        Font.Default = Font.FromFile(FindFont());
         using var host = new WindowHost(new WindowHostOptions { Title = "Vesk UI gallery", Width = width, Height = height, FixedFrameTime = 1f / 60f });
+        host.World.Services.Set(Font.FromFile(FindFont()));
         if (inputScript is not null) InputState.For(host.World).Source = InputScript.Load(inputScript, () => host.Height);
         GalleryScene.Build(host.World);
         host.FrameDrawn += frame =>

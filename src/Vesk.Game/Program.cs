@@ -50,11 +50,11 @@ public static class Program
         };
 
         // The mixer owns the sound device (or the capture file); it runs on its own thread.
-        AudioSystem.Start(options.AudioCapture is { } capture ? new CaptureOutput(capture) : null);
+        AudioSystem.Start(host.World, options.AudioCapture is { } capture ? new CaptureOutput(capture) : null);
         try
         {
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
-            try { GameStart.Run(host.World, options, resources); }
+            try { GameStart.Run(host.World, options, resources, new LoadingBar(host).Report); }
             catch (Exception e) when (e is TemplateException or ResourceException)
             {
                 Log.Error($"{e.Message} The game cannot start; correct the file and run it again.");
@@ -62,7 +62,7 @@ public static class Program
             }
             host.Run();
         }
-        finally { AudioSystem.Shutdown(); }
+        finally { AudioSystem.Shutdown(host.World); }
         return host.World.Application.ExitCode;
     }
 }

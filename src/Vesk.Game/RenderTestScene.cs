@@ -3,6 +3,7 @@ using Vesk.Engine;
 using Vesk.Engine.Input;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Rendering;
+using Vesk.Engine.Resources;
 
 namespace Vesk.Game;
 
@@ -24,7 +25,7 @@ public static class RenderTestScene
         camera.OrthographicSize = 3.6f;
         camera.BackgroundColor = new Color(0.1f, 0.1f, 0.2f);
         camera.CullingMask = ~(1 << SecondCameraLayer);
-        var monochrome = Shader.Find("Vesk/VFX/Monochrome");
+        var monochrome = FindShader(world, "Vesk/VFX/Monochrome");
         if (monochrome is not null) cameraObject.AddComponent(new ToggledEffect(new Material(monochrome), KeyCode.M));
 
         var white = Texture2D.Solid(Color.White, "White");
@@ -42,7 +43,7 @@ public static class RenderTestScene
         if (File.Exists(image)) Square(world, "Image", TextureLoader.LoadFile(image), Color.White, new Vector3(1, 2, 0));
         else Log.Info($"Vesk: the test image Images/render-test.png is not under '{resourceRoot}'; its place stays empty.");
 
-        var broken = Shader.Find("Vesk/Test/Broken");
+        var broken = FindShader(world, "Vesk/Test/Broken");
         if (broken is not null) Square(world, "Broken shader", white, Color.White, new Vector3(1, -1, 0)).SharedMaterial = new Material(broken);
 
         BuildRenderTexturePair(world, white);
@@ -160,5 +161,17 @@ public static class RenderTestScene
         protected override void OnEnable() => RenderScene.For(World).Overlays.Add(this);
 
         protected override void OnDisable() => RenderScene.For(World).Overlays.Remove(this);
+    }
+
+    // A shader that is not there is optional: the scene draws without it.
+    private static Shader? FindShader(World world, string name)
+    {
+        var path = ShaderLoader.Folder + name;
+        try { return world.Resources.Exists<Shader>(path) ? world.Resources.Load<Shader>(path) : null; }
+        catch (ResourceException e)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
     }
 }

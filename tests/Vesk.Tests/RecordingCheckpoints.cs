@@ -2,35 +2,28 @@ using Vesk.Engine;
 
 namespace Vesk.Tests;
 
-/// <summary>Stands in for the checkpoint manager: remembers what was reached, in memory.</summary>
-public sealed class RecordingCheckpoints : Component, IGameStateCheckpoints
+/// <summary>Stands in for the checkpoint manager: the reached data of a global save kept in memory only.</summary>
+public sealed class RecordingCheckpoints : Component, IReachedData
 {
-    public HashSet<string> ReachedDialogues { get; } = [];
-    public List<string> Ends { get; } = [];
-    public HashSet<string> ReachedEnds { get; } = [];
-    public HashSet<string> TakenBranches { get; } = [];
-    public int BranchRecords { get; private set; }
-    public int NodesEntered { get; private set; }
-    public int PausesAcquired { get; private set; }
-    public int Resets { get; private set; }
+    public ReachedData Data { get; } = new(new GlobalSave(), SaveFormatter.Default);
 
-    public bool NodeEntered(GameState gameState) { NodesEntered++; return false; }
+    public GameStateStepRestoreCheckpointEntry? ClearSceneRestoreEntry { get; set; }
 
-    public bool DialogueReached(GameState gameState, bool dialogueChanged) =>
-        !ReachedDialogues.Add($"{gameState.currentNode!.name}:{gameState.currentIndex}:{gameState.variables.Hash}");
+    public void SetReached(string nodeName, int dialogueIndex, Variables variables, GameStateStepRestoreEntry entry) => Data.SetReached(nodeName, dialogueIndex, variables, entry);
 
-    public void EndReached(GameState gameState, string endName)
-    {
-        Ends.Add(endName);
-        ReachedEnds.Add(endName);
-    }
+    public void SetReached(string nodeName, string branchName, Variables variables) => Data.SetReached(nodeName, branchName, variables);
 
-    public void BranchTaken(GameState gameState, string branchName)
-    {
-        if (TakenBranches.Add($"{gameState.currentNode!.name}:{branchName}:{gameState.variables.Hash}")) BranchRecords++;
-    }
+    public void SetReached(string endName) => Data.SetReached(endName);
 
-    public void ActionPauseAcquired(GameState gameState) => PausesAcquired++;
+    public void UnsetReach(string nodeName, int dialogueIndex) => Data.UnsetReach(nodeName, dialogueIndex);
 
-    public void GameStateReset(GameState gameState) => Resets++;
+    public void UnsetReach(string nodeName) => Data.UnsetReach(nodeName);
+
+    public GameStateStepRestoreEntry? IsReached(string nodeName, int dialogueIndex, string variablesHash) => Data.IsReached(nodeName, dialogueIndex, variablesHash);
+
+    public bool IsReached(string nodeName, string branchName, string variablesHash) => Data.IsReached(nodeName, branchName, variablesHash);
+
+    public bool IsReached(string endName) => Data.IsReached(endName);
+
+    public GameStateStepRestoreEntry? IsReachedForAnyVariables(string nodeName, int dialogueIndex) => Data.IsReachedForAnyVariables(nodeName, dialogueIndex);
 }

@@ -95,9 +95,11 @@ end
 local function transform_of(what, obj)
     if obj == nil then fail(2, what, 'the object is nil; pass a stage object such as a sprite, a character or a scene object') end
     if type(obj) ~= 'userdata' then fail(2, what, 'expected a stage object, got a ' .. type(obj)) end
-    local t = obj.Transform
-    if t ~= nil then return t end
-    if obj.LocalPosition ~= nil then return obj end
+    -- A member an object lacks is an error, not nil: ask for each kind in a protected call.
+    local ok, t = pcall(function() return obj.Transform end)
+    if ok and t ~= nil then return t end
+    local placed = pcall(function() return obj.LocalPosition end)
+    if placed then return obj end
     fail(2, what, describe(obj) .. ' has no transform to animate')
 end
 

@@ -1,11 +1,7 @@
 -- Building the story graph, in fast execution blocks (@<| ... |>).
 
+-- The engine's refusals reach Lua as their message text.
 local function message_of(err)
-  if type(err) == 'userdata' then
-    local inner = err.InnerException
-    if inner then return inner.Message end
-    return err.Message
-  end
   return tostring(err)
 end
 

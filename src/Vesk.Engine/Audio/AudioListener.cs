@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Vesk.Engine.Audio;
 
@@ -10,11 +9,9 @@ namespace Vesk.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    private static readonly ConditionalWeakTable<World, List<AudioListener>> ActiveListeners = new();
-
     /// <summary>The listener sound sources of <paramref name="world"/> hear through, if any.</summary>
     public static AudioListener? Find(World world) =>
-        ActiveListeners.TryGetValue(world, out var list) && list.Count > 0 ? list[^1] : null;
+        world.Services.Find<EnabledListeners>() is { Count: > 0 } list ? list[^1] : null;
 
     /// <summary>Left and right gains for a sound at <paramref name="position"/> heard from <paramref name="listener"/>.</summary>
     internal static (float Left, float Right) Gains(AudioListener? listener, Vector3 position, float minDistance, float maxDistance)
@@ -28,10 +25,10 @@ public sealed class AudioListener : Component
         return (attenuation * Math.Min(1f, 1f - pan), attenuation * Math.Min(1f, 1f + pan));
     }
 
-    protected override void OnEnable() => ActiveListeners.GetOrCreateValue(World).Add(this);
+    protected override void OnEnable() => World.Services.GetOrAdd(static _ => new EnabledListeners()).Add(this);
 
-    protected override void OnDisable()
-    {
-        if (ActiveListeners.TryGetValue(World, out var list)) list.Remove(this);
-    }
+    protected override void OnDisable() => World.Services.Find<EnabledListeners>()?.Remove(this);
+
+    /// <summary>The listeners enabled in a world, the last one enabled last.</summary>
+    private sealed class EnabledListeners : List<AudioListener>;
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using Vesk.Engine.Platform;
 
 namespace Vesk.Engine.Audio;
@@ -20,10 +19,6 @@ public sealed class Mixer : IDisposable
     /// <summary>The most frames an output may ask for at once.</summary>
     public const int MaxRequestFrames = 8192;
 
-    [ThreadStatic] private static Mixer? _threadCurrent;
-    private static Mixer? _global;
-    private static readonly ConditionalWeakTable<World, Mixer> WorldMixers = new();
-
     private readonly ConcurrentQueue<MixerCommand> _commands = new();
     private readonly List<Voice> _voices = [];
     private readonly float[] _scratch = new float[BlockFrames * Channels];
@@ -40,11 +35,20 @@ public sealed class Mixer : IDisposable
     /// </summary>
     public event Action<double>? BlockMixed;
 
-    /// <summary>The mixer that new sound sources on this thread use: the last made current here, else the one <see cref="AudioSystem"/> started.</summary>
-    public static Mixer? Current => _threadCurrent ?? Volatile.Read(ref _global);
+    /// <summary>
+    /// The mixer the sound sources of <paramref name="world"/> play through: the one set as its
+    /// service (<see cref="AudioSystem.Start"/>, a test's offline mixer), else an offline one that
+    /// follows the world's frames.
+    /// </summary>
+    public static Mixer For(World world) => world.Services.GetOrAdd(static w =>
+    {
+        var mixer = new Mixer();
+        mixer.FollowFrames(w);
+        return mixer;
+    });
 
-    /// <summary>Makes this the mixer of sound sources created on this thread from now on.</summary>
-    public void MakeCurrent() => _threadCurrent = this;
+    /// <summary>Makes this the mixer of the sound sources that <paramref name="world"/> makes from now on.</summary>
+    public void UseFor(World world) => world.Services.Set(this);
 
     /// <summary>Samples per channel mixed so far: the audio clock.</summary>
     public long dspSample => Volatile.Read(ref _dspSample);
@@ -98,16 +102,6 @@ public sealed class Mixer : IDisposable
         };
     }
 
-    /// <summary>The mixer of a world that has none started: offline, following the world's frames.</summary>
-    internal static Mixer ForWorld(World world) => WorldMixers.GetValue(world, static w =>
-    {
-        var mixer = new Mixer();
-        mixer.FollowFrames(w);
-        return mixer;
-    });
-
-    internal static void SetGlobal(Mixer? mixer) => Volatile.Write(ref _global, mixer);
-
     internal long NextSerial() => Interlocked.Increment(ref _serial);
 
     internal void Post(in MixerCommand command) => _commands.Enqueue(command);
@@ -120,8 +114,6 @@ public sealed class Mixer : IDisposable
         while (_commands.TryDequeue(out var command)) command.Cursor?.Dispose();
         foreach (var voice in _voices) voice.Dispose();
         _voices.Clear();
-        if (ReferenceEquals(Volatile.Read(ref _global), this)) SetGlobal(null);
-        if (ReferenceEquals(_threadCurrent, this)) _threadCurrent = null;
     }
 
     private void RenderInto(Span<float> interleaved)

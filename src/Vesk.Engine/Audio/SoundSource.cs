@@ -240,7 +240,7 @@ public sealed class SoundSource : Component
         _link = null;
     }
 
-    private Mixer CurrentMixer => Mixer.Current ?? Mixer.ForWorld(World);
+    private Mixer CurrentMixer => Mixer.For(World);
 
     private bool Ready(bool needClip = true)
     {

@@ -34,8 +34,8 @@ internal sealed class VorbisDecoder : IClipDecoder
     /// </summary>
     private static void CheckEndPage(Stream stream)
     {
-        const int MaxPage = 27 + 255 + 255 * 255;
-        var tailLength = (int)Math.Min(stream.Length, MaxPage);
+        const int maxPage = 27 + 255 + 255 * 255;
+        var tailLength = (int)Math.Min(stream.Length, maxPage);
         var tail = new byte[tailLength];
         stream.Position = stream.Length - tailLength;
         stream.ReadExactly(tail);

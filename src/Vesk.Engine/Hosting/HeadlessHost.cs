@@ -8,12 +8,14 @@ namespace Vesk.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameTime = 1f / 60f, World? world = null, Application? application = null)
+    /// <param name="resourceRoot">The game's resource root, if the run loads resources (the engine assumes none).</param>
+    public HeadlessHost(float frameTime = 1f / 60f, World? world = null, Application? application = null, string? resourceRoot = null)
     {
         if (frameTime <= 0) throw new ArgumentOutOfRangeException(nameof(frameTime), "Vesk: the frame time must be positive.");
         FrameTime = frameTime;
         World = world ?? new World();
         if (application is not null) World.Application = application;
+        if (resourceRoot is not null) World.Resources = new Resources.ResourceStore(resourceRoot);
         World.MakeCurrent();
     }
 

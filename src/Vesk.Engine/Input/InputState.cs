@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Vesk.Engine.Input;
 
@@ -10,8 +9,6 @@ namespace Vesk.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private static readonly ConditionalWeakTable<World, InputState> States = new();
-
     private InputSnapshot _now = new();
     private InputSnapshot _before = new();
     private readonly List<Touch> _touches = [];
@@ -22,7 +19,7 @@ public sealed class InputState
     }
 
     /// <summary>The input of a world, made on first use with no source (nothing held).</summary>
-    public static InputState For(World world) => States.GetValue(world, static w => new InputState(w));
+    public static InputState For(World world) => world.Services.GetOrAdd(static w => new InputState(w));
 
     /// <summary>The input of this thread's world.</summary>
     public static InputState Current => For(World.Current ?? throw new InvalidOperationException(

@@ -14,6 +14,9 @@ namespace Vesk.Engine;
 /// </summary>
 public sealed class World
 {
+    // The one ambient pointer of the engine: the world this thread is running, so that the static
+    // doors of scripts (LuaRuntime.Instance, I18n.Instance) find their world's services. Each test
+    // runs its own world on its own thread; nothing else is kept per thread or per process.
     [ThreadStatic] private static World? _current;
 
     private readonly List<SceneObject> _roots = [];
@@ -27,8 +30,12 @@ public sealed class World
 
     public World()
     {
+        Services = new WorldServices(this);
         _current ??= this;
     }
+
+    /// <summary>Everything this world shares between its components (see <see cref="WorldServices"/>).</summary>
+    public WorldServices Services { get; }
 
     /// <summary>The world of this thread: the last one made current, or the first one created on it.</summary>
     public static World? Current => _current;
@@ -60,7 +67,7 @@ public sealed class World
     {
         MakeCurrent();
         Time.Advance(deltaTime);
-        Resources.Update();
+        _resources?.Update();
         FrameStarting?.Invoke();
         RunStarts();
 
@@ -136,8 +143,18 @@ public sealed class World
         return found;
     }
 
-    /// <summary>Where templates and scenes of this world are loaded from; the host sets its root.</summary>
-    public ResourceStore Resources { get; set; } = new();
+    /// <summary>Where templates and scenes of this world are loaded from; the host gives it with the game's resource root.</summary>
+    public ResourceStore Resources
+    {
+        get => _resources ?? throw new InvalidOperationException(
+            "Vesk: this world has no resources: the host gives the game's resource root (new HeadlessHost(resourceRoot: ...), GameStart).");
+        set => _resources = value;
+    }
+
+    private ResourceStore? _resources;
+
+    /// <summary>True once the host gave the world its resources.</summary>
+    public bool HasResources => _resources is not null;
 
     /// <summary>
     /// Unloads the current scene, then makes the top-level objects of the scene template at

@@ -30,8 +30,6 @@ public sealed class Application
     /// <summary>True on phones and tablets, where there is no keyboard and no window to close.</summary>
     public bool IsMobile { get; init; }
 
-    public bool IsDesktop => !IsMobile;
-
     /// <summary>Asked when the player closes the window; returning false keeps the game running.</summary>
     public Func<bool>? QuitRequestHandler { get; set; }
 

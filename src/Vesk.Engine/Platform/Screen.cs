@@ -1,12 +1,17 @@
 namespace Vesk.Engine.Platform;
 
 /// <summary>
-/// The game's window: size, full screen and the display's resolutions. A window host installs itself
-/// as <see cref="Window"/>; until then (headless runs, tests) a <see cref="HeadlessWindow"/> answers.
+/// The window of the current world: size, full screen and the display's resolutions. A window host
+/// sets itself as its world's <see cref="IWindow"/>; until then (headless runs, tests) a
+/// <see cref="HeadlessWindow"/> answers.
 /// </summary>
 public static class Screen
 {
-    public static IWindow Window { get; set; } = new HeadlessWindow();
+    public static IWindow Window => For(World.Current ?? throw new InvalidOperationException(
+        "Vesk: there is no world on this thread; create a host before asking for the screen."));
+
+    /// <summary>The window of <paramref name="world"/>.</summary>
+    public static IWindow For(World world) => world.Services.GetOrAdd<IWindow>(static _ => new HeadlessWindow());
 
     public static int Width => Window.Width;
 

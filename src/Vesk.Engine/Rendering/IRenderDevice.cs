@@ -16,6 +16,9 @@ public interface IRenderDevice : IDisposable
     /// <summary>Counters of the current frame (reset by <see cref="BeginFrame"/>).</summary>
     RenderStats Stats { get; }
 
+    /// <summary>A float every shader that declares a uniform of this name receives from now on ("_Time").</summary>
+    void SetGlobalFloat(string name, float value);
+
     /// <summary>Starts a frame that ends on the screen.</summary>
     void BeginFrame();
 

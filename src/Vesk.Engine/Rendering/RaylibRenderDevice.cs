@@ -29,6 +29,10 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public RenderStats Stats { get; } = new();
 
+    private readonly Dictionary<string, float> _globalFloats = new(StringComparer.Ordinal);
+
+    public void SetGlobalFloat(string name, float value) => _globalFloats[name] = value;
+
     public void BeginFrame()
     {
         _gpuTextures.FreeReleased();
@@ -150,7 +154,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice
         }
         var mainSt = Location(gpu, Material.MainTexture + "_ST");
         if (mainSt >= 0) Raylib.SetShaderValue(gpu.Shader, mainSt, material.GetTextureScaleOffset(Material.MainTexture), ShaderUniformDataType.Vec4);
-        foreach (var (name, value) in Shader.GlobalFloatsSnapshot())
+        foreach (var (name, value) in _globalFloats)
         {
             var loc = Location(gpu, name);
             if (loc >= 0) Raylib.SetShaderValue(gpu.Shader, loc, value, ShaderUniformDataType.Float);

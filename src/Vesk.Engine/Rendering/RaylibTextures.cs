@@ -17,7 +17,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
     private readonly ConcurrentQueue<Texture> _released = new();
 
-    public RaylibTextures() => Texture.Released += OnReleased;
+    private readonly Action<Texture> _onReleased;
+
+    public RaylibTextures() => _onReleased = t => _released.Enqueue(t);
 
     /// <summary>The GL texture to sample for a texture; raylib's white one for none or a disposed one.</summary>
     public uint Id(Texture? texture) => texture switch
@@ -53,6 +55,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         gpu = new GpuTexture { Texture = made, Version = texture.Version };
         ApplySampling(gpu, texture);
         _textures[texture.Id] = gpu;
+        texture.TrackCopy(_onReleased);
         texture.MarkUploaded();
         texture.DropPixelsIfUnreadable();
         return made;
@@ -65,6 +68,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib.SetTextureFilter(rt.Texture, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         _targets[texture.Id] = rt;
+        texture.TrackCopy(_onReleased);
         return rt;
     }
 
@@ -80,7 +84,6 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     public void Dispose()
     {
-        Texture.Released -= OnReleased;
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
         foreach (var t in _targets.Values) Raylib.UnloadRenderTexture(t);
         _textures.Clear();
@@ -119,6 +122,4 @@ internal sealed unsafe class RaylibTextures : IDisposable
         gpu.Filter = texture.Filter;
         gpu.Wrap = texture.Wrap;
     }
-
-    private void OnReleased(Texture texture) => _released.Enqueue(texture);
 }

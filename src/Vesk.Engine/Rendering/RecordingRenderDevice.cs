@@ -28,6 +28,11 @@ public sealed class RecordingRenderDevice(int width = 1280, int height = 720) : 
     /// <summary>Whether vertices are copied into the record (off for benchmarks).</summary>
     public bool RecordVertices { get; set; } = true;
 
+    /// <summary>The global floats set so far, as shaders would receive them.</summary>
+    public Dictionary<string, float> GlobalFloats { get; } = new(StringComparer.Ordinal);
+
+    public void SetGlobalFloat(string name, float value) => GlobalFloats[name] = value;
+
     public void BeginFrame()
     {
         Stats.Reset();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Vesk.Engine.Rendering;
 
@@ -10,8 +9,6 @@ namespace Vesk.Engine.Rendering;
 /// </summary>
 public sealed class RenderPipeline
 {
-    private static readonly ConditionalWeakTable<World, RenderPipeline> Pipelines = new();
-
     private readonly RenderScene _scene;
     private readonly DrawList _list = new();
     private readonly List<Renderer> _visible = [];
@@ -40,11 +37,11 @@ public sealed class RenderPipeline
         World = world;
         Device = device;
         _scene = RenderScene.For(world);
-        Pipelines.AddOrUpdate(world, this);
+        world.Services.Set(this);
     }
 
     /// <summary>The pipeline drawing this world, if any (none in headless runs without a device).</summary>
-    public static RenderPipeline? For(World world) => Pipelines.TryGetValue(world, out var p) ? p : null;
+    public static RenderPipeline? For(World world) => world.Services.Find<RenderPipeline>();
 
     public World World { get; }
 
@@ -61,7 +58,7 @@ public sealed class RenderPipeline
     /// <summary>Draws the whole frame to the screen; the host presents it with <see cref="IRenderDevice.EndFrame"/>.</summary>
     public void RenderFrame()
     {
-        Shader.SetGlobalFloat(TimeGlobal, (float)World.Time.ElapsedTime);
+        Device.SetGlobalFloat(TimeGlobal, (float)World.Time.ElapsedTime);
         Device.BeginFrame();
         var (w, h) = Device.ScreenSize;
         if (w <= 0 || h <= 0) return; // a minimised window has nothing to draw into

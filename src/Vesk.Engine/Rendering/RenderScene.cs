@@ -1,13 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Vesk.Engine.Rendering;
 
 /// <summary>What a world has to draw: its enabled cameras, renderers and screen overlays, kept by the components themselves.</summary>
 public sealed class RenderScene
 {
-    private static readonly ConditionalWeakTable<World, RenderScene> Scenes = new();
-
-    public static RenderScene For(World world) => Scenes.GetValue(world, static _ => new RenderScene());
+    public static RenderScene For(World world) => world.Services.GetOrAdd(static _ => new RenderScene());
 
     public List<Camera> Cameras { get; } = [];
 

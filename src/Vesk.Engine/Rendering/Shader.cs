@@ -8,8 +8,6 @@ namespace Vesk.Engine.Rendering;
 /// </summary>
 public sealed class Shader
 {
-    private static readonly Dictionary<string, float> GlobalFloats = new(StringComparer.Ordinal);
-    private static readonly Lock GlobalLock = new();
     private readonly Dictionary<string, ShaderParameter> _byName;
 
     public Shader(string name, string fragmentSource, string? vertexSource = null)
@@ -26,9 +24,6 @@ public sealed class Shader
 
     /// <summary>The queue of shaders that declare none: everything 2-D blends, so transparent.</summary>
     public const int DefaultRenderQueue = 3000;
-
-    /// <summary>Finds shaders by full name; the resource store installs this (it loads "Shaders/" + name).</summary>
-    public static Func<string, Shader?>? Resolver { get; set; }
 
     /// <summary>The full name, such as "Vesk/VFX/Fade" for the file Shaders/Vesk/VFX/Fade.frag.</summary>
     public string Name { get; }
@@ -54,9 +49,6 @@ public sealed class Shader
 
     public ShaderParameter? FindParameter(string name) => _byName.GetValueOrDefault(name);
 
-    /// <summary>The shader with this full name, or null (no resolver, or no such file).</summary>
-    public static Shader? Find(string name) => Resolver?.Invoke(name);
-
     /// <summary>Textured, vertex-coloured, tinted by "_Color": what sprites and UI draw with by default.</summary>
     public static Shader Default { get; } = new("Vesk/Default", ShaderSource.DefaultFragment);
 
@@ -65,22 +57,6 @@ public sealed class Shader
 
     /// <summary>Copies a texture as it is, alpha included: what a blit without a material uses.</summary>
     public static Shader Copy { get; } = new("Vesk/Copy", ShaderSource.CopyFragment);
-
-    /// <summary>A float every shader that declares a uniform of this name receives ("_GW", "_GH").</summary>
-    public static void SetGlobalFloat(string name, float value)
-    {
-        lock (GlobalLock) GlobalFloats[name] = value;
-    }
-
-    public static float GetGlobalFloat(string name)
-    {
-        lock (GlobalLock) return GlobalFloats.GetValueOrDefault(name);
-    }
-
-    internal static KeyValuePair<string, float>[] GlobalFloatsSnapshot()
-    {
-        lock (GlobalLock) return [.. GlobalFloats];
-    }
 
     public override string ToString() => $"Shader '{Name}'";
 }

@@ -7,7 +7,7 @@ namespace Vesk.Engine.Rendering;
 /// <summary>
 /// Reads what a fragment shader declares. A parameter is a uniform whose name starts with "_", other
 /// than "_MainTex" (the texture being drawn) and uniforms whose comment says "global" (set for every
-/// shader with <see cref="Shader.SetGlobalFloat"/>):
+/// shader with <see cref="IRenderDevice.SetGlobalFloat"/>):
 /// <c>uniform float _T = 0.0;</c>, <c>uniform vec4 _SubColor = vec4(1.0); // color</c> (a vec4 is a
 /// colour when its comment says "color", else a vector), <c>uniform sampler2D _Mask;</c> (a texture,
 /// with <c>uniform vec4 _Mask_ST;</c> for its scale and offset, set by the device). A line

@@ -22,8 +22,20 @@ public abstract class Texture : IDisposable
         Id = Interlocked.Increment(ref _nextId);
     }
 
-    /// <summary>Raised when any texture is disposed, so devices can free their copies.</summary>
-    internal static event Action<Texture>? Released;
+    // The devices that hold a GPU copy, told when the texture is disposed (on any thread) so they free it.
+    private readonly Lock _copiesLock = new();
+    private List<Action<Texture>>? _copies;
+
+    /// <summary>A device keeps a GPU copy: <paramref name="release"/> is called once when the texture is disposed.</summary>
+    internal void TrackCopy(Action<Texture> release)
+    {
+        lock (_copiesLock)
+        {
+            if (IsDisposed) { release(this); return; }
+            _copies ??= [];
+            if (!_copies.Contains(release)) _copies.Add(release);
+        }
+    }
 
     /// <summary>An identity that stays the same while the program runs (cache keys, device tables).</summary>
     public int Id { get; }
@@ -42,9 +54,15 @@ public abstract class Texture : IDisposable
 
     public void Dispose()
     {
-        if (IsDisposed) return;
-        IsDisposed = true;
-        Released?.Invoke(this);
+        List<Action<Texture>>? copies;
+        lock (_copiesLock)
+        {
+            if (IsDisposed) return;
+            IsDisposed = true;
+            copies = _copies;
+            _copies = null;
+        }
+        if (copies is not null) foreach (var release in copies) release(this);
         GC.SuppressFinalize(this);
     }
 

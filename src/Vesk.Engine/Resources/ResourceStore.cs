@@ -7,14 +7,12 @@ namespace Vesk.Engine.Resources;
 /// <summary>
 /// The game's read-only resources under one root folder, loaded by path without extension
 /// ("Images/bg") through a loader registered per asset type. A loaded asset is cached until
-/// <see cref="UnloadUnused"/> releases it; assets held by a <see cref="ResourceRequest{T}"/> or marked
-/// with <see cref="KeepResident"/> stay. Paths never leave the root. Main thread, except decoding.
+/// <see cref="UnloadUnused"/> releases it; assets held by a <see cref="ResourceHandle{T}"/> (from
+/// <see cref="Acquire{T}"/>), a <see cref="ResourceRequest{T}"/>, an instantiated template's fields or
+/// <see cref="KeepResident"/> stay. Paths never leave the root. Main thread, except decoding.
 /// </summary>
 public sealed class ResourceStore
 {
-    /// <summary>The resource root of the demo game, relative to the working folder.</summary>
-    public const string DefaultRoot = "game/Resources";
-
     private readonly Dictionary<Type, IResourceLoader> _loaders = [];
     private readonly Dictionary<ResourceKey, object> _assets = [];
     private readonly Dictionary<ResourceKey, int> _holds = [];
@@ -22,8 +20,10 @@ public sealed class ResourceStore
     private readonly Dictionary<ResourceKey, PendingLoad> _pending = [];
     private readonly ConcurrentQueue<PendingLoad> _decoded = new();
 
-    public ResourceStore(string root = DefaultRoot)
+    /// <param name="root">The game's resource root; the host gives it (the engine knows no game).</param>
+    public ResourceStore(string root)
     {
+        ArgumentException.ThrowIfNullOrEmpty(root);
         Root = Path.GetFullPath(root);
         Register(new TextLoader());
         Register(new JsonLoader());
@@ -38,8 +38,11 @@ public sealed class ResourceStore
     /// <summary>The absolute resource root.</summary>
     public string Root { get; }
 
-    /// <summary>Number of assets in the cache.</summary>
-    public int LoadedCount => _assets.Count;
+    /// <summary>The component types this store's templates may name; the game registers its assemblies here.</summary>
+    public ComponentTypes ComponentTypes { get; } = new();
+
+    /// <summary>The templates whose compilation is under way, outermost first (a template may not include itself).</summary>
+    internal List<string> TemplatesBeingCompiled { get; } = [];
 
     /// <summary>Makes <paramref name="loader"/> the one that loads assets of type <typeparamref name="T"/>, replacing any other.</summary>
     public void Register<T>(ResourceLoader<T> loader) where T : class => _loaders[typeof(T)] = loader;
@@ -47,7 +50,18 @@ public sealed class ResourceStore
     /// <summary>True when assets of <paramref name="type"/> (or a type derived from it) can be loaded.</summary>
     public bool CanLoad(Type type) => FindLoader(type) is not null;
 
+    /// <summary>
+    /// The asset for use now: it stays valid until the next <see cref="UnloadUnused"/> unless something
+    /// holds it. To keep it, <see cref="Acquire{T}"/> it (or hold it with <see cref="ResourceHolds"/>).
+    /// </summary>
     public T Load<T>(string path) where T : class => (T)Load(typeof(T), path);
+
+    /// <summary>Loads as <see cref="Load{T}"/> does and holds the asset resident until the handle is disposed.</summary>
+    public ResourceHandle<T> Acquire<T>(string path) where T : class
+    {
+        var hold = Acquire(typeof(T), path, out var asset);
+        return new ResourceHandle<T>((T)asset, hold);
+    }
 
     /// <summary>Loads (or gives the cached) asset of <paramref name="type"/> at <paramref name="path"/>; a <see cref="ResourceException"/> when it cannot.</summary>
     public object Load(Type type, string path)

@@ -8,7 +8,8 @@ internal sealed class NoReferences : IValueContext
     public static readonly NoReferences Instance = new();
 
     public ResourceStore? Store => null;
-    public ComponentTypes Types => ComponentTypes.Shared;
+    // Object keys name no component types; the engine's own are the whole list.
+    public ComponentTypes Types { get; } = new();
     public int FindObject(string path) => -1;
     public int FindComponent(int obj, Type type) => -1;
 }

@@ -1,9 +1,12 @@
+using Vesk.Engine.Resources;
+
 namespace Vesk.Engine.Templates;
 
 /// <summary>
-/// Keeps the resources that an instantiation gave to fields resident while the copy exists, so
-/// that unloading unused resources never releases a texture or clip still in use. Added last to
-/// the (first) top-level object of a copy that loads resources; releases them when destroyed.
+/// The resources an object keeps, held resident while it exists so that unloading unused resources
+/// never releases a texture or clip still in use; released when the object is destroyed. An
+/// instantiation adds one to the (first) top-level object of a copy whose fields load resources;
+/// components that keep an asset they load declare it with <see cref="Hold{T}"/>.
 /// </summary>
 public sealed class ResourceHolds : Component
 {
@@ -14,6 +17,15 @@ public sealed class ResourceHolds : Component
     internal ResourceHolds(List<IDisposable> holds) => _holds = holds;
 
     public int Count => _holds.Count;
+
+    /// <summary>Loads the asset from the world's resources and holds it for as long as <paramref name="holder"/>'s object exists.</summary>
+    public static T Hold<T>(Component holder, string path) where T : class
+    {
+        var handle = holder.World.Resources.Acquire<T>(path);
+        var holds = holder.SceneObject.GetComponent<ResourceHolds>() ?? holder.SceneObject.AddComponent<ResourceHolds>();
+        holds._holds.Add(handle);
+        return handle.Asset;
+    }
 
     protected override void OnDestroy()
     {

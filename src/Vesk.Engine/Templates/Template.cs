@@ -37,15 +37,15 @@ public sealed class Template
     /// <summary>The parsed document (kept for templates that nest this one).</summary>
     public JsonElement Root => _document.RootElement;
 
-    /// <summary>Number of top-level objects: one for a template, any number for a scene.</summary>
-    public int TopLevelCount => _plan.Roots.Length;
-
     /// <summary>Number of objects one instantiation makes.</summary>
     public int ObjectCount => _plan.Objects.Length;
 
-    /// <summary>Reads and compiles a template from text; <paramref name="file"/> names it in messages.</summary>
+    /// <summary>
+    /// Reads and compiles a template from text; <paramref name="file"/> names it in messages. Component
+    /// types are those of <paramref name="types"/>, else of the store, else the engine's own.
+    /// </summary>
     public static Template Parse(string json, string file = "(text)", ResourceStore? store = null, ComponentTypes? types = null) =>
-        new(ParseDocument(json, file), file, null, store, types ?? ComponentTypes.Shared);
+        new(ParseDocument(json, file), file, null, store, types ?? store?.ComponentTypes ?? new ComponentTypes());
 
     /// <summary>
     /// Makes a copy of the tree under <paramref name="parent"/> (or as a root of <paramref name="world"/>,

@@ -14,19 +14,20 @@ internal sealed class TemplateCompiler : IValueContext
     private static readonly string[] NestedKeys = [.. ObjectKeys, "template", "overrides"];
     private static readonly string[] OverrideKeys = ["tag", "layer", "active", "position", "rotation", "scale"];
 
-    // Template paths being compiled on this thread, to refuse a template that nests itself.
-    [ThreadStatic] private static List<string>? _compiling;
-
     private readonly List<ObjectPlan> _objects = [];
     private readonly List<ComponentPlan> _components = [];
     private readonly List<FieldJob> _jobs = [];
     private TemplateScope? _scope;
 
-    private TemplateCompiler(ResourceStore? store, ComponentTypes types)
+    private TemplateCompiler(ResourceStore? store, ComponentTypes types, List<string> compiling)
     {
         Store = store;
         Types = types;
+        _compiling = compiling;
     }
+
+    // Template paths being compiled through the same store, to refuse a template that nests itself.
+    private readonly List<string> _compiling;
 
     public ResourceStore? Store { get; }
 
@@ -34,15 +35,15 @@ internal sealed class TemplateCompiler : IValueContext
 
     public static TemplatePlan Compile(JsonElement root, string file, string? resourcePath, ResourceStore? store, ComponentTypes types)
     {
-        var compiling = _compiling ??= [];
+        var compiling = store?.TemplatesBeingCompiled ?? [];
         if (resourcePath is not null)
         {
-            if (compiling.Contains(resourcePath)) throw Cycle(file, null, resourcePath);
+            if (compiling.Contains(resourcePath)) throw Cycle(compiling, file, null, resourcePath);
             compiling.Add(resourcePath);
         }
         try
         {
-            var compiler = new TemplateCompiler(store, types);
+            var compiler = new TemplateCompiler(store, types, compiling);
             var scope = compiler.Document(root, file, -1, allowScene: true);
             compiler.ReadFields();
             return new TemplatePlan([.. compiler._objects], [.. compiler._components], [.. scope.Tops]);
@@ -107,8 +108,8 @@ internal sealed class TemplateCompiler : IValueContext
         string normalized;
         try { normalized = ResourcePath.Normalize(path); }
         catch (ResourceException e) { throw new TemplateException(scope.File, outerPath, "template", TemplateException.Strip(e.Message), e); }
-        var compiling = _compiling!;
-        if (compiling.Contains(normalized)) throw Cycle(scope.File, outerPath, normalized);
+        var compiling = _compiling;
+        if (compiling.Contains(normalized)) throw Cycle(compiling, scope.File, outerPath, normalized);
 
         Template nested;
         try { nested = Store.Load<Template>(normalized); }
@@ -252,8 +253,8 @@ internal sealed class TemplateCompiler : IValueContext
 
     private static string Join(string? parent, string name) => parent is null ? name : $"{parent}/{name}";
 
-    private static TemplateException Cycle(string file, string? path, string template) =>
-        new(file, path, "template", $"the template '{template}' includes itself (through {string.Join(" > ", [.. _compiling!, template])})");
+    private static TemplateException Cycle(List<string> compiling, string file, string? path, string template) =>
+        new(file, path, "template", $"the template '{template}' includes itself (through {string.Join(" > ", [.. compiling, template])})");
 
     private sealed record FieldJob(TemplateScope Scope, int Component, JsonElement Fields, string ObjectPath);
 }

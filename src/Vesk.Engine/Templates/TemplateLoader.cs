@@ -4,10 +4,8 @@ using Vesk.Engine.Resources;
 namespace Vesk.Engine.Templates;
 
 /// <summary>Loads ".json" files as templates: parsed on any thread, compiled on the main thread.</summary>
-public sealed class TemplateLoader(ResourceStore store, ComponentTypes? types = null) : ResourceLoader<Template>
+public sealed class TemplateLoader(ResourceStore store) : ResourceLoader<Template>
 {
-    private readonly ComponentTypes _types = types ?? ComponentTypes.Shared;
-
     public override IReadOnlyList<string> Extensions { get; } = [".json"];
 
     public override object Decode(ResourceFile file)
@@ -18,7 +16,7 @@ public sealed class TemplateLoader(ResourceStore store, ComponentTypes? types = 
     }
 
     public override Template Create(object decoded, ResourceFile file) =>
-        new((JsonDocument)decoded, FileName(file), file.Path, store, _types);
+        new((JsonDocument)decoded, FileName(file), file.Path, store, store.ComponentTypes);
 
     private static string FileName(ResourceFile file) => file.Path + file.Extension;
 }

@@ -61,8 +61,6 @@ public sealed class Canvas : Component, IScreenOverlay
     /// <summary>Asks for the layout around <paramref name="rect"/> to be rebuilt before the next draw.</summary>
     public void MarkLayoutDirty(UIRect rect) => _dirtyLayouts.Add(rect);
 
-    public bool HasDirtyLayout => _dirtyLayouts.Count > 0;
-
     /// <summary>Rebuilds every layout marked dirty; a no-op when nothing changed.</summary>
     public void RebuildLayouts()
     {
@@ -87,7 +85,7 @@ public sealed class Canvas : Component, IScreenOverlay
     public void Draw(DrawList list, in RenderView view)
     {
         if (FollowsScreen) GameArea = new Rect(0, 0, view.TargetWidth, view.TargetHeight);
-        CanvasRenderer.Draw(this, list, Vector2.Zero);
+        CanvasRenderer.For(World).Draw(this, list, Vector2.Zero);
     }
 
     /// <summary>
@@ -106,7 +104,7 @@ public sealed class Canvas : Component, IScreenOverlay
             }
             GameArea = new Rect(origin.X, origin.Y, view.Viewport.Width, view.Viewport.Height);
         }
-        CanvasRenderer.Draw(this, list, -_gameArea.Min);
+        CanvasRenderer.For(World).Draw(this, list, -_gameArea.Min);
     }
 
     protected override void OnEnable() => UpdateRegistration();

@@ -5,17 +5,20 @@ namespace Vesk.Engine.UI;
 
 /// <summary>
 /// Turns a canvas into triangles in draw order. Graphics next to each other that share texture,
-/// material and clip end up in one batch of the draw list.
+/// material and clip end up in one batch of the draw list. One per world, so its buffers are reused
+/// from frame to frame.
 /// </summary>
-internal static class CanvasRenderer
+internal sealed class CanvasRenderer
 {
-    [ThreadStatic] private static List<UIDrawItem>? _items;
-    [ThreadStatic] private static Vertex[]? _scratch;
+    private readonly List<UIDrawItem> _items = [];
+    private Vertex[]? _scratch;
+
+    public static CanvasRenderer For(World world) => world.Services.GetOrAdd(static _ => new CanvasRenderer());
 
     /// <summary>Appends the canvas's triangles, moved by <paramref name="offset"/> (world to the pass's pixels).</summary>
-    public static void Draw(Canvas canvas, DrawList list, Vector2 offset)
+    public void Draw(Canvas canvas, DrawList list, Vector2 offset)
     {
-        var items = _items ??= [];
+        var items = _items;
         items.Clear();
         CanvasDrawList.Collect(canvas, items);
         // Meshes first: laying a text out may grow a font atlas, which moves the glyphs of texts

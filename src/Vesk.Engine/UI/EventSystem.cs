@@ -18,10 +18,9 @@ public sealed class EventSystem : Component
     private readonly HashSet<int> _seen = [];
     private PointerEventData? _mouseHover;
 
-    [ThreadStatic] private static EventSystem? _current;
-
-    /// <summary>The event system enabled last on this thread.</summary>
-    public static EventSystem? Current => _current is { IsActiveAndEnabled: true } current ? current : null;
+    /// <summary>The event system of <paramref name="world"/>: the one enabled last there.</summary>
+    public static EventSystem? For(World world) =>
+        world.Services.Find<EventSystem>() is { IsActiveAndEnabled: true } current ? current : null;
 
     /// <summary>Where pointer state comes from; by default the world's input state.</summary>
     public IPointerInput? Input { get; set; }
@@ -32,15 +31,9 @@ public sealed class EventSystem : Component
     /// <summary>Fingers on the screen this frame.</summary>
     public int TouchCount => Input?.Touches.Count ?? 0;
 
-    /// <summary>The object the mouse is over, if any.</summary>
-    public SceneObject? Hovered => _mouseHover?.PointerEnter;
+    protected override void OnEnable() => World.Services.Set(this);
 
-    protected override void OnEnable() => _current = this;
-
-    protected override void OnDisable()
-    {
-        if (_current == this) _current = null;
-    }
+    protected override void OnDisable() => World.Services.Remove(this);
 
     protected override void OnUpdate()
     {

@@ -1,3 +1,5 @@
+using Vesk.Engine.Platform;
+
 namespace Vesk.Engine.UI;
 
 /// <summary>A TrueType or OpenType font with its glyph atlas. Load it once and share it between texts.</summary>
@@ -20,8 +22,8 @@ public sealed class Font
     /// <summary>Which characters the font has, and their advances.</summary>
     public FontTables Tables { get; }
 
-    /// <summary>The font texts use when they name none; the game sets it at start.</summary>
-    public static Font? Default { get; set; }
+    /// <summary>The font texts of <paramref name="world"/> use when they name none: the world's Font service, which the game sets at start.</summary>
+    public static Font? DefaultFor(World world) => world.Services.Find<Font>();
 
     public static Font FromFile(string path) => new(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
 

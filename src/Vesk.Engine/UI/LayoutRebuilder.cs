@@ -17,15 +17,13 @@ public static class LayoutRebuilder
     /// <summary>Rebuilds the layout of <paramref name="rect"/> and everything below it now.</summary>
     public static void ForceRebuildLayoutImmediate(UIRect rect) => Rebuild(rect);
 
-    [ThreadStatic] private static bool _rebuilding;
-
-    /// <summary>True while a rebuild runs: the sizes it sets do not mark the layout dirty again.</summary>
-    internal static bool IsRebuilding => _rebuilding;
+    /// <summary>True while a rebuild runs in <paramref name="world"/>: the sizes it sets do not mark the layout dirty again.</summary>
+    internal static bool IsRebuilding(World world) => world.Services.Find<RebuildInProgress>() is { Depth: > 0 };
 
     internal static void Rebuild(UIRect root)
     {
-        var outer = _rebuilding;
-        _rebuilding = true;
+        var progress = root.World.Services.GetOrAdd(static _ => new RebuildInProgress());
+        progress.Depth++;
         try
         {
             root.ApplyPlacement();
@@ -35,7 +33,13 @@ public static class LayoutRebuilder
                 SetLayouts(root.SceneObject, axis);
             }
         }
-        finally { _rebuilding = outer; }
+        finally { progress.Depth--; }
+    }
+
+    /// <summary>How many rebuilds of a world are running, one inside another.</summary>
+    private sealed class RebuildInProgress
+    {
+        public int Depth;
     }
 
     /// <summary>The highest ancestor that is still driven by a layout controller above it.</summary>

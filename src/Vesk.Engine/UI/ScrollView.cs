@@ -130,7 +130,7 @@ public sealed class ScrollView : Component, IScrollHandler, IBeginDragHandler, I
     {
         var content = Content!;
         var viewport = Viewport!;
-        if (!LayoutRebuilder.IsRebuilding) content.Canvas?.RebuildLayouts();
+        if (!LayoutRebuilder.IsRebuilding(World)) content.Canvas?.RebuildLayouts();
         viewport.ApplyPlacement();
         var view = viewport.Rect;
         var rect = content.Rect;

@@ -46,8 +46,8 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     /// <summary>Whether tags such as &lt;b&gt; are read (rich text) or shown as written.</summary>
     protected bool RichTags { get => _richTags; set { if (_richTags == value) return; _richTags = value; TextChanged(); } }
 
-    /// <summary>The font; <see cref="UI.Font.Default"/> when none is set.</summary>
-    public Font? Font { get => _font ?? UI.Font.Default; set { _font = value; TextChanged(); } }
+    /// <summary>The font; the world's default font (<see cref="UI.Font.DefaultFor"/>) when none is set.</summary>
+    public Font? Font { get => _font ?? UI.Font.DefaultFor(World); set { _font = value; TextChanged(); } }
 
     /// <summary>The em size in canvas units.</summary>
     public float FontSize { get => _fontSize; set { if (_fontSize == value) return; _fontSize = value; TextChanged(); } }
@@ -116,14 +116,6 @@ public abstract class TextGraphic : Graphic, ILayoutElement
 
     public void CalculateLayoutInput(int axis) { }
 
-    /// <summary>Lays the text out and rebuilds the mesh now.</summary>
-    public void ForceMeshUpdate()
-    {
-        _layoutDirty = true;
-        EnsureLayout();
-        _ = Mesh;
-    }
-
     /// <summary>
     /// Sets the alpha of one character (an index into <see cref="TextInfo"/>) without a new layout;
     /// invisible characters are skipped. Setting the text or the colour clears these.
@@ -133,9 +125,10 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         EnsureLayout();
         if ((uint)index >= (uint)_info.CharacterCount || !_info.Characters[index].IsVisible) return;
         _alphas[index] = alpha;
+        // The mesh first: rebuilding it after a new layout gives the characters their vertex indices.
+        var vertices = CurrentMesh.Vertices;
         var first = _info.Characters[index].VertexIndex;
         if (first < 0) return;
-        var vertices = CurrentMesh.Vertices;
         for (var v = first; v < first + 4; v++)
             vertices[v] = vertices[v] with { Color = vertices[v].Color with { A = alpha / 255f } };
     }
@@ -236,7 +229,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         if (Font is not { } font)
         {
             if (!_reportedNoFont)
-                Log.Error($"Vesk: text on '{SceneObject.Path}' has no font and no default font is set; set Font.Default at start.");
+                Log.Error($"Vesk: text on '{SceneObject.Path}' has no font and no default font is set; give the world one at start (World.Services.Set(font)).");
             _reportedNoFont = true;
             _info.CharacterCount = 0;
             _info.Lines.Clear();

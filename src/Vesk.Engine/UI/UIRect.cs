@@ -197,7 +197,7 @@ public sealed class UIRect : Component
         // Values set before the component is attached (by a template) take effect when it is created.
         if (!_created) return;
         ApplyPlacement();
-        if (resized && !LayoutRebuilder.IsRebuilding) LayoutRebuilder.MarkForRebuild(this);
+        if (resized && !LayoutRebuilder.IsRebuilding(World)) LayoutRebuilder.MarkForRebuild(this);
     }
 
     private void MarkParentLayout()

@@ -11,8 +11,45 @@ namespace Vesk;
 /// Ending applies the exact end value; stopping does too, unless <see cref="EvaluateOnStop"/> is off.
 /// An entry goes back to the pool when it ends: do not keep references to it after that.
 /// </summary>
-public sealed partial class AnimationEntry : Component
+public sealed class AnimationEntry : Component
 {
+    /// <summary>Maps the normalised time of an entry (0 at its start, 1 at its end) to the eased fraction.</summary>
+    public delegate float EasingFunction(float t);
+
+    /// <summary>Entries parked for reuse at most; beyond that, ended entries are destroyed.</summary>
+    public const int PoolSize = AnimationEntryPool.PoolSize;
+
+    // The easings and the pool, under the names scripts use.
+
+    /// <summary>f(t) = t; one shared instance.</summary>
+    public static EasingFunction LinearEasing() => Easings.Linear;
+
+    public static EasingFunction CubicEasing(float startSlope, float targetSlope) => Easings.Cubic(startSlope, targetSlope);
+
+    public static EasingFunction ShakeEasing(float freq, float pow) => Easings.Shake(freq, pow);
+
+    public static EasingFunction ShakeSquaredEasing(float freq, float pow) => Easings.ShakeSquared(freq, pow);
+
+    public static EasingFunction BezierEasing(float x0, float y0) => Easings.Bezier(x0, y0);
+
+    /// <summary>Makes the entry pool of the current world, unless it exists.</summary>
+    public static void InitFactory() => AnimationEntryPool.InitFactory(World.Current ?? throw new InvalidOperationException(
+        "Vesk: there is no world on this thread to keep animation entries in; create a host first."));
+
+    /// <summary>An entry from the pool, attached as the last child of <paramref name="parent"/> and initialised as by <see cref="Init"/>.</summary>
+    public static AnimationEntry CreateEntry(IAnimationProperty? property, float duration, EasingFunction? easing, int repeatNum, SceneObject parent) =>
+        AnimationEntryPool.CreateEntry(property, duration, easing, repeatNum, parent);
+
+    /// <summary>Drops the property, marks the entry stopped and gives its object back to the pool.</summary>
+    public static void DestroyEntry(AnimationEntry entry) => AnimationEntryPool.DestroyEntry(entry);
+
+    /// <summary>A delay (no property) ends without a stop; parked entries all read as stopped all the same.</summary>
+    internal void MarkParked()
+    {
+        Property = null;
+        Status = AnimationEntryStatus.Stopped;
+    }
+
     private static int _instanceCounter;
 
     private float _duration;
@@ -36,7 +73,7 @@ public sealed partial class AnimationEntry : Component
     /// <summary>Seconds within the current period.</summary>
     public float TimeElapsed { get; set; }
 
-    public EasingFunction Easing { get; set; } = Linear;
+    public EasingFunction Easing { get; set; } = Easings.Linear;
 
     /// <summary>Extra periods after the first; -1 repeats forever.</summary>
     public int RepeatNum { get; set; }
@@ -121,7 +158,7 @@ public sealed partial class AnimationEntry : Component
     /// <summary>Sets the easing; null selects linear.</summary>
     public AnimationEntry With(EasingFunction? easing)
     {
-        Easing = easing ?? Linear;
+        Easing = easing ?? Easings.Linear;
         return this;
     }
 

@@ -9,10 +9,14 @@ namespace Vesk;
 /// </summary>
 public sealed class VeskAnimation : Component, IApplicationExitHandler
 {
-    // The enabled roots of the main thread, in the order they were enabled.
-    [ThreadStatic] private static List<VeskAnimation>? _animations;
+    // The static operations act on the roots of the current world.
+    private static List<VeskAnimation> Animations => RootsOf(World.Current ?? throw new InvalidOperationException(
+        "Vesk: there is no world on this thread; the animation roots belong to a world."));
 
-    private static List<VeskAnimation> Animations => _animations ??= [];
+    /// <summary>The enabled roots of a world, in the order they were enabled.</summary>
+    private static EnabledRootList RootsOf(World world) => world.Services.GetOrAdd(static _ => new EnabledRootList());
+
+    private sealed class EnabledRootList : List<VeskAnimation>;
 
     public AnimationType Type = AnimationType.PerDialogue;
 
@@ -183,14 +187,14 @@ public sealed class VeskAnimation : Component, IApplicationExitHandler
     protected override void OnEnable()
     {
         // Entries may be made before the first frame (a script run at creation), so the pool cannot wait for OnStart.
-        AnimationEntry.InitFactory();
-        Animations.Add(this);
+        AnimationEntryPool.InitFactory(World);
+        RootsOf(World).Add(this);
     }
 
     protected override void OnDisable()
     {
         Stop();
-        Animations.Remove(this);
+        RootsOf(World).Remove(this);
     }
 
     private static VeskAnimation? FirstRunning(AnimationType type)

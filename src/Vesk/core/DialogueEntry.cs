@@ -2,12 +2,37 @@ using Vesk.Exceptions;
 
 namespace Vesk;
 
-/// <summary>One dialogue of a node: its text (character name and "：：" included) and its compiled action.</summary>
+/// <summary>
+/// One dialogue of a node: its text (character name and "：：" included), the name and the words split
+/// from it once, and its compiled action.
+/// </summary>
 public sealed class DialogueEntry(string text, ScriptFunction? action)
 {
-    public string text { get; set; } = text;
+    private string _text = text;
+    private (string Name, string Words) _split = ScriptDialogueEntryParser.SplitCharacterName(text);
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            _split = ScriptDialogueEntryParser.SplitCharacterName(value);
+        }
+    }
+
+    /// <summary>The speaker's name, "" when the line has none.</summary>
+    public string characterName => _split.Name;
+
+    /// <summary>The words without the name.</summary>
+    public string dialogueText => _split.Words;
 
     internal ScriptFunction? _action { get; } = action;
+
+    /// <summary>The script and line where the dialogue is written, for tools and error messages; null and 0 when unknown.</summary>
+    public string? sourceFile { get; init; }
+
+    public int sourceLine { get; init; }
 
     /// <summary>Runs the action; a script error becomes a <see cref="ScriptActionException"/> naming the dialogue.</summary>
     public void ExecuteAction()

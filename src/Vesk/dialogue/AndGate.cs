@@ -6,9 +6,11 @@ namespace Vesk;
 /// </summary>
 public sealed class AndGate
 {
+#pragma warning disable IDE1006 // names this code is known by
     private readonly Action<bool>? callback;
     private readonly AndGate? targetGate;
     private AndGate? parentGate;
+#pragma warning restore IDE1006
 
     public bool value { get; private set; }
 

@@ -13,7 +13,9 @@ public sealed class BranchController : Component, IRestorable
     /// <summary>Shown behind the buttons while a choice is open.</summary>
     public SceneObject? backPanel;
 
+#pragma warning disable IDE1006 // names this code is known by
     private GameState gameState = null!;
+#pragma warning restore IDE1006
 
     public string restorableObjectName => "BranchController";
 

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
@@ -8,10 +7,11 @@ namespace Vesk;
 /// <summary>
 /// The dialogue box: shows each dialogue's text with a fade-in and decides when the story moves on,
 /// by the player's clicks (normal mode), by itself after a delay (auto) or quickly through read text
-/// (skip). It is a view, a restorable, and "dialogueBoxController" for scripts.
-/// The timing lives in DialogueBoxController.Timing.cs, the look in .Appearance.cs, the input in .Input.cs.
+/// (skip). It is a view, a restorable, and "dialogueBoxController" for scripts. Its collaborators:
+/// the mode machine (<see cref="DialogueBoxModes"/>), the input side (<see cref="DialogueBoxInput"/>)
+/// and the template's numbers of its look (<see cref="DialogueBoxStyle"/>).
 /// </summary>
-public sealed partial class DialogueBoxController : ViewControllerBase, IRestorable
+public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPointerDownHandler, IPointerUpHandler
 {
     public enum DialogueUpdateMode
     {
@@ -34,11 +34,28 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
     public SceneObject? FastForwardModeIcon, AutoModeIcon;
     public List<SceneObject> DialogueFinishIcons = [];
     public VeskAnimation? TextAnimation;
-    public event Action? AutoModeStarts, AutoModeStops, SkipModeStarts, SkipModeStops;
 
-    /// <summary>Cuts the speaker's name from a dialogue text; group <see cref="nameGroup"/> is the name.</summary>
-    public string namePattern = @"^(.+?)[:：]";
+    /// <summary>
+    /// When set, cuts the speaker's name from the whole dialogue text instead (group <see cref="nameGroup"/>
+    /// is the name); by default the name is the one the script loader found in the line.
+    /// </summary>
+    public string? namePattern;
     public int nameGroup = 1;
+
+    /// <summary>The numbers of the box's look, from the template.</summary>
+    public DialogueBoxStyle style = new();
+
+    /// <summary>What the right button does in the game view (written by its setting).</summary>
+    public RightButtonAction rightButtonAction = RightButtonAction.ShowButtonRing;
+
+    /// <summary>Opens a link's target; the platform's URL opener by default.</summary>
+    public Action<string>? OpenUrl { get; set; }
+
+    /// <summary>Seconds auto mode waits after a dialogue (written by its setting).</summary>
+    public float AutoDelay = 2;
+
+    /// <summary>Seconds skip mode waits between dialogues (written by its setting).</summary>
+    public float SkipDelay = 0.1f;
 
     public int themedEntryLeftPadding, themedEntryRightPadding;
     public float themedEntryNameTextSpacing, themedEntryPreferredHeight;
@@ -58,9 +75,57 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
     public DialogueUpdateMode dialogueUpdateMode = DialogueUpdateMode.Overwrite;
 
     private GameController _gameController = null!;
+#pragma warning disable IDE1006 // names this code is known by
     private GameState gameState = null!;
     private AndGate DialogueFinished = null!, DialogueBoxShown = null!;
-    private Regex? _nameRegex;
+#pragma warning restore IDE1006
+    private DialogueBoxInput? _input;
+    private float _textAnimationDelay;
+    private System.Text.RegularExpressions.Regex? _nameRegex;
+
+    public DialogueBoxController()
+    {
+        Modes = new DialogueBoxModes(this);
+        Look = new DialogueBoxLook(this);
+    }
+
+    /// <summary>Colours, alignment, background and the themed or plain box.</summary>
+    internal DialogueBoxLook Look { get; }
+
+    /// <summary>Normal, auto and skip, and the clock of the current dialogue.</summary>
+    internal DialogueBoxModes Modes { get; }
+
+    /// <summary>The keys, the wheel and the pointer, once the box was created.</summary>
+    internal DialogueBoxInput Input => _input ?? throw new InvalidOperationException("Vesk: the dialogue box's input is used before the box was created.");
+
+    internal GameController GameController => _gameController;
+    internal GameState GameState => gameState;
+
+    public event Action? AutoModeStarts { add => Modes.AutoModeStarts += value; remove => Modes.AutoModeStarts -= value; }
+    public event Action? AutoModeStops { add => Modes.AutoModeStops += value; remove => Modes.AutoModeStops -= value; }
+    public event Action? SkipModeStarts { add => Modes.SkipModeStarts += value; remove => Modes.SkipModeStarts -= value; }
+    public event Action? SkipModeStops { add => Modes.SkipModeStops += value; remove => Modes.SkipModeStops -= value; }
+
+    public DialogueBoxState State { get => Modes.State; set => Modes.State = value; }
+
+    /// <summary>Seconds since the current dialogue was shown, counted only while the game view is current.</summary>
+    public float timeAfterDialogueChange => Modes.TimeAfterDialogueChange;
+
+    /// <summary>Seconds the current dialogue needs: its animations and its voice.</summary>
+    public float dialogueTime => Modes.DialogueTime;
+
+    /// <summary>A dialogue is shown and steps may be scheduled.</summary>
+    public bool dialogueAvailable => Modes.DialogueAvailable;
+
+    /// <summary>The longest voice of the dialogue being shown; characters provide it once they speak.</summary>
+    public Func<float>? MaxVoiceDurationOfNextDialogue { get => Modes.MaxVoiceDurationOfNextDialogue; set => Modes.MaxVoiceDurationOfNextDialogue = value; }
+
+    /// <summary>Seconds one character takes to fade in, from the text-speed setting.</summary>
+    public float PerCharacterFadeInDuration => _textSpeedConfigReader?.PerCharacterFadeInDuration ?? SettingCurves.PerCharacterFadeInDuration(1.5f);
+
+    public float GetDialogueTime() => Modes.GetDialogueTime();
+
+    public float GetAutoDelay() => Modes.GetAutoDelay();
 
     public string currentNodeName { get; private set; } = "";
     public bool isReadDialogue { get; private set; }
@@ -73,7 +138,7 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
         _gameController = Utils.FindVeskGameController(World);
         gameState = _gameController.GameState
             ?? throw new InvalidOperationException("Vesk: the dialogue box needs the game state on the root controller.");
-        _inputMapper = inputMapper;
+        _input = new DialogueBoxInput(this, inputMapper);
         dialogueText ??= SceneObject.GetComponentInChildren<DialogueTextController>(includeInactive: true);
         Utils.RuntimeAssert(this, dialogueText is not null, "The dialogue box needs a DialogueTextController among its children.");
         _dialogueTextScrollRect ??= SceneObject.GetComponentInChildren<ScrollView>(includeInactive: true);
@@ -102,7 +167,7 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
     protected override void OnDisable()
     {
         StopAllRoutines();
-        scheduledStepRoutine = null;
+        Modes.Stopped();
         gameState.DialogueWillChange -= OnDialogueWillChange;
         gameState.DialogueChanged -= OnDialogueChanged;
         gameState.BranchOccurs -= OnBranchOccurs;
@@ -134,11 +199,11 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
         base.OnUpdate();
         if (viewManager.CurrentView == CurrentViewType.Game && dialogueAvailable)
         {
-            timeAfterDialogueChange += Time.DeltaTime;
-            if (DialogueFinishIconEnabled && _state == DialogueBoxState.Normal && timeAfterDialogueChange > dialogueTime)
+            Modes.Tick(Time.DeltaTime);
+            if (DialogueFinishIconEnabled && State == DialogueBoxState.Normal && timeAfterDialogueChange > dialogueTime)
                 DialogueFinished.SetActive(true);
         }
-        UpdateInput();
+        Input.Update();
         if (Rect is { } rect && rect.Transform.Version != _rectVersion)
         {
             _rectVersion = rect.Transform.Version;
@@ -150,48 +215,30 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
 
     private void OnDialogueWillChange()
     {
-        timeAfterDialogueChange = 0;
-        dialogueAvailable = false;
+        Modes.DialogueWillChange();
         _textAnimationDelay = 0;
         DialogueFinished.SetActive(false);
     }
 
     private void OnDialogueChanged(DialogueChangedData data)
     {
-        timeAfterDialogueChange = 0;
-        dialogueAvailable = true;
         currentNodeName = data.nodeName;
         isReadDialogue = data.hasBeenReached;
-        if (!isReadDialogue && _state == DialogueBoxState.Skip && OnlySkipRead && !_skipHotKeyHolding) State = DialogueBoxState.Normal;
+        Modes.DialogueChanged(isReadDialogue);
         switch (dialogueUpdateMode)
         {
             case DialogueUpdateMode.Overwrite: NewPage(); break;
             case DialogueUpdateMode.Append: break;
             default: throw new ArgumentOutOfRangeException(nameof(dialogueUpdateMode), dialogueUpdateMode, "Vesk: unknown dialogue update mode.");
         }
-        AppendDialogue(data.text, needAnimation: true);
-        if (_state == DialogueBoxState.Skip) VeskAnimation.StopAll(AnimationType.PerDialogue | AnimationType.Text);
-        StopScheduledStep();
-        if (_state == DialogueBoxState.Auto) TrySchedule(GetAutoDelay());
-        else if (_state == DialogueBoxState.Skip) TrySchedule(SkipDelay);
-        dialogueTime = GetDialogueTime();
+        var (name, content) = namePattern is { Length: > 0 } ? SplitName(data.text) : (data.characterName, data.dialogueText);
+        AddEntry(name, content, needAnimation: true);
+        Modes.DialogueShown();
     }
 
-    private void OnBranchOccurs(BranchOccursData data)
-    {
-        stateBeforeBranch = _state;
-        State = DialogueBoxState.Normal;
-    }
+    private void OnBranchOccurs(BranchOccursData data) => Modes.BranchOccurs();
 
-    private void OnBranchSelected(BranchSelectedData data)
-    {
-        State = stateBeforeBranch switch
-        {
-            DialogueBoxState.Auto when continueAutoAfterBranch => DialogueBoxState.Auto,
-            DialogueBoxState.Skip when continueSkipAfterBranch => DialogueBoxState.Skip,
-            _ => DialogueBoxState.Normal,
-        };
-    }
+    private void OnBranchSelected(BranchSelectedData data) => Modes.BranchSelected();
 
     private void OnCurrentRouteEnded(CurrentRouteEndedData data)
     {
@@ -199,16 +246,11 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
         viewManager.SwitchView<DialogueBoxController, TitleController>();
     }
 
-    /// <summary>Splits off the speaker's name, picks the colour and adds the entry, fading it in unless told not to.</summary>
-    private void AppendDialogue(string text, bool needAnimation)
-    {
-        var (name, content) = SplitName(text);
-        AddEntry(name, content, needAnimation);
-    }
-
+    /// <summary>The name and the words of a dialogue text by <see cref="namePattern"/>, when one is set.</summary>
     public (string Name, string Content) SplitName(string text)
     {
-        _nameRegex ??= new Regex(namePattern);
+        if (namePattern is not { Length: > 0 } pattern) return ScriptDialogueEntryParser.SplitCharacterName(text);
+        if (_nameRegex?.ToString() != pattern) _nameRegex = new System.Text.RegularExpressions.Regex(pattern);
         var match = _nameRegex.Match(text);
         if (!match.Success) return ("", text.Trim());
         return (match.Groups[nameGroup].Value.Trim(), text[match.Length..].Trim());
@@ -216,9 +258,9 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
 
     private void AddEntry(string name, string content, bool needAnimation)
     {
-        var c = textColorHasSet ? _textColor : isReadDialogue ? readColor : unreadColor;
-        var entry = dialogueText!.AddEntry(content, name, _textAlignment, c, _outlineColor, c, _outlineDistance);
-        if (!needAnimation || !NeedAnimation || gameState.isMovingBack || _state == DialogueBoxState.Skip)
+        var c = textColorHasSet ? textColor : isReadDialogue ? readColor : unreadColor;
+        var entry = dialogueText!.AddEntry(content, name, textAlignment, c, outlineColor, c, outlineDistance);
+        if (!needAnimation || !NeedAnimation || gameState.isMovingBack || State == DialogueBoxState.Skip)
         {
             if (_dialogueTextScrollRect is { } scroll) scroll.VerticalNormalizedPosition = 0;
             return;
@@ -239,5 +281,101 @@ public sealed partial class DialogueBoxController : ViewControllerBase, IRestora
             : TextAnimation!.Do(fade, fadeDuration);
         if (_dialogueTextScrollRect is { } scrollRect)
             fading.And(new VerticalScrollRectAnimationProperty(scrollRect, 0), fadeDuration, AnimationEntry.CubicEasing(0, 1));
+    }
+
+    /// <summary>The fade-in of the current dialogue starts after this many seconds (scripts call it while the dialogue's code runs).</summary>
+    public void SetTextAnimationDelay(float secs) => _textAnimationDelay = MathF.Max(secs, 0);
+
+    /// <summary>The player's step: completes the text first, may abort the animations, and steps only when nothing plays.</summary>
+    public void ClickForward()
+    {
+        if (!ClickForwardAbility) return;
+        State = DialogueBoxState.Normal;
+        var textPlaying = TextAnimation!.IsPlaying;
+        if (!VeskAnimation.IsPlayingAny(AnimationType.PerDialogue) && !textPlaying)
+        {
+            NextPageOrStep();
+            return;
+        }
+        if (textPlaying) TextAnimation.Stop();
+        if (AbortAnimationAbility && ScriptAbortAnimationAbility && VeskAnimation.IsPlayingAny(AnimationType.PerDialogue))
+        {
+            VeskAnimation.StopAll(AnimationType.PerDialogue);
+            DialogueFinished.SetActive(true);
+        }
+    }
+
+    /// <summary>Turns the page of the themed box's one entry when it has one more; otherwise steps the story (false).</summary>
+    public bool NextPageOrStep()
+    {
+        if (UseThemedBox && dialogueText!.dialogueEntryControllers is [var only] && only.Forward()) return true;
+        try { gameState.Step(); }
+        catch (Exceptions.ScriptActionException e) { Utils.LogScriptActionError(e); }
+        return false;
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => Input.PointerDown(eventData);
+
+    public void OnPointerUp(PointerEventData eventData) => Input.PointerUp(eventData);
+
+    /// <summary>Use <see cref="textColor"/> instead of the read or unread colour.</summary>
+    public bool textColorHasSet { get; set; }
+
+    public Color textColor { get => Look.TextColor; set => Look.TextColor = value; }
+
+    public Color outlineColor { get => Look.OutlineColor; set => Look.OutlineColor = value; }
+
+    public float outlineDistance { get => Look.OutlineDistance; set => Look.OutlineDistance = value; }
+
+    public TextAnchor textAlignment { get => Look.TextAlignment; set => Look.TextAlignment = value; }
+
+    public Color backgroundColor { get => Look.BackgroundColor; set => Look.BackgroundColor = value; }
+
+    /// <summary>The player's dialogue opacity; re-applies the background colour.</summary>
+    public float configOpacity { get => Look.ConfigOpacity; set => Look.ConfigOpacity = value; }
+
+    public bool UseThemedBox { get => Look.UseThemedBox; set => Look.UseThemedBox = value; }
+
+    public void ShowCloseButton() => Look.SetCloseButtons(true);
+
+    public void HideCloseButton() => Look.SetCloseButtons(false);
+
+    public IRestoreData GetRestoreData() => new DialogueBoxRestoreData
+    {
+        rectRestoreData = Rect is { } rect ? new UIRectRestoreData(rect) : null,
+        backgroundColor = new Vector4Data(backgroundColor),
+        dialogueUpdateMode = dialogueUpdateMode,
+        dialogueNames = [.. Look.Entries.Select(e => e.characterName)],
+        dialogueContents = [.. Look.Entries.Select(e => e.content)],
+        clickForwardAbility = ClickForwardAbility,
+        textAlignment = (int)textAlignment,
+        useThemedBox = UseThemedBox,
+        textColorHasSet = textColorHasSet,
+        textColor = new Vector4Data(textColor),
+        outlineColor = new Vector4Data(outlineColor),
+        outlineDistance = outlineDistance,
+        closeButtonShown = Look.CloseButtonShown,
+        dialogueFinishIconEnabled = DialogueFinishIconEnabled,
+    };
+
+    /// <summary>Shows the saved page at once, without fade-in.</summary>
+    public void Restore(IRestoreData? restoreData)
+    {
+        if (restoreData is not DialogueBoxRestoreData data) return;
+        if (Rect is { } rect) data.rectRestoreData?.Restore(rect);
+        backgroundColor = data.backgroundColor.ToColor();
+        dialogueUpdateMode = data.dialogueUpdateMode;
+        ClickForwardAbility = data.clickForwardAbility;
+        textAlignment = (TextAnchor)data.textAlignment;
+        UseThemedBox = data.useThemedBox;
+        textColorHasSet = data.textColorHasSet;
+        textColor = data.textColor.ToColor();
+        outlineColor = data.outlineColor.ToColor();
+        outlineDistance = data.outlineDistance;
+        NewPage();
+        for (var i = 0; i < data.dialogueContents.Count; i++)
+            AddEntry(i < data.dialogueNames.Count ? data.dialogueNames[i] : "", data.dialogueContents[i], needAnimation: false);
+        Look.SetCloseButtons(data.closeButtonShown);
+        DialogueFinishIconEnabled = data.dialogueFinishIconEnabled;
     }
 }

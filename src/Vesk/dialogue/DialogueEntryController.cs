@@ -41,7 +41,8 @@ public sealed class DialogueEntryController : Component
     {
         ContentBox.PageToDisplay = 1;
         ContentProxy.text = content;
-        ContentBox.ForceMeshUpdate();
+        // Laid out now, once: the box measures the line for its fade-in as soon as it is set.
+        ContentProxy.Refresh();
         nameBox.Text = characterName;
         nameBox.SceneObject.SetActive(characterName.Length > 0);
         this.alignment = alignment;

@@ -8,7 +8,7 @@ namespace Vesk;
 /// <summary>
 /// The game's mouse cursor; hides itself after the pointer rests for <see cref="hideAfterSeconds"/>
 /// when <see cref="autoHideAfterDuration"/> is on. How a cursor is shown is the window's business,
-/// reached through <see cref="CursorDisplay"/>.
+/// reached through the world's <see cref="ICursorDisplay"/>.
 /// </summary>
 public sealed class FancyCursor : Component
 {
@@ -17,8 +17,8 @@ public sealed class FancyCursor : Component
     public bool autoHideAfterDuration;
     public float hideAfterSeconds = 10;
 
-    /// <summary>Sets the cursor (null: the system's) and shows or hides it; the window host installs it.</summary>
-    public static ICursorDisplay? CursorDisplay { get; set; }
+    /// <summary>Sets the cursor (null: the system's) and shows or hides it: the world's <see cref="ICursorDisplay"/>, which the window host sets.</summary>
+    private ICursorDisplay? CursorDisplay => World.Services.Find<ICursorDisplay>();
 
     public bool CursorShown { get; private set; } = true;
 

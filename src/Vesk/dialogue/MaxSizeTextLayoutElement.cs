@@ -6,7 +6,9 @@ namespace Vesk;
 /// <summary>A layout element beside a text that reports the text's preferred size, capped at a maximum (−1: no cap).</summary>
 public sealed class MaxSizeTextLayoutElement : Component, ILayoutElement
 {
+#pragma warning disable IDE1006 // names this code is known by
     private float m_maxWidth = -1, m_maxHeight = -1;
+#pragma warning restore IDE1006
     private TextGraphic? _text;
 
     private TextGraphic TextBox => _text ??= GetRequiredComponent<TextGraphic>();

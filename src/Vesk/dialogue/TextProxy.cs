@@ -6,13 +6,16 @@ namespace Vesk;
 /// <summary>
 /// The way every rich text is set: it keeps the text as given, fades it in character by character,
 /// and keeps a lone ideograph from standing on the last line by moving the one before it down.
-/// Both run after the frame's updates, at most once a frame.
+/// Both run after the frame's updates, at most once a frame, or at once through <see cref="Refresh"/>.
+/// It is the only writer of its rich text's text.
 /// </summary>
 public sealed class TextProxy : Component
 {
     public static readonly HashSet<char> ChineseFollowingPunctuations = [.. "，。、；：？！…—‘’“”（）【】《》"];
 
+#pragma warning disable IDE1006 // names this code is known by
     private RichText? textBox;
+#pragma warning restore IDE1006
     private string _text = "";
 
     public byte targetAlpha { get; set; } = 255;
@@ -28,9 +31,11 @@ public sealed class TextProxy : Component
         get => _text;
         set
         {
+            // Refresh writes the rich text, once, with the line-break rule applied; an inactive text,
+            // which nothing lays out, takes it as it is until it is shown.
             _text = value ?? "";
-            TextBox.Text = _text;
             needRefreshLineBreak = true;
+            if (!SceneObject.ActiveInHierarchy) TextBox.Text = _text;
         }
     }
 
@@ -87,7 +92,6 @@ public sealed class TextProxy : Component
         {
             needRefreshLineBreak = false;
             box.Text = _text.Length == 0 ? _text : ApplyLineBreakRule(box, _text);
-            box.ForceMeshUpdate();
             // A new layout drops per-character alphas, so the fade is applied again.
             needRefreshFade = true;
         }

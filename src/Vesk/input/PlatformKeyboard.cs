@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
 using Vesk.Engine;
-
 using Vesk.Engine.Input;
 
 namespace Vesk;
@@ -11,12 +9,10 @@ namespace Vesk;
 /// </summary>
 public static class PlatformKeyboard
 {
-    private static readonly ConditionalWeakTable<World, IKeyboardState> Keyboards = new();
-
     public static IKeyboardState Of(World world) =>
-        Keyboards.TryGetValue(world, out var keyboard) ? keyboard : new EngineKeyboard(InputState.For(world));
+        world.Services.GetOrAdd<IKeyboardState>(static w => new EngineKeyboard(InputState.For(w)));
 
-    public static void Install(World world, IKeyboardState keyboard) => Keyboards.AddOrUpdate(world, keyboard);
+    public static void Install(World world, IKeyboardState keyboard) => world.Services.Set(keyboard);
 
     private sealed class EngineKeyboard(InputState state) : IKeyboardState
     {

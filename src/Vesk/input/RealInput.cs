@@ -14,5 +14,5 @@ public static class RealInput
         (screen.ScreenHeight - screen.RenderedHeight) / 2);
 
     /// <summary>The platform's mouse position in the rendered picture.</summary>
-    public static Vector2 mousePosition(IUIInputSource platform, IScreenMetrics screen) => platform.MousePosition - Offset(screen);
+    public static Vector2 MousePosition(IUIInputSource platform, IScreenMetrics screen) => platform.MousePosition - Offset(screen);
 }

@@ -3,16 +3,14 @@ namespace Vesk;
 /// <summary>
 /// A save slot: where the player was (the nodes walked through, the dialogue index in the
 /// last), the variables hash to restore with, the dialogue's text, when it was made and a small
-/// screenshot stored as raw RGB.
+/// screenshot stored as raw RGB. A plain record: the texture that shows the screenshot belongs to
+/// the checkpoint manager (<see cref="CheckpointManager.GetScreenshot"/>).
 /// </summary>
 [Serializable]
 public sealed class Bookmark
 {
     public const int ScreenshotWidth = 320;
     public const int ScreenshotHeight = 180;
-
-    /// <summary>Makes screenshot textures from stored RGB pixels; an engine texture unless replaced.</summary>
-    public static Func<byte[], int, int, IBookmarkTexture>? TextureFactory { get; set; } = BookmarkScreenshot.FromRgb;
 
     public int DialogueIndex;
     public List<string> NodeHistory;
@@ -21,8 +19,6 @@ public sealed class Bookmark
     public string Description;
     public string VariablesHash;
     private byte[]? _screenshotBytes;
-
-    [NonSerialized] private IBookmarkTexture? _screenshotTexture;
 
     public Bookmark(IEnumerable<string> nodeHistory, int dialogueIndex, string description, string variablesHash)
     {
@@ -38,28 +34,11 @@ public sealed class Bookmark
     /// <summary>The screenshot's raw 24-bit RGB pixels, or null when the bookmark has none.</summary>
     public byte[]? ScreenshotBytes => _screenshotBytes;
 
-    /// <summary>
-    /// The screenshot, decoded from the stored pixels on first use; null when there are none (or
-    /// when no renderer can make textures). Setting it keeps the texture and stores its pixels.
-    /// </summary>
-    public IBookmarkTexture? Screenshot
+    /// <summary>Keeps the pixels of <paramref name="screenshot"/> (a 320 × 180 capture) as the bookmark's screenshot; the record holds no texture.</summary>
+    public void SetScreenshot(IBookmarkTexture screenshot)
     {
-        get
-        {
-            if (_screenshotBytes is null) return null;
-            if (_screenshotTexture is { IsAlive: true }) return _screenshotTexture;
-            _screenshotTexture = TextureFactory?.Invoke(_screenshotBytes, ScreenshotWidth, ScreenshotHeight);
-            return _screenshotTexture;
-        }
-        set
-        {
-            _screenshotTexture = value;
-            _screenshotBytes = value?.GetRawRgb();
-        }
-    }
-
-    public void TryDestroyTexture()
-    {
-        if (_screenshotTexture is { IsAlive: true }) _screenshotTexture.Destroy();
+        if (screenshot.Width != ScreenshotWidth || screenshot.Height != ScreenshotHeight)
+            throw new ArgumentException($"Vesk: a bookmark screenshot is {ScreenshotWidth} × {ScreenshotHeight} pixels, not {screenshot.Width} × {screenshot.Height}.", nameof(screenshot));
+        _screenshotBytes = screenshot.GetRawRgb();
     }
 }

@@ -41,7 +41,5 @@ public sealed class BookmarkScreenshot(Texture2D texture) : IBookmarkTexture
         return rgb;
     }
 
-    public IBookmarkTexture Copy() => new BookmarkScreenshot(new Texture2D(Width, Height, [.. Texture.Pixels ?? []], Texture.Name));
-
     public void Destroy() => Texture.Dispose();
 }

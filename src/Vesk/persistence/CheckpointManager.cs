@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vesk.Engine;
 using Vesk.Engine.Platform;
 
@@ -5,10 +6,11 @@ namespace Vesk;
 
 /// <summary>
 /// Owns the save folder: loads the global save at start-up and keeps it in memory, writes it
-/// back on the few occasions that call for it, and reads, writes, caches and deletes bookmarks.
-/// Sits on the root controller's object.
+/// back on the few occasions that call for it. What was reached lives in its <see cref="ReachedData"/>,
+/// the bookmark files in its <see cref="BookmarkStore"/>; the operations the rest of the game uses are
+/// here, under their usual names. Sits on the root controller's object.
 /// </summary>
-public sealed partial class CheckpointManager : Component
+public sealed class CheckpointManager : Component, IReachedData, IApplicationExitHandler
 {
     public const int Version = SaveFileStore.Version;
 
@@ -21,11 +23,11 @@ public sealed partial class CheckpointManager : Component
     private string _savePathBase = "";
     private string _globalSavePath = "";
     private SaveFileStore? _store;
-    private GlobalSave? _globalSave;
-    private Dictionary<int, Bookmark> _cachedSaveSlots = [];
+    private ReachedData? _reached;
+    private BookmarkStore? _bookmarks;
 
     /// <summary>One entry for every bookmark in the folder, by save id (read by the save screen; only the manager changes it).</summary>
-    public Dictionary<int, BookmarkMetadata> SaveSlotsMetadata { get; private set; } = [];
+    public Dictionary<int, BookmarkMetadata> SaveSlotsMetadata => Bookmarks.SaveSlotsMetadata;
 
     /// <summary>The restore entry of the empty scene; set once by the game state, never written to a file.</summary>
     public GameStateStepRestoreCheckpointEntry? ClearSceneRestoreEntry { get; set; }
@@ -48,14 +50,26 @@ public sealed partial class CheckpointManager : Component
     public string SavePathBase => _savePathBase;
 
     /// <summary>The loaded global save; null before start-up and while a failed load waits for the player.</summary>
-    public GlobalSave? LoadedGlobalSave => _globalSave;
+    public GlobalSave? LoadedGlobalSave => _reached?.Save;
+
+    /// <summary>The reached data of the loaded global save.</summary>
+    public ReachedData Reached => _reached ?? throw new InvalidOperationException(
+        "Vesk: no global save is loaded; the reached data can be used only after the checkpoint manager started and loaded it.");
+
+    /// <summary>The bookmark files of the save folder.</summary>
+    public BookmarkStore Bookmarks => _bookmarks ?? throw new InvalidOperationException(
+        "Vesk: the checkpoint manager is used before it started; use it from OnStart or later.");
+
+    private void UseGlobalSave(GlobalSave? save) => _reached = save is null ? null : new ReachedData(save, Formatter);
 
     protected override void OnStart() => StartUp();
 
-    protected override void OnDestroy()
-    {
-        foreach (var bookmark in _cachedSaveSlots.Values) bookmark.TryDestroyTexture();
-    }
+    protected override void OnDestroy() => _bookmarks?.Clear();
+
+    public ExitStage exitStage => ExitStage.WriteGlobalSave;
+
+    /// <summary>The exit routine writes the global save.</summary>
+    public void OnApplicationExit() => UpdateGlobalSave();
 
     /// <summary>Sets every field to its start value.</summary>
     public void InitVariables()
@@ -64,8 +78,8 @@ public sealed partial class CheckpointManager : Component
         _savePathBase = Path.Combine(World.Application.DataPath, "Save") + "/";
         _globalSavePath = _savePathBase + "global.vsav";
         _store = new SaveFileStore(ReadScramblingKey(), FileSystem, Formatter, SceneObject.Name);
-        _cachedSaveSlots = [];
-        SaveSlotsMetadata = [];
+        _bookmarks?.Clear();
+        _bookmarks = new BookmarkStore(_savePathBase, FileSystem, this);
     }
 
     private SaveFileStore Store => _store ?? throw new InvalidOperationException(
@@ -92,12 +106,12 @@ public sealed partial class CheckpointManager : Component
                 ResetGlobalSave();
                 return;
             }
-            _globalSave = SafeLoad<GlobalSave>(_globalSavePath);
-            ListBookmarks();
+            UseGlobalSave(SafeLoad<GlobalSave>(_globalSavePath));
+            Bookmarks.ListBookmarks();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _globalSave = null;
+            UseGlobalSave(null);
             Log.Error($"Vesk: Cannot load global save file: {e.Message}");
             if (!Alerts.CanAsk)
             {
@@ -105,7 +119,7 @@ public sealed partial class CheckpointManager : Component
                 return;
             }
             Alerts.Show(null, Localize("bookmark.load.globalfail"),
-                () => { ResetGlobalSave(); ListBookmarks(); },
+                () => { ResetGlobalSave(); Bookmarks.ListBookmarks(); },
                 () => (ExitRoutine ?? (() => Utils.Exit(World)))(), "");
         }
     }
@@ -122,14 +136,14 @@ public sealed partial class CheckpointManager : Component
         try
         {
             if (FileSystem.Exists(_globalSavePath)) FileSystem.Move(_globalSavePath, aside);
-            _globalSave = new GlobalSave();
-            SafeWrite(_globalSave, _globalSavePath);
-            ListBookmarks();
+            UseGlobalSave(new GlobalSave());
+            SafeWrite(Reached.Save, _globalSavePath);
+            Bookmarks.ListBookmarks();
             Log.Warning($"Vesk: the unreadable global save was kept as '{aside}'; the game starts with a fresh one.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _globalSave = null;
+            UseGlobalSave(null);
             Log.Error($"Vesk: the unreadable global save could not be put aside ({e.Message}); progress cannot be recorded this run.");
         }
     }
@@ -167,18 +181,16 @@ public sealed partial class CheckpointManager : Component
     public void ResetGlobalSave()
     {
         foreach (var file in FileSystem.List(_savePathBase, "*")) FileSystem.Delete(file);
-        _globalSave = new GlobalSave();
-        _cachedSaveSlots.Values.ToList().ForEach(b => b.TryDestroyTexture());
-        _cachedSaveSlots.Clear();
-        SaveSlotsMetadata.Clear();
+        UseGlobalSave(new GlobalSave());
+        Bookmarks.Clear();
         // Through the ".new" file as every other write, so a cut-short first write reads as a first run.
-        SafeWrite(_globalSave, _globalSavePath);
+        SafeWrite(Reached.Save, _globalSavePath);
     }
 
     /// <summary>Writes the loaded global save, if there is one.</summary>
     public void UpdateGlobalSave()
     {
-        if (_globalSave is not null) SafeWrite(_globalSave, _globalSavePath);
+        if (LoadedGlobalSave is { } save) SafeWrite(save, _globalSavePath);
     }
 
     public void WriteSave(object record, Stream stream) => Store.WriteSave(record, stream);
@@ -201,19 +213,70 @@ public sealed partial class CheckpointManager : Component
 
     public T SafeLoad<T>(string path, Action<T>? assertion = null) where T : class => Store.SafeLoad(path, assertion);
 
-    private void ListBookmarks()
+    // The reached data (the game state's records, the galleries' unlocks).
+
+    public void SetReached(string nodeName, int dialogueIndex, Variables variables, GameStateStepRestoreEntry entry) => Reached.SetReached(nodeName, dialogueIndex, variables, entry);
+
+    public void SetReached(string nodeName, string branchName, Variables variables) => Reached.SetReached(nodeName, branchName, variables);
+
+    public void SetReached(string endName) => Reached.SetReached(endName);
+
+    public void UnsetReach(string nodeName, int dialogueIndex) => Reached.UnsetReach(nodeName, dialogueIndex);
+
+    public void UnsetReach(string nodeName) => Reached.UnsetReach(nodeName);
+
+    public GameStateStepRestoreEntry? IsReached(string nodeName, int dialogueIndex, string variablesHash) => Reached.IsReached(nodeName, dialogueIndex, variablesHash);
+
+    public bool IsReached(string nodeName, string branchName, string variablesHash) => Reached.IsReached(nodeName, branchName, variablesHash);
+
+    public bool IsReached(string endName) => Reached.IsReached(endName);
+
+    public GameStateStepRestoreEntry? IsReachedForAnyVariables(string nodeName, int dialogueIndex) => Reached.IsReachedForAnyVariables(nodeName, dialogueIndex);
+
+    public T? Get<T>(string key, T? defaultValue = default) => Reached.Get(key, defaultValue);
+
+    public void Set(string key, object value) => Reached.Set(key, value);
+
+    // The bookmarks (the save and load screen).
+
+    public string ComposeFileName(int saveId) => Bookmarks.ComposeFileName(saveId);
+
+    /// <summary>Stores a bookmark under a save id, then writes the global save.</summary>
+    public void SaveBookmark(int saveId, Bookmark bookmark)
     {
-        // Main files first, so their time is the one listed when companions exist too.
-        foreach (var file in FileSystem.List(_savePathBase, "sav*.vsav*").OrderBy(f => f.Length).ThenBy(f => f, StringComparer.Ordinal))
-        {
-            var match = SaveFileNamePattern().Match(Path.GetFileName(file));
-            if (!match.Success || !int.TryParse(match.Groups[1].Value, System.Globalization.NumberStyles.None,
-                    System.Globalization.CultureInfo.InvariantCulture, out var saveId)) continue;
-            if (!SaveSlotsMetadata.ContainsKey(saveId))
-                SaveSlotsMetadata[saveId] = new BookmarkMetadata { SaveId = saveId, ModifiedTime = FileSystem.LastWriteTime(file) };
-        }
+        Bookmarks.SaveBookmark(saveId, bookmark, Reached.Save.GlobalSaveIdentifier);
+        UpdateGlobalSave();
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"sav([0-9]+)\.vsav")]
-    private static partial System.Text.RegularExpressions.Regex SaveFileNamePattern();
+    /// <summary>Reads the bookmark file of a save id (always, even when cached) and caches it.</summary>
+    public Bookmark LoadBookmark(int saveId) => Bookmarks.LoadBookmark(saveId, Reached.Save.GlobalSaveIdentifier);
+
+    /// <summary>Deletes the bookmark's file and forgets the id. Left-over ".new" and ".old" files of the id go too.</summary>
+    public void DeleteBookmark(int saveId) => Bookmarks.DeleteBookmark(saveId);
+
+    /// <summary>The bookmark of a save id, loading it on first use; null when there is none.</summary>
+    public Bookmark? this[int saveId]
+    {
+        get => !SaveSlotsMetadata.ContainsKey(saveId) ? null
+            : Bookmarks.TryGetCached(saveId, out var cached) ? cached : LoadBookmark(saveId);
+        set => SaveBookmark(saveId, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    /// <summary>The screenshot texture of a save id's bookmark, made once; the manager destroys it when the slot changes.</summary>
+    public BookmarkScreenshot? GetScreenshot(int saveId) => this[saveId] is null ? null : Bookmarks.GetScreenshot(saveId);
+
+    /// <summary>Loads every existing bookmark with an id in [first, end).</summary>
+    public void EagerLoadRange(int first, int end)
+    {
+        for (var id = first; id < end; id++)
+            if (SaveSlotsMetadata.ContainsKey(id)) LoadBookmark(id);
+    }
+
+    public Bookmark? ReplaceCache(int saveId, Bookmark? bookmark) => Bookmarks.ReplaceCache(saveId, bookmark);
+
+    public int QuerySaveIdByTime(int begin, int end, SaveIdQueryType type) => Bookmarks.QuerySaveIdByTime(begin, end, type);
+
+    public int QueryMaxSaveId(int begin) => Bookmarks.QueryMaxSaveId(begin);
+
+    public int QueryMinUnusedSaveId(int begin, int end) => Bookmarks.QueryMinUnusedSaveId(begin, end);
 }

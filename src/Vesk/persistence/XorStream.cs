@@ -9,8 +9,10 @@ namespace Vesk;
 /// </summary>
 public sealed class XorStream(byte[] xorCodes, Stream realStream) : Stream
 {
+#pragma warning disable IDE1006 // names this code is known by
     private readonly byte[] xorCodes = xorCodes.Length > 0 ? xorCodes : throw new ArgumentException("Vesk: the scrambling key is empty.", nameof(xorCodes));
     private readonly Stream realStream = realStream;
+#pragma warning restore IDE1006
 
     public override bool CanRead => realStream.CanRead;
     public override bool CanSeek => realStream.CanSeek;

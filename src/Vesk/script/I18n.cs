@@ -12,9 +12,6 @@ public sealed class I18n
 {
     public const string LocalePath = "Locales/";
 
-    private static readonly Lock InstanceLock = new();
-    private static I18n? _instance;
-
     private readonly List<Dictionary<string, JsonElement>> _translationDatas = [];
     private readonly IScriptTextSource? _source;
     private string _currentLocale;
@@ -37,17 +34,15 @@ public sealed class I18n
         Init();
     }
 
+    /// <summary>The translations of the current world, read from its resources on first use.</summary>
     public static I18n Instance
     {
-        get
-        {
-            lock (InstanceLock) return _instance ??= new I18n();
-        }
-        set
-        {
-            lock (InstanceLock) _instance = value;
-        }
+        get => CurrentWorld().Services.GetOrAdd(static w => new I18n(ScriptResources.For(w)));
+        set => CurrentWorld().Services.Set(value);
     }
+
+    private static Engine.World CurrentWorld() => Engine.World.Current
+        ?? throw new InvalidOperationException("Vesk: there is no world on this thread; translations belong to a world.");
 
     public static string __(string key, params object?[] args) => Instance.Translate(key, args);
 

@@ -1,7 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Text;
-using NLua;
-using NLua.Exceptions;
 using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Exceptions;
@@ -11,20 +7,23 @@ namespace Vesk;
 /// <summary>
 /// Owns the Lua state: starts it, loads the support library ("requires"), runs and compiles story code
 /// and binds engine objects into Lua under fixed names. Story code runs in a sandboxed environment that
-/// sees only the classes of <see cref="ScriptClasses"/>; it is compiled as text only, with chunk names
-/// that carry the script file, so errors read "Scripts/ch1.txt:42: ...". One runtime per world (a game
-/// has one world), made on first use; main thread only.
+/// sees only the classes and members declared in <see cref="ScriptClasses"/>; it is compiled as text
+/// only, with chunk names that carry the script file, so errors read "Scripts/ch1.txt:42: ...". Each
+/// call from the engine has an instruction budget and the state a memory cap. One runtime per world (a
+/// game has one world), made on first use; main thread only.
 /// </summary>
 public sealed class LuaRuntime : Component
 {
+    // The class-wide lock around finding and making a world's runtime.
+#pragma warning disable IDE1006 // names this code is known by
     private static readonly Lock _lock = new();
-    private static readonly ConditionalWeakTable<World, LuaRuntime> Instances = new();
-    private static readonly ConditionalWeakTable<World, object> QuitWorlds = new();
+#pragma warning restore IDE1006
 
-    private Lua? _lua;
-    private LuaTable? _env;
-    private LuaFunction? _compile;
-    private LuaFunction? _guardBound;
+    private LuaState? _state;
+    private int _env;
+    private int _compile;
+    private long _instructionBudget = 100_000_000;
+    private long _memoryLimit = 256L * 1024 * 1024;
 
     public bool isInited { get; private set; }
 
@@ -34,14 +33,15 @@ public sealed class LuaRuntime : Component
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("Vesk: LuaRuntime.Instance needs a world.");
-            if (QuitWorlds.TryGetValue(world, out _))
-            {
-                Log.Warning($"Vesk: [Singleton] Instance {typeof(LuaRuntime).FullName} already destroyed on application quit. Won't create again, return null.");
-                return null;
-            }
             lock (_lock)
             {
-                if (Instances.TryGetValue(world, out var cached)) return cached;
+                var slot = world.Services.GetOrAdd(static _ => new RuntimeSlot());
+                if (slot.Destroyed)
+                {
+                    Log.Warning($"Vesk: [Singleton] Instance {typeof(LuaRuntime).FullName} already destroyed on application quit. Won't create again, return null.");
+                    return null;
+                }
+                if (slot.Runtime is { } cached) return cached;
                 var found = world.FindComponents<LuaRuntime>();
                 LuaRuntime runtime;
                 if (found.Count > 1)
@@ -69,45 +69,113 @@ public sealed class LuaRuntime : Component
                     runtime = found[0];
                     Log.Info($"Vesk: [Singleton] Using instance already created: {runtime.SceneObject.Name}");
                 }
-                Instances.AddOrUpdate(world, runtime);
+                slot.Runtime = runtime;
                 return runtime;
             }
         }
+    }
+
+    /// <summary>Instructions one call from the engine into Lua may run (a lazy block, a callback) before it is stopped with an error.</summary>
+    public long InstructionBudget
+    {
+        get => _state?.InstructionBudget ?? _instructionBudget;
+        set
+        {
+            _instructionBudget = value;
+            if (_state is not null) _state.InstructionBudget = value;
+        }
+    }
+
+    /// <summary>Bytes the Lua state may hold; beyond it story code gets an error instead of the memory.</summary>
+    public long MemoryLimit
+    {
+        get => _state?.MemoryLimit ?? _memoryLimit;
+        set
+        {
+            _memoryLimit = value;
+            if (_state is not null) _state.MemoryLimit = value;
+        }
+    }
+
+    /// <summary>A world's runtime, and whether it was destroyed (then none is made again).</summary>
+    private sealed class RuntimeSlot
+    {
+        public LuaRuntime? Runtime;
+        public bool Destroyed;
     }
 
     /// <summary>Starts the Lua state, builds the sandbox and the class table, and requires the entry module "requires".</summary>
     public void Init()
     {
         if (isInited) return;
-        var lua = new Lua();
-        lua.State.Encoding = Encoding.UTF8;
-        _lua = lua;
-        var classes = (LuaTable)lua.DoString(ClassTableCode(), "=class table")[0];
-        var prelude = lua.LoadString(ReadSandboxPrelude(), "=sandbox");
-        var built = prelude.Call(new SandboxHost(this, new MethodWrapperCache(lua)), classes);
-        _env = (LuaTable)built[0];
-        _compile = (LuaFunction)built[1];
-        _guardBound = (LuaFunction)built[2];
-        lua.DoString("luanet = nil", "=sandbox");
+        var state = new LuaState(_memoryLimit) { InstructionBudget = _instructionBudget };
+        state.Host = new SandboxHost(this);
+        _state = state;
+        var classes = state.Bindings.Build(ScriptClasses.All);
+        var prelude = state.Load(ScriptBindings.ReadResource("Vesk.script.Sandbox.lua"), "=sandbox", out var error);
+        if (prelude == 0) throw new InvalidOperationException("Vesk: the sandbox does not compile: " + error);
+        var built = BuildSandbox(state, prelude, classes);
+        _env = built[0];
+        _compile = built[1];
+        state.UseBudgetTable(built[2]);
         isInited = true;
         DoString("require 'requires'", "Lua/requires.lua");
     }
 
-    /// <summary>Sets <paramref name="tableName"/>[<paramref name="name"/>] to the object: "_G" for a global, "__Vesk" for the engine's table.</summary>
-    public void BindObject(string name, object? obj, string tableName)
+    private static unsafe int[] BuildSandbox(LuaState state, int prelude, int classes)
+    {
+        var l = state.Current;
+        var function = LuaApi.lua_gettop(l) + 1;
+        LuaApi.lua_rawgeti(l, LuaApi.RegistryIndex, prelude);
+        LuaApi.luaL_unref(l, LuaApi.RegistryIndex, prelude);
+        LuaApi.lua_createtable(l, 0, 2);
+        LuaApi.PushString(l, "read_module");
+        LuaApi.lua_pushcclosure(l, BridgeCallbacks.ModuleReader, 0);
+        LuaApi.lua_rawset(l, -3);
+        LuaApi.PushString(l, "print");
+        LuaApi.lua_pushcclosure(l, BridgeCallbacks.Printer, 0);
+        LuaApi.lua_rawset(l, -3);
+        LuaApi.lua_rawgeti(l, LuaApi.RegistryIndex, classes);
+        LuaApi.lua_pushinteger(l, LuaState.BudgetStep);
+        state.Run(l, function, 3);
+        var references = new int[3];
+        for (var i = 2; i >= 0; i--) references[i] = LuaApi.luaL_ref(l, LuaApi.RegistryIndex);
+        LuaApi.lua_settop(l, function - 1);
+        return references;
+    }
+
+    /// <summary>
+    /// Gives objects of one more class a script surface, for a test's or a tool's own objects bound
+    /// into Lua; the game's classes are all declared in <see cref="ScriptClasses"/>.
+    /// </summary>
+    internal void Declare(ScriptClass extra)
     {
         AssertInited();
-        if (obj is not null) _guardBound!.Call(obj);
-        if (tableName == "_G")
+        _state!.Bindings.Declare(extra);
+    }
+
+    /// <summary>Sets <paramref name="tableName"/>[<paramref name="name"/>] to the object: "_G" for a global, "__Vesk" for the engine's table.</summary>
+    public unsafe void BindObject(string name, object? obj, string tableName)
+    {
+        AssertInited();
+        var l = _state!.Current;
+        var top = LuaApi.lua_gettop(l);
+        LuaApi.lua_checkstack(l, 4);
+        LuaApi.lua_rawgeti(l, LuaApi.RegistryIndex, _env);
+        if (tableName != "_G")
         {
-            _env![name] = obj;
-            return;
+            LuaApi.PushString(l, tableName);
+            if (LuaApi.lua_rawget(l, -2) != LuaApi.TypeTable)
+            {
+                LuaApi.lua_settop(l, top);
+                throw new InvalidOperationException(
+                    $"Vesk: Cannot bind {name}: there is no Lua table {tableName}. The support library (Lua/requires.lua) creates __Vesk.");
+            }
         }
-        if (_env![tableName] is not LuaTable table)
-            throw new InvalidOperationException(
-                $"Vesk: Cannot bind {name}: there is no Lua table {tableName}. The support library (Lua/requires.lua) creates __Vesk.");
-        table[name] = obj;
-        table.Dispose();
+        LuaApi.PushString(l, name);
+        LuaValues.Push(_state, l, obj);
+        LuaApi.lua_rawset(l, -3);
+        LuaApi.lua_settop(l, top);
     }
 
     /// <summary>Runs Lua code now; a Lua error becomes a <see cref="ScriptException"/>.</summary>
@@ -117,9 +185,9 @@ public sealed class LuaRuntime : Component
     public object?[] DoString(string code, string file, int firstLine = 1)
     {
         AssertInited();
-        var function = Compile(code, file, firstLine, out var error)
+        using var function = Compile(code, file, firstLine, out var error)
             ?? throw new ScriptException(error ?? $"{file}: the code does not compile.");
-        using (function) return function.Call();
+        return function.Call();
     }
 
     /// <summary>Runs the module file found on the search path (Lua/ of the resources), as require does.</summary>
@@ -139,19 +207,13 @@ public sealed class LuaRuntime : Component
         // Padding with line breaks makes Lua count lines as the script file does.
         var source = firstLine > 1 ? new string('\n', firstLine - 1) + code : code;
         var chunkName = file.StartsWith('=') ? file : "@" + file;
-        object?[] result;
-        try
+        var result = _state!.Call(_compile, [source, chunkName]);
+        if (result.Length > 0 && result[0] is ScriptFunction function)
         {
-            result = _compile!.Call(source, chunkName);
-        }
-        catch (LuaException e)
-        {
-            throw ToScriptException(e);
-        }
-        if (result.Length > 0 && result[0] is LuaFunction function)
-        {
+            if (!file.StartsWith('=')) function.Where = $"{file}:{firstLine}";
+            else if (file.Length > 1) function.Where = $"{file[1..]}:{firstLine}";
             error = null;
-            return new ScriptFunction(function);
+            return function;
         }
         error = result.Length > 1 ? result[1] as string : null;
         return null;
@@ -159,46 +221,30 @@ public sealed class LuaRuntime : Component
 
     protected override void OnDestroy()
     {
-        QuitWorlds.AddOrUpdate(World, true);
         lock (_lock)
         {
-            if (Instances.TryGetValue(World, out var cached) && cached == this) Instances.Remove(World);
+            var slot = World.Services.GetOrAdd(static _ => new RuntimeSlot());
+            slot.Destroyed = true;
+            if (slot.Runtime == this) slot.Runtime = null;
         }
-        _compile?.Dispose();
-        _guardBound?.Dispose();
-        _env?.Dispose();
-        _lua?.Dispose();
-        _compile = null;
-        _guardBound = null;
-        _env = null;
-        _lua = null;
+        _state?.Dispose();
+        _state = null;
         isInited = false;
     }
-
-    /// <summary>Lua's message for a failed call: the location and the message; for an engine error, the engine's message.</summary>
-    internal static ScriptException ToScriptException(LuaException e)
-    {
-        if (e is LuaScriptException { IsNetException: true, InnerException: { } inner } script)
-            return new ScriptException((script.Source ?? "") + InnerMessage(inner), inner);
-        return new ScriptException(e.Message, e);
-    }
-
-    private static string InnerMessage(Exception inner) =>
-        inner is LuaScriptException { InnerException: { } deeper } ? InnerMessage(deeper) : inner.Message;
 
     private void AssertInited() =>
         Utils.RuntimeAssert(this, isInited, "LuaRuntime methods should be called after Init().");
 
-    /// <summary>What the sandbox asks of the engine: module files, the member filter, the bridge's method cache and the log.</summary>
-    private sealed class SandboxHost(LuaRuntime runtime, MethodWrapperCache methods)
+    /// <summary>What the sandbox asks of the engine: module files and the log.</summary>
+    private sealed class SandboxHost(LuaRuntime runtime) : ILuaHost
     {
         // The player's data folder first (Vesk/Lua there), then Lua/ of the game's resources.
         public string? ReadModule(string name, out string path)
         {
             // The sandbox checks names as well; this keeps files outside Lua/ out of reach whoever asks.
-            if (name.Length == 0 || Path.IsPathRooted(name) || name.IndexOfAny(['/', '\\', ':']) >= 0)
+            if (!ValidModuleName(name))
             {
-                path = "Lua/" + name;
+                path = "Lua/(not a module name)";
                 return null;
             }
             var file = name.Replace('.', '/') + ".lua";
@@ -212,39 +258,11 @@ public sealed class LuaRuntime : Component
             return ScriptResources.For(runtime.World).ReadText(path);
         }
 
-        public object MemberAllowed(object? target, string name) => ScriptMemberFilter.Check(target, name);
-
-        public void ForgetMethod(object target, string name) => methods.Forget(target, name);
-
         public void Print(string message) => Log.Info(message);
-
-        // The sandbox's pcall and xpcall: a call of its own, so a bridge error caught inside is done with on return.
-        public void Protect(LuaFunction runner, LuaTable box)
-        {
-            using (runner) using (box) runner.Call(box);
-        }
     }
 
-    private static string ClassTableCode()
-    {
-        var code = new StringBuilder("local classes = {}\n");
-        var assemblies = new HashSet<string>(StringComparer.Ordinal);
-        var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var type in ScriptClasses.All)
-        {
-            if (!keys.Add(type.Name))
-                throw new InvalidOperationException($"Vesk: Two script classes are named {type.Name}; the class table Vesk needs unique short names.");
-            var assembly = type.Assembly.GetName().Name!;
-            if (assemblies.Add(assembly)) code.Append($"luanet.load_assembly({LuaText.Literal(assembly)})\n");
-            code.Append($"classes[{LuaText.Literal(type.Name)}] = luanet.import_type({LuaText.Literal(type.FullName!)})\n");
-        }
-        return code.Append("return classes\n").ToString();
-    }
-
-    private static string ReadSandboxPrelude()
-    {
-        using var stream = typeof(LuaRuntime).Assembly.GetManifestResourceStream("Vesk.script.Sandbox.lua")!;
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
-    }
+    /// <summary>Dot-separated words of letters, digits, '_' and '-', none starting with '-'.</summary>
+    internal static bool ValidModuleName(string name) =>
+        name.Length is > 0 and <= 200 && name.Split('.').All(part =>
+            part.Length > 0 && part[0] != '-' && part.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'));
 }

@@ -9,11 +9,14 @@ namespace Vesk;
 /// </summary>
 public sealed class ReloadScript : Component
 {
-    /// <summary>Whether development keys work; debug builds have them, the host turns them on for --dev.</summary>
-    public static bool DevelopmentMode { get; set; }
-#if DEBUG
-        = true;
-#endif
+    /// <summary>Whether development keys work in the current world; debug builds have them, the host turns them on for --dev.</summary>
+    public static bool DevelopmentMode
+    {
+        get => DevelopmentKeys.For(CurrentWorld()).Enabled;
+        set => DevelopmentKeys.For(CurrentWorld()).Enabled = value;
+    }
+
+    private static World CurrentWorld() => World.Current ?? throw new InvalidOperationException("Vesk: there is no world on this thread.");
 
     public KeyCode reloadScriptsKey = KeyCode.F5;
     public KeyCode reloadAndRefreshNodeKey = KeyCode.F6;

@@ -8,7 +8,7 @@ namespace Vesk;
 /// Turns the dialogue chunks of one run of node text into dialogue entries: splits each chunk into its
 /// lazy execution block and text, finds the character name, and compiles the dialogue's code with the
 /// preload, unpreload and checkpoint lines generated from the registered patterns. One pattern table
-/// for the whole program, kept across script reloads.
+/// per world (<see cref="DialoguePatternTable"/>), kept across script reloads.
 /// </summary>
 public static class ScriptDialogueEntryParser
 {
@@ -23,8 +23,6 @@ public static class ScriptDialogueEntryParser
 
     private const string Prefix = @"(^|[ \(:])";
     private static readonly Regex CharacterName = new("(.*?)：：", RegexOptions.Compiled);
-    private static readonly Lock TableLock = new();
-    private static readonly OrderedDictionary<string, (ActionGenerators Generators, Regex? Regex)> PatternToActionGenerator = new(StringComparer.Ordinal);
 
     public static void AddPattern(string funcName) => Register(
         Prefix + funcName + @"(\(| *,) *(?<obj>[^ ,]+) *, *'(?<res>[^']+)'",
@@ -102,7 +100,7 @@ public static class ScriptDialogueEntryParser
                 using var own = runtime.WrapClosure(codes[i]!, chunks[i].File, chunks[i].Line, out var ownError);
                 throw new ScriptParseException("Syntax error while parsing lazy execution block:\nText: " + texts[i] + "\nCode: " + code, ownError ?? error);
             }
-            entries[i] = new DialogueEntry(texts[i], action);
+            entries[i] = new DialogueEntry(texts[i], action) { sourceFile = chunks[i].File, sourceLine = chunks[i].Line };
         }
         return entries;
     }
@@ -114,22 +112,13 @@ public static class ScriptDialogueEntryParser
         var preload = new StringBuilder();
         var unpreload = new StringBuilder();
         var checkpoint = new StringBuilder();
-        lock (TableLock)
+        foreach (var (regex, generators) in DialoguePatternTable.Current.Patterns())
         {
-            for (var p = 0; p < PatternToActionGenerator.Count; p++)
+            for (var match = regex.Match(code); match.Success; match = match.NextMatch())
             {
-                var (pattern, (generators, regex)) = PatternToActionGenerator.GetAt(p);
-                if (regex is null)
-                {
-                    regex = new Regex(pattern, RegexOptions.Multiline | RegexOptions.ExplicitCapture | RegexOptions.Compiled);
-                    PatternToActionGenerator.SetAt(p, (generators, regex));
-                }
-                for (var match = regex.Match(code); match.Success; match = match.NextMatch())
-                {
-                    preload.Append(generators.Preload?.Invoke(match.Groups) ?? "\n");
-                    unpreload.Append(generators.Unpreload?.Invoke(match.Groups) ?? "\n");
-                    checkpoint.Append(generators.ForceCheckpoint?.Invoke(match.Groups) ?? "\n");
-                }
+                preload.Append(generators.Preload?.Invoke(match.Groups) ?? "\n");
+                unpreload.Append(generators.Unpreload?.Invoke(match.Groups) ?? "\n");
+                checkpoint.Append(generators.ForceCheckpoint?.Invoke(match.Groups) ?? "\n");
             }
         }
         return (preload.ToString(), unpreload.ToString(), checkpoint.ToString());
@@ -148,16 +137,21 @@ public static class ScriptDialogueEntryParser
     }
 
     /// <summary>The trimmed text before the first "：：", or "" when the text has none.</summary>
-    public static string GetCharacterName(string text)
+    public static string GetCharacterName(string text) => SplitCharacterName(text).Name;
+
+    /// <summary>
+    /// The character name (the trimmed text before the first "：：", on the first line that has one; ""
+    /// without) and the words: the text without the name and its "：：", trimmed. Every reader of a
+    /// dialogue's speaker goes through this one split.
+    /// </summary>
+    internal static (string Name, string Words) SplitCharacterName(string text)
     {
         var match = CharacterName.Match(text);
-        return match.Success ? match.Groups[1].Value.Trim() : "";
+        if (!match.Success) return ("", text.Trim());
+        return (match.Groups[1].Value.Trim(), text.Remove(match.Index, match.Length).Trim());
     }
 
-    private static void Register(string pattern, ActionGenerators generators)
-    {
-        lock (TableLock) PatternToActionGenerator[pattern] = (generators, null);
-    }
+    private static void Register(string pattern, ActionGenerators generators) => DialoguePatternTable.Current.Register(pattern, generators);
 
     private static string ForEachResource(string function, string obj, string resources) =>
         string.Join("\n", resources.Split(',').Select(r => $"{function}({obj}, {r.Trim()})"));

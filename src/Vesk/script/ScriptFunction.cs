@@ -1,5 +1,3 @@
-using NLua;
-using NLua.Exceptions;
 using Vesk.Exceptions;
 
 namespace Vesk;
@@ -7,22 +5,42 @@ namespace Vesk;
 /// <summary>A compiled Lua function held by the engine (a dialogue's action, a callback).</summary>
 public sealed class ScriptFunction : IDisposable
 {
-    private readonly LuaFunction _function;
+    private bool _disposed;
 
-    internal ScriptFunction(LuaFunction function) => _function = function;
+    internal ScriptFunction(LuaState state, int reference)
+    {
+        State = state;
+        Reference = reference;
+    }
+
+    internal LuaState State { get; }
+    internal int Reference { get; }
 
     /// <summary>Calls the function; a Lua error becomes a <see cref="ScriptException"/> with Lua's message.</summary>
     public object?[] Call(params object?[] args)
     {
+        if (_disposed || State.IsDisposed) throw new ScriptException("Vesk: this Lua function belongs to a Lua state that is gone.");
         try
         {
-            return _function.Call(args) ?? [];
+            return State.Call(Reference, args);
         }
-        catch (LuaException e)
+        catch (ScriptException e) when (Where is not null && e.Message.StartsWith("Vesk:", StringComparison.Ordinal))
         {
-            throw LuaRuntime.ToScriptException(e);
+            // Lua gives no line for some errors (out of memory); the function's own place is the next best.
+            throw new ScriptException($"{Where}: {e.Message}", e.InnerException);
         }
     }
 
-    public void Dispose() => _function.Dispose();
+    /// <summary>"file:line" of the code, for errors that come without a place.</summary>
+    internal string? Where { get; set; }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        State.Release(Reference);
+        GC.SuppressFinalize(this);
+    }
+
+    ~ScriptFunction() => State.Release(Reference);
 }

@@ -14,12 +14,16 @@ namespace Vesk;
 /// The one way stage and audio code loads assets by path. Besides plain loads it keeps four bounded
 /// caches of preloaded assets: a preload starts an asynchronous request that keeps the asset resident,
 /// so the later synchronous load finds it ready. The preloaded set is restored with the game's history.
-/// One per game scene; the static operations act on the scene's loader.
+/// An asset loaded through it is held as long as the loader lives (it is on stage, or a script keeps
+/// it), so unloading unused assets never releases one in use. One per game scene; the static
+/// operations act on the scene's loader.
 /// </summary>
 public sealed class AssetLoader : Component, IPrioritizedRestorable
 {
     /// <summary>A preloaded path: how many preloads refer to it, and the request that keeps its asset resident.</summary>
+#pragma warning disable IDE1006 // names this code is known by
     public sealed class cachedAssetEntry(int count, IDisposable request) : IDisposable
+#pragma warning restore IDE1006
     {
         public int count = count;
         public readonly IDisposable request = request;
@@ -50,14 +54,14 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     private readonly Dictionary<AssetCacheType, Func<ResourceStore, string, IDisposable>> _starters = [];
 
+    // What was loaded through this loader, held until it goes with its scene.
+    private readonly Dictionary<(Type Type, string Path), IDisposable> _loaded = [];
+
     private ResourceStore? _resources;
 
 
-    // Per thread like the world itself, so that worlds on other threads (parallel tests) do not meet.
-    [ThreadStatic] private static AssetLoader? _current;
-
-    /// <summary>The loader of the running scene, or null when there is none.</summary>
-    public static AssetLoader? current => _current;
+    /// <summary>The loader of the current world's running scene, or null when there is none.</summary>
+    public static AssetLoader? current => World.Current?.Services.Find<AssetLoader>();
 
     public readonly Dictionary<AssetCacheType, LRUCache<string, cachedAssetEntry>> cachedAssets = [];
 
@@ -177,7 +181,7 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
         foreach (var (type, capacity) in Capacities) cachedAssets[type] = new LRUCache<string, cachedAssetEntry>(true, capacity);
         foreach (var (cache, assetType) in DefaultAssetTypes)
             if (!_starters.ContainsKey(cache)) SetAssetType(cache, assetType);
-        _current = this;
+        World.Services.Set(this);
         try
         {
             gameState = Utils.FindVeskGameController(World).GameState;
@@ -193,7 +197,9 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        World.Services.Remove(this);
+        foreach (var hold in _loaded.Values) hold.Dispose();
+        _loaded.Clear();
         gameState?.RemoveRestorable(this);
         if (_lowMemorySource is not null) _lowMemorySource.LowMemory -= EmptyCachesAndUnload;
     }
@@ -203,6 +209,14 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     private static AssetLoader Current => current ?? throw new InvalidOperationException(
         "Vesk: there is no AssetLoader in the running scene; add one to the scene before loading assets.");
+
+    private T Held<T>(string path) where T : class
+    {
+        if (_loaded.ContainsKey((typeof(T), path))) return Resources.Load<T>(path);
+        var handle = Resources.Acquire<T>(path);
+        _loaded[(typeof(T), path)] = handle;
+        return handle.Asset;
+    }
 
     private LRUCache<string, cachedAssetEntry> CacheOf(AssetCacheType type) =>
         cachedAssets.TryGetValue(type, out var cache) ? cache : throw new ArgumentOutOfRangeException(
@@ -229,7 +243,7 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     {
         try
         {
-            return Current.Resources.Load<T>(path);
+            return Current.Held<T>(path);
         }
         catch (ResourceNotFoundException)
         {

@@ -17,9 +17,13 @@ public sealed class LRUCache<K, V> : IEnumerable<KeyValuePair<K, V>> where K : n
         public readonly LinkedListNode<K> queueNode = queueNode;
     }
 
+#pragma warning disable IDE1006 // names this code is known by
     private readonly Dictionary<K, Node> dict;
+#pragma warning restore IDE1006
     // First = most recently used.
+#pragma warning disable IDE1006 // names this code is known by
     private readonly LinkedList<K> usageQueue = new();
+#pragma warning restore IDE1006
 
     public LRUCache(bool autoDestroy, int maxSize)
     {

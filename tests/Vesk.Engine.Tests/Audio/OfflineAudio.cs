@@ -10,7 +10,7 @@ internal sealed class OfflineAudio : IDisposable
     {
         Host = new HeadlessHost();
         Mixer = new Mixer();
-        Mixer.MakeCurrent();
+        Mixer.UseFor(Host.World);
     }
 
     public HeadlessHost Host { get; }

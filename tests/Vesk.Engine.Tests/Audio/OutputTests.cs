@@ -37,7 +37,7 @@ public class OutputTests
             {
                 // Commands from the main thread reach the running mixer; the clip must show in the capture.
                 var mixer = new Mixer();
-                mixer.MakeCurrent();
+                mixer.UseFor(audio.Host.World);
                 mixer.Start(new CaptureOutput(file));
                 var source = audio.Source(TestClips.Constant("tone", 480_000, 0.25f));
                 source.Play();
@@ -61,7 +61,7 @@ public class OutputTests
     {
         using var audio = new OfflineAudio();
         using var mixer = new Mixer();
-        mixer.MakeCurrent();
+        mixer.UseFor(audio.Host.World);
         mixer.Start(new NullOutput());
         var source = audio.Source(AudioClip.Create("sine", TestClips.SineSamples(3000, 48_000), 1, Mixer.SampleRate));
         source.loop = true;

@@ -168,6 +168,29 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_acquired_asset_stays_until_its_handle_is_disposed_and_an_object_holds_its_own_until_destroyed()
+    {
+        _folder.Write("a.blob", "A");
+        _folder.Write("b.blob", "B");
+        var handle = _store.Acquire<Blob>("a");
+        var host = new Engine.Hosting.HeadlessHost();
+        host.World.Resources = _store;
+        var holder = new SceneObject("Holder", host.World).AddComponent<ResourceHolder>();
+        var b = Engine.Templates.ResourceHolds.Hold<Blob>(holder, "b");
+
+        Assert.Equal(0, _store.UnloadUnused());
+        Assert.False(handle.Asset.Disposed || b.Disposed);
+
+        handle.Dispose();
+        holder.SceneObject.Destroy();
+        host.World.DestroyMarked();
+        Assert.Equal(2, _store.UnloadUnused());
+        Assert.True(handle.Asset.Disposed && b.Disposed);
+    }
+
+    private sealed class ResourceHolder : Component;
+
+    [Fact]
     public void Listing_a_folder_gives_its_files_in_order_and_leaves_out_links_out_of_the_root()
     {
         _folder.Write("Scripts/b.txt", "");

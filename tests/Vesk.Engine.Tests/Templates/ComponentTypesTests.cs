@@ -36,9 +36,14 @@ public class ComponentTypesTests
     [Theory]
     [InlineData("Marker")]
     [InlineData("Vesk.Engine.Tests.Templates.Marker")]
-    public void Types_are_found_by_short_or_full_name(string name)
+    public void Types_of_a_registered_assembly_are_found_by_short_or_full_name(string name)
     {
-        Assert.Equal(typeof(Marker), new ComponentTypes().Find(name, out var problem));
+        var types = new ComponentTypes();
+        Assert.Null(types.Find(name, out var refused));
+        Assert.Equal($"unknown component type '{name}'", refused);
+
+        types.RegisterAssembly(typeof(Marker).Assembly);
+        Assert.Equal(typeof(Marker), types.Find(name, out var problem));
         Assert.Null(problem);
     }
 }

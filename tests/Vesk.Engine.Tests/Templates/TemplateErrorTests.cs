@@ -68,15 +68,15 @@ public sealed class TemplateErrorTests : IDisposable
     [MemberData(nameof(CompileErrors))]
     public void Compile_errors_name_the_file_the_object_and_the_field(string json, string message)
     {
-        if (message.Length == 0) { Template.Parse(json, "T.json"); return; }
-        var error = Assert.Throws<TemplateException>(() => Template.Parse(json, "T.json"));
+        if (message.Length == 0) { TestTemplates.Parse(json, "T.json"); return; }
+        var error = Assert.Throws<TemplateException>(() => TestTemplates.Parse(json, "T.json"));
         Assert.Equal(message, error.Message);
     }
 
     [Fact]
     public void A_missing_resource_fails_the_instantiation_and_leaves_nothing_behind()
     {
-        var template = Template.Parse("""
+        var template = TestTemplates.Parse("""
             { "name": "R", "children": [ { "name": "A", "components": [
                 { "type": "Everything", "fields": { "label": { "resource": "Texts/none" } } } ] } ] }
             """, "T.json", _files.Store);
@@ -96,20 +96,20 @@ public sealed class TemplateErrorTests : IDisposable
             .With("Templates/Good.json", """{ "name": "Good", "children": [ { "name": "Label", "components": [ { "type": "Marker" } ] } ] }""");
 
         var nested = Assert.Throws<TemplateException>(() =>
-            Template.Parse("""{ "name": "Outer", "children": [ { "template": "Templates/Bad" } ] }""", "Outer.json", _files.Store));
+            TestTemplates.Parse("""{ "name": "Outer", "children": [ { "template": "Templates/Bad" } ] }""", "Outer.json", _files.Store));
         Assert.Equal("Vesk: Templates/Bad.json, object 'Bad/In', field Marker.value: expected a number (Int32), got true.", nested.Message);
 
-        var overridden = Assert.Throws<TemplateException>(() => Template.Parse(
+        var overridden = Assert.Throws<TemplateException>(() => TestTemplates.Parse(
             """{ "name": "Outer", "children": [ { "template": "Templates/Good", "name": "G", "overrides": { "Label:Marker": { "value": "x" } } } ] }""",
             "Outer.json", _files.Store));
         Assert.Equal("Vesk: Outer.json, object 'Outer/G/Label', field Marker.value: expected a number (Int32), got \"x\".", overridden.Message);
 
-        var noObject = Assert.Throws<TemplateException>(() => Template.Parse(
+        var noObject = Assert.Throws<TemplateException>(() => TestTemplates.Parse(
             """{ "name": "Outer", "children": [ { "template": "Templates/Good", "overrides": { "Lable:Marker": { "value": 1 } } } ] }""",
             "Outer.json", _files.Store));
         Assert.Equal("Vesk: Outer.json, object 'Outer/Good', field overrides.Lable:Marker: the nested template has no object 'Lable'.", noObject.Message);
 
-        var missing = Assert.Throws<TemplateException>(() => Template.Parse(
+        var missing = Assert.Throws<TemplateException>(() => TestTemplates.Parse(
             """{ "name": "Outer", "children": [ { "template": "Templates/None" } ] }""", "Outer.json", _files.Store));
         Assert.StartsWith("Vesk: Outer.json, object 'Outer/<Templates/None>', field template: Template resource 'Templates/None' not found", missing.Message);
     }

@@ -8,7 +8,7 @@ public sealed class TemplateFiles : IDisposable
 {
     private readonly ResourceFolder _folder = new();
 
-    public TemplateFiles() => Store = new ResourceStore(_folder.Root);
+    public TemplateFiles() => Store = TestTemplates.Store(_folder.Root);
 
     public ResourceStore Store { get; }
 

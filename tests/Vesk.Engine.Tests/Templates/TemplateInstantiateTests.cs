@@ -15,7 +15,7 @@ public sealed class TemplateInstantiateTests : IDisposable
     [Fact]
     public void Objects_get_their_names_flags_placement_and_children_in_order()
     {
-        var template = Template.Parse("""
+        var template = TestTemplates.Parse("""
             {
               "name": "Root", "tag": "Stage", "layer": 5,
               "position": [1, 2, 3], "rotation": 90, "scale": 2,
@@ -45,7 +45,7 @@ public sealed class TemplateInstantiateTests : IDisposable
     public void Every_kind_of_field_value_is_set()
     {
         _files.With("Texts/hello.txt", "Hello").With("Templates/Spawn.json", """{ "name": "Spawned" }""");
-        var template = Template.Parse("""
+        var template = TestTemplates.Parse("""
             { "components": [ { "type": "Everything", "fields": {
                 "count": -3, "big": 9000000000, "speed": 1.5, "ratio": 0.25, "visible": true, "label": "hi",
                 "mood": "Angry", "sides": "Left, Top", "tint": "#FF000080",
@@ -82,7 +82,7 @@ public sealed class TemplateInstantiateTests : IDisposable
     [Fact]
     public void Each_instantiation_gets_its_own_lists_and_nested_objects()
     {
-        var template = Template.Parse("""{ "components": [ { "type": "Everything", "fields": { "names": ["a"], "style": { "size": 1 } } } ] }""");
+        var template = TestTemplates.Parse("""{ "components": [ { "type": "Everything", "fields": { "names": ["a"], "style": { "size": 1 } } } ] }""");
         var first = template.Instantiate().GetRequiredComponent<Everything>();
         var second = template.Instantiate().GetRequiredComponent<Everything>();
         first.names.Add("b");
@@ -95,7 +95,7 @@ public sealed class TemplateInstantiateTests : IDisposable
     public void OnCreate_sees_every_field_and_every_object_of_the_instantiation_parents_first()
     {
         Probe.Created.Clear();
-        var template = Template.Parse("""
+        var template = TestTemplates.Parse("""
             { "name": "Root",
               "components": [ { "type": "Probe", "fields": {
                   "luaGlobalName": "root", "target": { "object": "Late/Leaf" },
@@ -123,7 +123,7 @@ public sealed class TemplateInstantiateTests : IDisposable
     {
         Probe.Created.Clear();
         var parent = new SceneObject("Parent");
-        var template = Template.Parse("""{ "name": "Item", "components": [ { "type": "Probe", "fields": { "luaGlobalName": "item" } } ] }""");
+        var template = TestTemplates.Parse("""{ "name": "Item", "components": [ { "type": "Probe", "fields": { "luaGlobalName": "item" } } ] }""");
 
         var item = template.Instantiate(parent, active: false);
         Assert.Same(parent, item.Parent);
@@ -143,7 +143,7 @@ public sealed class TemplateInstantiateTests : IDisposable
               "children": [ { "name": "Label", "components": [ { "type": "Marker", "fields": { "value": 1 } } ] },
                             { "name": "Icon" } ] }
             """);
-        var template = Template.Parse("""
+        var template = TestTemplates.Parse("""
             { "name": "Dialog",
               "children": [
                 { "template": "Templates/Button", "name": "Ok", "position": [0, 40],
@@ -176,7 +176,7 @@ public sealed class TemplateInstantiateTests : IDisposable
     {
         _files.Store.Register(new Vesk.Engine.Tests.Resources.RecordingLoader());
         _files.With("Data/a.blob", "A");
-        var template = Template.Parse("""{ "components": [ { "type": "BlobUser", "fields": { "blob": { "resource": "Data/a" } } } ] }""", store: _files.Store);
+        var template = TestTemplates.Parse("""{ "components": [ { "type": "BlobUser", "fields": { "blob": { "resource": "Data/a" } } } ] }""", store: _files.Store);
         var copy = template.Instantiate();
         var blob = copy.GetRequiredComponent<BlobUser>().blob!;
 
@@ -205,7 +205,7 @@ public sealed class TemplateInstantiateTests : IDisposable
     [Fact]
     public void A_scene_of_several_objects_is_instantiated_whole()
     {
-        var scene = Template.Parse("""{ "objects": [ { "name": "A" }, { "name": "B" } ] }""", "S.json");
+        var scene = TestTemplates.Parse("""{ "objects": [ { "name": "A" }, { "name": "B" } ] }""", "S.json");
         var error = Assert.Throws<TemplateException>(() => scene.Instantiate());
         Assert.Equal("Vesk: S.json: this is a scene of 2 objects; use InstantiateAll or World.LoadScene.", error.Message);
         Assert.Equal(["A", "B"], scene.InstantiateAll().Select(o => o.Name));

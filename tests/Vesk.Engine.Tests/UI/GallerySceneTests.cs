@@ -16,7 +16,7 @@ public class GallerySceneTests
 
     public GallerySceneTests()
     {
-        Font.Default ??= TestFonts.Game();
+        _host.World.Services.Set(TestFonts.Game());
         _scene = GalleryScene.Build(_host.World);
         _scene.Canvas.FollowsScreen = false;
         _scene.Canvas.GameArea = new Rect(0, 0, 1920, 1080);

@@ -32,7 +32,7 @@ public class RootTemplateTests
         var host = new HeadlessHost(application: new Application(files.DataPath));
         var keys = new FakeKeyboard();
         PlatformKeyboard.Install(host.World, keys);
-        var root = Template.Parse(Root, "Root.json", new ResourceStore(RepoPaths.GameResources)).Instantiate(world: host.World);
+        var root = GameResources.Parse(Root, "Root.json", GameResources.Store()).Instantiate(world: host.World);
 
         var controller = root.GetRequiredComponent<GameController>();
         Assert.Equal(1.5f, controller.ConfigManager!.GetFloat("TextSpeed", 0));

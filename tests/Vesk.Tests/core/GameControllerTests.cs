@@ -34,7 +34,7 @@ public class GameControllerTests
         var host = new HeadlessHost(application: new Application(files.DataPath));
         var keys = new FakeKeyboard();
         PlatformKeyboard.Install(host.World, keys);
-        var root = Template.Parse(Root, "Root.json", new ResourceStore(RepoPaths.GameResources)).Instantiate(world: host.World);
+        var root = GameResources.Parse(Root, "Root.json", GameResources.Store()).Instantiate(world: host.World);
         return (host, root, keys);
     }
 

@@ -27,13 +27,15 @@ public class GameStateTests
         Assert.Equal(GameState.State.ActionRunning, h.GameState.state);
         Assert.Empty(h.Dialogues);
         Assert.False(h.GameState.Step());
-        Assert.Equal(1, h.Checkpoints.PausesAcquired);
 
         h.Host.RunSeconds(0.4f);
         Assert.Empty(h.Dialogues);
         h.Host.RunSeconds(0.2f);
         Assert.Equal("Held", h.LastText);
         Assert.Equal(GameState.State.Normal, h.GameState.state);
+        // The held dialogue's pause makes the next dialogue a checkpoint.
+        h.GameState.Step();
+        Assert.IsType<GameStateStepRestoreCheckpointEntry>(h.Checkpoints.IsReached(h.GameState.currentNode!.name, 1, h.GameState.variables.Hash));
         Assert.True(h.GameState.Step());
         Assert.Equal("Next", h.LastText);
     }
@@ -133,7 +135,8 @@ public class GameStateTests
         h.GameState.Step();
         h.GameState.GameStart();
         h.GameState.Step();
-        Assert.Equal(["the_end", "the_end"], h.Checkpoints.Ends);
+        Assert.Equal(["end the_end", "end the_end"], h.Events.Where(e => e.StartsWith("end ", StringComparison.Ordinal)));
+        Assert.True(h.Checkpoints.IsReached("the_end"));
         Assert.Equal([false, true], h.Dialogues.Select(d => d.hasBeenReached));
     }
 
@@ -162,13 +165,29 @@ public class GameStateTests
     public void Reset_clears_the_position_and_the_variables()
     {
         var h = Story("<| set_var('a', 'b') |>\nA\n@<| is_end() |>");
+        var stage = new ResetProbe();
+        h.GameState.AddRestorable(stage);
+        h.GameState.SaveInitialState();
         h.GameState.GameStart();
+        stage.image = "on stage";
         h.GameState.ResetGameState();
         Assert.Null(h.GameState.walkedThroughNodes);
         Assert.Null(h.GameState.currentNode);
         Assert.Equal(-1, h.GameState.oldIndex);
         Assert.Equal("", h.GameState.variables.Hash);
-        Assert.Equal(1, h.Checkpoints.Resets);
+        Assert.Equal("", stage.image);
+    }
+
+    /// <summary>A stage object that the reset puts back as the empty stage recorded it.</summary>
+    private sealed class ResetProbe : IRestorable
+    {
+        public string image = "";
+
+        public string restorableObjectName => "probe";
+
+        public IRestoreData GetRestoreData() => new core.ProbeRestoreData { image = image };
+
+        public void Restore(IRestoreData? restoreData) => image = ((core.ProbeRestoreData)restoreData!).image;
     }
 
     [Fact]

@@ -58,6 +58,10 @@ public sealed class RollbackHarness : IDisposable
         Saves.Alerts = _saves.Alerts;
         GameState = Root.AddComponent<GameState>();
         Root.AddComponent<GameController>();
+        // The probes are the test's own stage objects: scripts see their two fields.
+        LuaRuntime.Instance!.Declare(ScriptClass.Of<StageProbe>("A stand-in for a stage object.")
+            .Property(nameof(StageProbe.image), "What it shows.")
+            .Property(nameof(StageProbe.count), "A number the story changes."));
         foreach (var name in probes)
         {
             var probe = new StageProbe(name);

@@ -9,7 +9,6 @@ using Vesk.Tests.script;
 
 namespace Vesk.Tests.core;
 
-[Collection(ReloadScriptTests.DevelopmentModeCollection)]
 public class UtilsRenderingTests
 {
     private readonly HeadlessHost _host = new();
@@ -94,19 +93,11 @@ public class UtilsRenderingTests
     {
         InputState.For(_host.World).Source = new HeldKeys();
         _host.Frame();
-        var wasDevelopment = ReloadScript.DevelopmentMode;
-        try
-        {
-            ReloadScript.DevelopmentMode = false;
-            Assert.False(Utils.GetKeyInEditor(KeyCode.F8, _host.World));
-            ReloadScript.DevelopmentMode = true;
-            Assert.True(Utils.GetKeyInEditor(KeyCode.F8, _host.World));
-            Assert.True(Utils.GetKeyDownInEditor(KeyCode.F8, _host.World));
-            Assert.False(Utils.GetKeyUpInEditor(KeyCode.F8, _host.World));
-        }
-        finally
-        {
-            ReloadScript.DevelopmentMode = wasDevelopment;
-        }
+        DevelopmentKeys.For(_host.World).Enabled = false;
+        Assert.False(Utils.GetKeyInEditor(KeyCode.F8, _host.World));
+        DevelopmentKeys.For(_host.World).Enabled = true;
+        Assert.True(Utils.GetKeyInEditor(KeyCode.F8, _host.World));
+        Assert.True(Utils.GetKeyDownInEditor(KeyCode.F8, _host.World));
+        Assert.False(Utils.GetKeyUpInEditor(KeyCode.F8, _host.World));
     }
 }

@@ -77,7 +77,7 @@ public class UtilsTests
     {
         using var log = Log.Capture();
         var host = new HeadlessHost();
-        var template = Template.Parse("""{ "name": "Root", "components": [ { "type": "GameController" } ] }""");
+        var template = GameResources.Parse("""{ "name": "Root", "components": [ { "type": "GameController" } ] }""");
         void Scene(string name) =>
             new SceneObject(name, host.World).AddComponent(new VeskCreator { veskGameControllerTemplate = template });
 

@@ -3,7 +3,6 @@ using Vesk.Engine.UI;
 namespace Vesk.Tests.dialogue;
 
 /// <summary>Choice buttons, the page of entries, and what the box restores.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class ChoiceAndPageTests : IDisposable
 {
     private const string ThreeWays = """

@@ -5,7 +5,6 @@ using Vesk.Engine.UI;
 namespace Vesk.Tests.dialogue;
 
 /// <summary>When the dialogue box steps: clicks against the fade-in, auto mode's delay, skip mode against unread text.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class DialogueTimingTests : IDisposable
 {
     private readonly SliceFixture _game = new SliceFixture().Start();

@@ -1,7 +1,6 @@
 namespace Vesk.Tests.dialogue;
 
 /// <summary>Story code switches the box between a new page for each line and lines that accumulate.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class PageModeTests : IDisposable
 {
     private readonly SliceFixture _game = new SliceFixture("""

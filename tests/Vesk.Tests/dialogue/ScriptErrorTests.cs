@@ -1,7 +1,6 @@
 namespace Vesk.Tests.dialogue;
 
 /// <summary>A line whose code fails: the player's step reports the story's file and line, not a stack trace.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class ScriptErrorTests : IDisposable
 {
     private readonly SliceFixture _game = new SliceFixture("""

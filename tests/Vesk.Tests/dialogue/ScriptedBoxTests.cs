@@ -1,7 +1,6 @@
 namespace Vesk.Tests.dialogue;
 
 /// <summary>Story code reaches the box as __Vesk.dialogueBoxController.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class ScriptedBoxTests : IDisposable
 {
     private readonly SliceFixture _game = new SliceFixture("""

@@ -46,20 +46,22 @@ public sealed class SliceFixture : IDisposable
         |>
         """;
 
-    public SliceFixture(string story = Story)
-        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story })
+    /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
+    public SliceFixture(string story = Story, Action<string>? prepareData = null)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData)
     {
     }
 
     /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
-    public SliceFixture(IReadOnlyDictionary<string, string> scripts)
+    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null)
     {
+        prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
         Host = new HeadlessHost(application: new Application(Files.DataPath));
         var world = Host.World;
         world.MakeCurrent();
-        world.Resources = new ResourceStore(RepoPaths.GameResources);
-        Font.Default ??= Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
+        world.Resources = GameResources.Store();
+        GameFont.GiveTo(world);
         ScriptResources.Set(world, new TestTextSource(scripts));
         PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
@@ -130,7 +132,7 @@ public sealed class SliceFixture : IDisposable
 
     public void Dispose()
     {
-        // Animation roots are counted per thread, so nothing of this world may outlive the test.
+        // Nothing of this world may outlive the test: its objects go now, with their OnDestroy.
         foreach (var animation in VeskAnimation.EnabledRoots.Where(a => a.World == Host.World).ToArray()) animation.SceneObject.SetActive(false);
         foreach (var root in Host.World.Roots.ToArray()) root.Destroy();
         Host.World.DestroyMarked();

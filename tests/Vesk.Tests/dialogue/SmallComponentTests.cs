@@ -7,7 +7,6 @@ using Vesk.Engine.UI;
 namespace Vesk.Tests.dialogue;
 
 /// <summary>The blinking state icon, the text outline and the size-capped layout element.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class SmallComponentTests
 {
     private readonly HeadlessHost _host = new(0.25f);
@@ -40,7 +39,7 @@ public sealed class SmallComponentTests
     [Fact]
     public void The_outline_draws_eight_moved_copies_before_the_text()
     {
-        Font.Default ??= Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
+        GameFont.GiveTo(_host.World);
         var o = UIObject("Name");
         var text = o.AddComponent<Text>();
         text.Text = "灯";
@@ -59,7 +58,7 @@ public sealed class SmallComponentTests
     [Fact]
     public void The_layout_element_caps_the_texts_preferred_size()
     {
-        Font.Default ??= Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
+        GameFont.GiveTo(_host.World);
         var o = UIObject("Label");
         var text = o.AddComponent<Text>();
         text.Text = "一段相当长的文字，放在一行里会很宽。";

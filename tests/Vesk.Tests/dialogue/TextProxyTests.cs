@@ -5,7 +5,6 @@ using Vesk.Engine.UI;
 namespace Vesk.Tests.dialogue;
 
 /// <summary>The text proxy's per-character fade and its line-break rule for Chinese text.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class TextProxyTests
 {
     private readonly HeadlessHost _host = new();
@@ -14,7 +13,7 @@ public sealed class TextProxyTests
 
     public TextProxyTests()
     {
-        Font.Default ??= Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
+        GameFont.GiveTo(_host.World);
         var canvas = new SceneObject("Canvas", _host.World);
         canvas.AddComponent<Canvas>();
         var o = new SceneObject("Text", _host.World);

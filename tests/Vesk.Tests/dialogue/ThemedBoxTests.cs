@@ -1,7 +1,6 @@
 namespace Vesk.Tests.dialogue;
 
 /// <summary>The themed box shows a long line page by page; the settings reach the box.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class ThemedBoxTests : IDisposable
 {
     private static readonly string LongLine = string.Concat(Enumerable.Repeat("灯塔的光穿过浓雾，照亮了归航的船只。", 30));

@@ -7,7 +7,6 @@ namespace Vesk.Tests.game;
 /// 雾中的灯塔 played through the game's own interface, from the title or a chapter start to an ending:
 /// the choices are picked by their captions, and the ending is the one the night leaned to most.
 /// </summary>
-[Collection(GameFontCollection.Name)]
 public sealed class DemoStoryRouteTests : IDisposable
 {
     private readonly SliceFixture _game = new(DemoStory.Files());

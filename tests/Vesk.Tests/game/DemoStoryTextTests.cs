@@ -1,5 +1,4 @@
 using System.Text;
-using NLua;
 using Vesk.Engine.UI;
 
 namespace Vesk.Tests.game;
@@ -78,8 +77,8 @@ public sealed class DemoStoryTextTests
                 _story.Run("spoken = {}");
                 var entry = node.GetDialogueEntryAt(i);
                 entry.ExecuteAction();
-                var spoken = (LuaTable)_story.Run("return spoken")!;
-                lines.Add((node.name, entry.text, spoken.Values.Cast<string>().ToList()));
+                var spoken = (string)_story.Run("return table.concat(spoken, ' ')")!;
+                lines.Add((node.name, entry.text, spoken.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList()));
             }
         return lines;
     }

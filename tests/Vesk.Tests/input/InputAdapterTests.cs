@@ -47,7 +47,7 @@ public class InputAdapterTests
         system.Screen = new Screen(1600, 900, 1280, 720);
 
         Assert.Equal(new Vector2(340, 310), system.MousePosition);
-        Assert.Equal(new Vector2(340, 310), RealInput.mousePosition(platform, system.Screen));
+        Assert.Equal(new Vector2(340, 310), RealInput.MousePosition(platform, system.Screen));
         Assert.Equal(1, system.TouchCount);
         Assert.Equal(new UITouch(3, new Vector2(40, 10), TouchPhase.Began), system.GetTouch(0));
         Assert.Equal("あ", system.CompositionString);

@@ -10,13 +10,11 @@ public class BookmarkTests
     {
         using var saves = new SaveHarness();
         var manager = saves.Start();
-        var texture = Texture(7);
-        var bookmark = new Bookmark(["start", "ch1"], 3, "台词", "h") { Screenshot = texture };
+        var bookmark = new Bookmark(["start", "ch1"], 3, "台词", "h");
+        bookmark.SetScreenshot(Texture(7));
 
         manager.SaveBookmark(301, bookmark);
-        texture.Destroy(); // the caller's own texture; the manager keeps a copy
 
-        Assert.True(bookmark.Screenshot!.IsAlive);
         var loaded = saves.Start().LoadBookmark(301);
         Assert.Equal(["start", "ch1"], loaded.NodeHistory);
         Assert.Equal(3, loaded.DialogueIndex);
@@ -42,19 +40,31 @@ public class BookmarkTests
     }
 
     [Fact]
-    public void Saving_over_a_slot_destroys_the_screenshot_the_cache_held_unless_it_is_the_same_bookmark()
+    public void The_screenshot_shown_for_a_slot_is_made_once_and_destroyed_when_the_slot_changes()
     {
         using var saves = new SaveHarness();
         var manager = saves.Start();
-        var first = new Bookmark(["n"], 0, "", "") { Screenshot = Texture(1) };
+        var first = new Bookmark(["n"], 0, "", "");
+        first.SetScreenshot(Texture(1));
         manager.SaveBookmark(301, first);
 
+        var shown = manager.GetScreenshot(301)!;
+        Assert.Same(shown, manager.GetScreenshot(301));
+        Assert.Equal(first.ScreenshotBytes, shown.GetRawRgb());
+        Assert.Equal(255, shown.Texture.Pixels![3]);
         manager.SaveBookmark(301, first);
-        var kept = first.Screenshot!;
-        Assert.True(kept.IsAlive);
+        Assert.True(shown.IsAlive);
 
-        manager.SaveBookmark(301, new Bookmark(["n"], 1, "", "") { Screenshot = Texture(2) });
-        Assert.False(kept.IsAlive);
+        var second = new Bookmark(["n"], 1, "", "");
+        second.SetScreenshot(Texture(2));
+        manager.SaveBookmark(301, second);
+        Assert.False(shown.IsAlive);
+        var again = manager.GetScreenshot(301)!;
+        Assert.Equal(second.ScreenshotBytes, again.GetRawRgb());
+
+        manager.DeleteBookmark(301);
+        Assert.False(again.IsAlive);
+        Assert.Null(manager.GetScreenshot(301));
     }
 
     [Fact]
@@ -88,7 +98,12 @@ public class BookmarkTests
     [Fact]
     public void A_bookmark_without_screenshot_bytes_has_no_screenshot()
     {
-        Assert.Null(new Bookmark(["n"], 0, "", "").Screenshot);
+        using var saves = new SaveHarness();
+        var manager = saves.Start();
+        manager.SaveBookmark(301, new Bookmark(["n"], 0, "", ""));
+
+        Assert.Null(manager.GetScreenshot(301));
+        Assert.Null(manager.GetScreenshot(302));
     }
 
     [Theory]
@@ -143,17 +158,9 @@ public class BookmarkTests
     }
 
     [Fact]
-    public void A_stored_screenshot_becomes_an_opaque_texture_once_and_back_the_same_bytes()
+    public void A_screenshot_of_another_size_is_refused()
     {
-        var rgb = Enumerable.Range(0, 320 * 180 * 3).Select(i => (byte)(i * 31)).ToArray();
-        var bookmark = new Bookmark(["n"], 0, "", "") { Screenshot = BookmarkScreenshot.FromRgb(rgb, 320, 180) };
-
-        var texture = (BookmarkScreenshot)bookmark.Screenshot!;
-        Assert.Same(texture, bookmark.Screenshot);
-        Assert.Equal(rgb, texture.GetRawRgb());
-        Assert.Equal(255, texture.Texture.Pixels![3]);
-        bookmark.TryDestroyTexture();
-        Assert.False(texture.IsAlive);
-        Assert.NotSame(texture, bookmark.Screenshot); // made again from the stored bytes
+        var error = Assert.Throws<ArgumentException>(() => new Bookmark(["n"], 0, "", "").SetScreenshot(new FakeTexture(640, 360, new byte[640 * 360 * 3])));
+        Assert.StartsWith("Vesk: a bookmark screenshot is 320 × 180 pixels, not 640 × 360.", error.Message);
     }
 }

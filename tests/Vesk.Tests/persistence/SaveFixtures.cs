@@ -19,10 +19,7 @@ public sealed class FakeTexture(int width, int height, byte[] pixels) : IBookmar
 {
     public int Width { get; } = width;
     public int Height { get; } = height;
-    public bool IsAlive { get; private set; } = true;
     public byte[] GetRawRgb() => [.. pixels];
-    public IBookmarkTexture Copy() => new FakeTexture(Width, Height, pixels);
-    public void Destroy() => IsAlive = false;
 }
 
 public static class SaveFixtures

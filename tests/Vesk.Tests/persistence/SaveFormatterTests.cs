@@ -53,7 +53,7 @@ public class SaveFormatterTests
     {
         var pixels = Enumerable.Range(0, Bookmark.ScreenshotWidth * Bookmark.ScreenshotHeight * 3).Select(i => (byte)i).ToArray();
         var bookmark = new Bookmark(["start", "ch1"], 4, "你好，世界", "hash=") { GlobalSaveIdentifier = 42 };
-        bookmark.Screenshot = new FakeTexture(Bookmark.ScreenshotWidth, Bookmark.ScreenshotHeight, pixels);
+        bookmark.SetScreenshot(new FakeTexture(Bookmark.ScreenshotWidth, Bookmark.ScreenshotHeight, pixels));
 
         var back = RoundTrip(bookmark);
 

@@ -52,7 +52,7 @@ public class DialogueEntryParserTests
         h.GameState.GameStart();
         h.StepUntilStop();
         Assert.Equal(4, h.Dialogues.Count);
-        Assert.Equal(["1"], ((NLua.LuaTable)h.Run("return calls")!).Values.Cast<object>());
+        Assert.Equal(["1"], ((ScriptTable)h.Run("return calls")!).Values.Cast<object>());
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class DialogueEntryParserTests
         });
         h.GameState.GameStart();
         h.GameState.Step();
-        Assert.Equal(["before Amy", "after Amy", "before ", "code", "after "], ((NLua.LuaTable)h.Run("return seen")!).Values.Cast<object>());
+        Assert.Equal(["before Amy", "after Amy", "before ", "code", "after "], ((ScriptTable)h.Run("return seen")!).Values.Cast<object>());
         Assert.Equal("", h.LastText);
     }
 }

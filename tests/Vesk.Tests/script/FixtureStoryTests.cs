@@ -1,4 +1,3 @@
-using NLua;
 using Vesk.Engine.Platform;
 
 namespace Vesk.Tests.script;
@@ -43,7 +42,7 @@ public class FixtureStoryTests
         h.GameState.GameStart("chapter1");
         h.StepUntilStop();
         var branches = h.GameState.currentNode!.GetAllBranches();
-        var metadata = Assert.IsType<LuaTable>(branches[0].metadata);
+        var metadata = Assert.IsType<ScriptTable>(branches[0].metadata);
         Assert.Equal("calm", metadata["mood"]);
         Assert.Null(branches[1].metadata);
 
@@ -64,8 +63,8 @@ public class FixtureStoryTests
         h.Run("log = {}");
         h.GameState.SelectBranch("Go left");
         h.StepUntilStop();
-        var log = (LuaTable)h.Run("return log")!;
-        var lines = Enumerable.Range(1, log.Keys.Count).Select(i => (string)log[(long)i]).ToList();
+        var log = (ScriptTable)h.Run("return log")!;
+        var lines = Enumerable.Range(1, log.Keys.Count).Select(i => (string)log[(long)i]!).ToList();
         Assert.Equal([
             "d0", "preload bg room",
             "d1", "preload bg a", "preload bg b",

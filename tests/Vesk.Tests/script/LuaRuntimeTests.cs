@@ -117,4 +117,20 @@ public class LuaRuntimeTests
         runtime.DoString("print('hello', 1, nil)");
         Assert.Contains("hello\t1\tnil", log.Messages(LogLevel.Info));
     }
+
+    [Fact]
+    public void A_callback_kept_past_the_runtime_or_called_from_another_thread_fails_cleanly()
+    {
+        var host = Host();
+        var runtime = LuaRuntime.Instance!;
+        var property = (ActionAnimationProperty)runtime.DoString("return Vesk.ActionAnimationProperty(function() end)")[0]!;
+        Exception? other = null;
+        var thread = new Thread(() => other = Record.Exception(() => property.value = 1));
+        thread.Start();
+        thread.Join();
+        Assert.Contains("main thread only", other?.Message);
+        runtime.SceneObject.Destroy();
+        host.Frame();
+        Assert.Contains("the Lua state is closed", Assert.Throws<ScriptException>(() => property.value = 1).Message);
+    }
 }

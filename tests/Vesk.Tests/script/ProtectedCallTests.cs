@@ -16,6 +16,7 @@ public class ProtectedCallTests
     public void A_caught_bridge_error_leaves_the_runtime_sound(string caught)
     {
         var h = new StoryHarness(new Dictionary<string, string>());
+        h.Lua.Declare(ScriptClass.Of<Collector>("Collects the engine's garbage.").Method(nameof(Collector.Collect), "Collects now."));
         h.Lua.BindObject("gc", new Collector(), "_G");
         Assert.Equal(false, h.Run($"local ok = {caught} gc:Collect() return ok"));
     }

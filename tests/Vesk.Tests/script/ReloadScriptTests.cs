@@ -4,12 +4,8 @@ using Vesk.Tests.core;
 
 namespace Vesk.Tests.script;
 
-// Development mode is one switch for the process: the tests that flip it run one after another.
-[Collection(DevelopmentModeCollection)]
 public class ReloadScriptTests
 {
-    public const string DevelopmentModeCollection = "development mode";
-
     /// <summary>Keys held as the test says, read by the engine's input state at the start of each frame.</summary>
     private sealed class HeldKeys : IInputSource
     {
@@ -51,32 +47,24 @@ public class ReloadScriptTests
         var persistent = Root(h.Host.World, AnimationType.Persistent);
         h.GameState.GameStart();
         h.Source.Write("Scripts/a.txt", "@<| label 'a' is_start() |>\n<| runs = (runs or 0) + 1 |>\nNew\n@<| is_end() |>");
-        var wasDevelopment = ReloadScript.DevelopmentMode;
-        try
-        {
-            ReloadScript.DevelopmentMode = false;
-            Press(h.Host, keys, KeyCode.F5);
-            Assert.Equal("Old", h.LastText);
+        DevelopmentKeys.For(h.Host.World).Enabled = false;
+        Press(h.Host, keys, KeyCode.F5);
+        Assert.Equal("Old", h.LastText);
 
-            ReloadScript.DevelopmentMode = true;
-            persistent.Do(null, 100);
-            Press(h.Host, keys, KeyCode.F5);
-            Assert.Equal("New", h.LastText);
-            Assert.True(persistent.IsStopped);
-            Press(h.Host, keys, KeyCode.F7);
-            Assert.Equal(3L, h.Run("return runs"));
-        }
-        finally
-        {
-            ReloadScript.DevelopmentMode = wasDevelopment;
-        }
+        DevelopmentKeys.For(h.Host.World).Enabled = true;
+        persistent.Do(null, 100);
+        Press(h.Host, keys, KeyCode.F5);
+        Assert.Equal("New", h.LastText);
+        Assert.True(persistent.IsStopped);
+        Press(h.Host, keys, KeyCode.F7);
+        Assert.Equal(3L, h.Run("return runs"));
     }
 
     [Fact]
     public void Refreshing_the_node_replays_it_from_its_start_with_the_new_text()
     {
-        const string Story = "@<| label 'a' is_default_start() |>\n{0} one\n\n{0} two\n\n<| __Vesk.probe.count = __Vesk.probe.count + 1 |>\n{0} three\n@<| is_end() |>";
-        using var h = new RollbackHarness(new Dictionary<string, string> { ["Scripts/a.txt"] = string.Format(Story, "Old") }, "probe");
+        const string story = "@<| label 'a' is_default_start() |>\n{0} one\n\n{0} two\n\n<| __Vesk.probe.count = __Vesk.probe.count + 1 |>\n{0} three\n@<| is_end() |>";
+        using var h = new RollbackHarness(new Dictionary<string, string> { ["Scripts/a.txt"] = string.Format(story, "Old") }, "probe");
         h.Root.AddComponent<ReloadScript>();
         var keys = InstallKeys(h.Host.World);
         var perDialogue = Root(h.Host.World, AnimationType.PerDialogue);
@@ -87,19 +75,11 @@ public class ReloadScriptTests
         Assert.Equal("Old three", h.Dialogues[^1].text);
         Assert.Equal(1, h.Probes[0].count);
 
-        ((TestTextSource)ScriptResources.For(h.Host.World)).Write("Scripts/a.txt", string.Format(Story, "New"));
+        ((TestTextSource)ScriptResources.For(h.Host.World)).Write("Scripts/a.txt", string.Format(story, "New"));
         perDialogue.Do(null, 100);
         persistent.Do(null, 100);
-        var wasDevelopment = ReloadScript.DevelopmentMode;
-        try
-        {
-            ReloadScript.DevelopmentMode = true;
-            Press(h.Host, keys, KeyCode.F6);
-        }
-        finally
-        {
-            ReloadScript.DevelopmentMode = wasDevelopment;
-        }
+        DevelopmentKeys.For(h.Host.World).Enabled = true;
+        Press(h.Host, keys, KeyCode.F6);
 
         Assert.Equal("New three", h.Dialogues[^1].text);
         Assert.Equal(2, h.Dialogues[^1].dialogueIndex);

@@ -16,7 +16,7 @@ public sealed class AssetLoaderTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "Images"));
         for (var i = 0; i < 22; i++) File.WriteAllText(Path.Combine(_root, "Images", $"bg{i}.txt"), $"image {i}");
         File.WriteAllText(Path.Combine(_root, "Images", "a.txt"), "timeline a");
-        _store = new ResourceStore(_root);
+        _store = GameResources.Store(_root);
         var host = new HeadlessHost();
         var obj = new SceneObject("Loader", host.World);
         obj.SetActive(false);
@@ -127,6 +127,21 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.Null(AssetLoader.Load<string>("Images/nothing"));
         Assert.Null(AssetLoader.LoadOrNull<string>("Images/nothing"));
         Assert.Equal(["Vesk: String Images/nothing not found."], log.Errors);
+    }
+
+    [Fact]
+    public void What_was_loaded_through_the_loader_stays_through_unloading_until_the_loader_goes()
+    {
+        var texture = AssetLoader.Load<string>("Images/bg5");
+        AssetLoader.UnloadUnusedAssets();
+        AssetLoader.UnloadUnusedAndCachedAssets();
+        Assert.True(_store.IsLoaded<string>("Images/bg5"));
+        Assert.Same(texture, AssetLoader.Load<string>("Images/bg5"));
+
+        _loader.SceneObject.Destroy();
+        _loader.World.DestroyMarked();
+        _store.UnloadUnused();
+        Assert.False(_store.IsLoaded<string>("Images/bg5"));
     }
 
     /// <summary>A file that is there but whose content names a part that is not: broken, not missing.</summary>

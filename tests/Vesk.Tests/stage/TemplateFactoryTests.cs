@@ -58,7 +58,7 @@ public class TemplateFactoryTests
     public void A_template_is_copied_for_new_objects_in_the_state_it_gives()
     {
         var factory = MakeFactory(1);
-        factory.Template = Template.Parse("""{ "name": "Entry", "active": false, "children": [ { "name": "Text" } ] }""");
+        factory.Template = GameResources.Parse("""{ "name": "Entry", "active": false, "children": [ { "name": "Text" } ] }""");
         var made = factory.Get();
         Assert.Equal("Entry", made.Name);
         Assert.False(made.ActiveSelf);

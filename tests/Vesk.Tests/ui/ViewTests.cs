@@ -5,7 +5,6 @@ using Vesk.Tests.dialogue;
 namespace Vesk.Tests.ui;
 
 /// <summary>The view manager, view transitions and the input blocker, on the game's own views.</summary>
-[Collection(GameFontCollection.Name)]
 public sealed class ViewTests : IDisposable
 {
     private readonly SliceFixture _game = new();

@@ -44,5 +44,5 @@ public sealed class ColorAnimationProperty : LazyComputableAnimationProperty<Col
     protected override Color Lerp(Color a, Color b, float t) => Color.FromVector4(a.ToVector4() + (b.ToVector4() - a.ToVector4()) * t);
 
     protected override float InverseLerp(Color a, Color b, Color curr) =>
-        VectorFractions.FirstNonZero(a.ToVector4(), b.ToVector4(), curr.ToVector4(), 4);
+        Utils.InverseLerp(a, b, curr);
 }

@@ -10,10 +10,12 @@ namespace Vesk;
 /// </summary>
 public sealed class OpacityAnimationProperty : IAnimationProperty
 {
+#pragma warning disable IDE1006 // names this code is known by
     private readonly SpriteRenderer? spriteRenderer;
     private readonly Image? image;
     private readonly CanvasGroup? canvasGroup;
     private readonly RawImage? rawImage;
+#pragma warning restore IDE1006
 
     public readonly float startValue;
     public readonly float targetValue;

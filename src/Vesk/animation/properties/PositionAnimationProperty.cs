@@ -32,5 +32,5 @@ public sealed class PositionAnimationProperty : LazyComputableAnimationProperty<
     protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 
     protected override float InverseLerp(Vector3 a, Vector3 b, Vector3 curr) =>
-        VectorFractions.FirstNonZero(new Vector4(a, 0), new Vector4(b, 0), new Vector4(curr, 0), 3);
+        Utils.InverseLerp(a, b, curr);
 }

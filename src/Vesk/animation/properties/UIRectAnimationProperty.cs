@@ -9,11 +9,13 @@ namespace Vesk;
 /// </summary>
 public sealed class UIRectAnimationProperty : IAnimationProperty
 {
+#pragma warning disable IDE1006 // names this code is known by
     private readonly UIRect target;
     private readonly Vector2 startPosition;
     private readonly Vector2 targetPosition;
     private readonly Vector2 startScale = Vector2.One;
     private readonly Vector2 targetScale = Vector2.One;
+#pragma warning restore IDE1006
     private float _value;
 
     public UIRectAnimationProperty(UIRect target, Vector2 startPosition, Vector2 targetPosition)

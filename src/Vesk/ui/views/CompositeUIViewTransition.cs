@@ -6,8 +6,10 @@ public sealed class CompositeUIViewTransition : UIViewTransitionBase
     public TransitionSequenceItem[] ForwardChildTransitions = [];
     public TransitionSequenceItem[] BackwardChildTransitions = [];
 
+#pragma warning disable IDE1006 // names this code is known by
     private float forwardEnding, backwardEnding;
     private int forwardEndingIdx = -1, backwardEndingIdx = -1;
+#pragma warning restore IDE1006
 
     public override float EnterDuration => forwardEnding;
     public override float ExitDuration => backwardEnding;

@@ -14,7 +14,9 @@ public sealed class TitleController : ViewControllerBase
     public Button? StartButton;
     public Button? ExitButton;
 
+#pragma warning disable IDE1006 // names this code is known by
     private GameState? gameState;
+#pragma warning restore IDE1006
 
     protected override void OnCreate()
     {
