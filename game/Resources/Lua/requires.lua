@@ -23,3 +23,6 @@ require 'preload'
 for _, name in ipairs { 'anim', 'stage', 'audio', 'views' } do
   if package.exists(name) then require(name) end
 end
+
+-- The stage directions stories write (bg, show, music, voice, effect, ending, ...).
+require 'story'
