@@ -31,6 +31,7 @@ public static class GameStart
         const string gameFont = "Fonts/VeskSansCJK-Regular";
         if (world.Resources.Exists<Font>(gameFont)) world.Services.Set(world.Resources.Load<Font>(gameFont));
         if (options.Dev) DevelopmentKeys.For(world).Enabled = true;
+        if (options.Start is { } label) world.Services.Set(new StoryStart(label, options.Variables));
         if (options.Scene == RenderTestSceneName) RenderTestScene.Build(world);
         else world.LoadScene(options.Scene);
     }
