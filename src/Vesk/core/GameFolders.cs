@@ -23,13 +23,20 @@ public sealed record GameFolders(string Engine, string Game)
     public static GameFolders Locate(string? game, string? start = null)
     {
         start ??= AppContext.BaseDirectory;
-        var engine = Beside(start, PublishedEngineFolder) ?? InRepository(start, "engine")
-            ?? throw new DirectoryNotFoundException($"Vesk: the engine's resources are not beside the program ({PublishedEngineFolder}/) nor in the repository it was built in (engine/Resources).");
+        var engine = LocateEngine(start);
         var folder = game ?? Beside(start, PublishedGameFolder) ?? InRepository(start, "game")
             ?? throw new DirectoryNotFoundException("Vesk: there is no game folder beside the program; name one with --resources DIR.");
         if (!Directory.Exists(folder))
             throw new DirectoryNotFoundException($"Vesk: there is no game folder '{folder}'; name one with --resources DIR (a folder with Scripts/ in it, as vesk new makes).");
         return new GameFolders(Path.GetFullPath(engine), Path.GetFullPath(folder));
+    }
+
+    /// <summary>The engine's own resources: beside the program when published, else in the repository it was built in.</summary>
+    public static string LocateEngine(string? start = null)
+    {
+        start ??= AppContext.BaseDirectory;
+        return Path.GetFullPath(Beside(start, PublishedEngineFolder) ?? InRepository(start, "engine")
+            ?? throw new DirectoryNotFoundException($"Vesk: the engine's resources are not beside the program ({PublishedEngineFolder}/) nor in the repository it was built in (engine/Resources)."));
     }
 
     private static string? Beside(string start, string name)
