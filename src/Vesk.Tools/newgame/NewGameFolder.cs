@@ -51,7 +51,7 @@ public static class NewGameFolder
         if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
             throw new UsageException($"'{folder}' exists and is not empty; choose a new name.");
         Directory.CreateDirectory(folder);
-        var manifest = new Dictionary<string, string> { ["name"] = name, ["dataFolder"] = DataFolderName(name), ["version"] = "0.1" };
+        var manifest = new Dictionary<string, string> { ["name"] = name, ["dataFolder"] = DataFolderName(name), ["version"] = "0.1", ["locale"] = "English" };
         Write(folder, GameManifest.FileName, JsonSerializer.Serialize(manifest, new JsonSerializerOptions { WriteIndented = true }) + "\n");
         Write(folder, Script, Story);
         BackgroundPainter.Paint(Path.Combine(folder, Background));
