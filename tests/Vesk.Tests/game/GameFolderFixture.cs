@@ -14,9 +14,11 @@ public sealed class GameFolderFixture : IDisposable
 {
     private readonly string _base = Directory.CreateTempSubdirectory("vesk-game-folder-").FullName;
 
-    public GameFolderFixture(IReadOnlyDictionary<string, string> files, bool dev = false, StoryStart? start = null, Action<string>? pictures = null)
+    /// <param name="folder">A game folder to run as it is (the demo's), instead of one made of <paramref name="files"/>.</param>
+    public GameFolderFixture(IReadOnlyDictionary<string, string> files, bool dev = false, StoryStart? start = null, Action<string>? pictures = null,
+        string? folder = null)
     {
-        Folder = Path.Combine(_base, "MyGame");
+        Folder = folder ?? Path.Combine(_base, "MyGame");
         foreach (var (path, text) in files) Write(path, text);
         pictures?.Invoke(Folder);
         Log = Engine.Platform.Log.Capture();
@@ -43,6 +45,9 @@ public sealed class GameFolderFixture : IDisposable
 
     /// <summary>The lines the dialogue box shows now.</summary>
     public IReadOnlyList<string> Shown => Box.GetRestoreData() is DialogueBoxRestoreData data ? data.dialogueContents : [];
+
+    /// <summary>Runs Lua in the game's story environment and gives its first result.</summary>
+    public object? Lua(string code) => LuaRuntime.Instance!.DoString(code) is { Length: > 0 } r ? r[0] : null;
 
     public ReloadNote? Note => Host.World.FindComponents<ReloadNote>().SingleOrDefault();
 
