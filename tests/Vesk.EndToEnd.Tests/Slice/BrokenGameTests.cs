@@ -17,8 +17,8 @@ public sealed class BrokenGameTests : IDisposable
             "Templates/DialogueView.json, object 'DialogueView/Background', field Image.Sprit: unknown field 'Sprit' of Image." },
         { "Templates/DialogueView.json", "Images/Backgrounds/default", "Images/Backgrounds/nowhere",
             "Templates/DialogueView.json, object 'DialogueView/Background', field Image.Sprite: Sprite resource 'Images/Backgrounds/nowhere' not found" },
-        { "Scripts/lighthouse.txt", "is_default_start()", "is_default_start(",
-            "Scripts/lighthouse.txt:4: unexpected symbol near <eof>" },
+        { "Scripts/01_arrival.txt", "is_default_start()", "is_default_start(",
+            "Scripts/01_arrival.txt:25: unexpected symbol near <eof>" },
     };
 
     [Theory]
