@@ -21,14 +21,25 @@ public static class Program
             return 2;
         }
 
-        var resources = Path.GetFullPath(options.Resources ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
-        var application = new Application(options.DataDir);
+        GameFolders folders;
+        GameManifest manifest;
+        try
+        {
+            folders = GameFolders.Locate(options.Resources);
+            manifest = GameManifest.Read(folders.Game);
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or FormatException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        var application = GameStart.NewApplication(options, manifest);
         // The switches win; without them the window opens as the last run left it.
         var remembered = options.Window is null && !options.FullScreen ? RememberedWindow.Read(application.Settings) : null;
         var (width, height) = options.Window ?? (remembered is { } r ? (r.Width, r.Height) : (1280, 720));
         using var host = new WindowHost(new WindowHostOptions
         {
-            Title = "Vesk",
+            Title = manifest.Name,
             Width = width,
             Height = height,
             FullScreen = options.FullScreen || remembered is { FullScreen: true },
@@ -57,7 +68,7 @@ public static class Program
         try
         {
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
-            try { GameStart.Run(host.World, options, resources, application); }
+            try { GameStart.Run(host.World, options, folders, manifest, new LoadingBar(host).Report, application); }
             catch (Exception e) when (e is TemplateException or ResourceException)
             {
                 Log.Error($"{e.Message} The game cannot start; correct the file and run it again.");

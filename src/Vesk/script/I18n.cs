@@ -70,6 +70,9 @@ public sealed class I18n
         return args.Length > 0 ? string.Format(CultureInfo.InvariantCulture, template, args) : template;
     }
 
+    /// <summary>The language of a system that names none.</summary>
+    public const string UnknownLocale = "Unknown";
+
     /// <summary>The platform's name for a culture's language ("English", "ChineseSimplified").</summary>
     public static string SystemLanguage(CultureInfo culture)
     {
@@ -80,7 +83,7 @@ public sealed class I18n
             if (c.Name == "zh") return "Chinese";
             if (c.Parent.Equals(CultureInfo.InvariantCulture)) return c.EnglishName.Split(' ')[0];
         }
-        return "Unknown";
+        return UnknownLocale;
     }
 
     private void Init()
@@ -91,7 +94,8 @@ public sealed class I18n
 
     private void ChainLoadLanguage(string locale)
     {
-        if (!_locales.Contains(locale) || !TryLoad(locale))
+        // A system that names no language (an invariant culture) simply gets the default, without a warning.
+        if ((!_locales.Contains(locale) || !TryLoad(locale)) && locale != UnknownLocale)
             Log.Warning($"Vesk: Locale {_currentLocale} not found in supported list.");
         if (_fallbacks.TryGetValue(locale, out var fallback)) ChainLoadLanguage(fallback);
         else if (locale != _locales[0]) ChainLoadLanguage(_locales[0]);
