@@ -41,6 +41,9 @@ public sealed class GameRenderManager : Component, ICameraImageHook
     public int lastScreenHeight { get; private set; }
     public int shouldUpdateTransitionsAfter { get; private set; } = -1;
 
+    /// <summary>Whether <see cref="finalRenderTexture"/> holds a drawn frame (not yet after a resize made it anew).</summary>
+    public bool finalFrameDrawn { get; private set; }
+
     private IWindow Window => Screen.For(World);
 
     /// <summary>The render manager of <paramref name="world"/>, if its scene has one.</summary>
@@ -121,6 +124,7 @@ public sealed class GameRenderManager : Component, ICameraImageHook
         finalRenderTexture?.Dispose();
         gameRenderTexture = new RenderTexture(width, height, depthBuffer: true, "GameRenderTexture");
         finalRenderTexture = new RenderTexture(width, height, depthBuffer: true, "FinalRenderTexture");
+        finalFrameDrawn = false;
         GameRenderTarget!.Texture = gameRenderTexture;
         AssignCameras();
     }
@@ -144,8 +148,11 @@ public sealed class GameRenderManager : Component, ICameraImageHook
     public bool IsHookActive => finalRenderTexture is not null;
 
     /// <summary>The final camera's image is the user interface's, in the letterboxed viewport.</summary>
-    public void OnRenderImage(RenderPipeline pipeline, RenderTexture source, RenderTexture? destination) =>
+    public void OnRenderImage(RenderPipeline pipeline, RenderTexture source, RenderTexture? destination)
+    {
         pipeline.Blit(finalRenderTexture!, destination);
+        finalFrameDrawn = true;
+    }
 
     /// <summary>Flips between window and full screen.</summary>
 #pragma warning disable IDE1006 // the name scripts and settings know it by

@@ -51,25 +51,36 @@ public sealed class ScreenCapturer : Component
     /// <summary>
     /// A new readable picture of the screen as the player sees it, 320 × 180 as bookmarks keep it.
     /// Halved step by step on the way down, so the lines of the text stay readable. The caller owns it.
+    /// The picture is the frame on screen now, kept by the render manager; only without one (or before
+    /// its first frame) is the interface camera drawn afresh for it.
     /// </summary>
     public Texture2D GetBookmarkThumbnailTexture()
     {
         const int w = Bookmark.ScreenshotWidth, h = Bookmark.ScreenshotHeight;
-        if (RenderPipeline.For(World) is not { } pipeline || UICameraHelper.For(World) is not { } camera)
-            return new Texture2D(w, h, name: "BookmarkThumbnail");
-        var full = pipeline.GetTemporary(Math.Max(1, Area.width), Math.Max(1, Area.height), depthBuffer: true);
-        Utils.RenderToTexture(camera, full);
-        var current = full;
+        if (RenderPipeline.For(World) is not { } pipeline) return new Texture2D(w, h, name: "BookmarkThumbnail");
+        RenderTexture current;
+        var temporary = true;
+        if (GameRenderManager.For(World) is { finalFrameDrawn: true, finalRenderTexture: { } shown })
+        {
+            current = shown;
+            temporary = false;
+        }
+        else if (UICameraHelper.For(World) is { } camera)
+        {
+            current = pipeline.GetTemporary(Math.Max(1, Area.width), Math.Max(1, Area.height), depthBuffer: true);
+            Utils.RenderToTexture(camera, current);
+        }
+        else return new Texture2D(w, h, name: "BookmarkThumbnail");
         while (current.Width / 2 >= w * 1.5f)
         {
             var half = pipeline.GetTemporary(current.Width / 2, current.Height / 2);
             pipeline.Blit(current, half);
-            pipeline.ReleaseTemporary(current);
-            current = half;
+            if (temporary) pipeline.ReleaseTemporary(current);
+            (current, temporary) = (half, true);
         }
         var small = pipeline.GetTemporary(w, h);
         pipeline.Blit(current, small);
-        pipeline.ReleaseTemporary(current);
+        if (temporary) pipeline.ReleaseTemporary(current);
         var thumbnail = pipeline.ReadPixels(small);
         pipeline.ReleaseTemporary(small);
         thumbnail.Name = "BookmarkThumbnail";

@@ -83,7 +83,8 @@ public sealed class ViewManager : Component
     public void UpdateView(bool isInTransition)
     {
         var next = isInTransition ? CurrentViewType.InTransition : QueryCurrentView();
-        TransitionInputBlocker?.SetActive(isInTransition);
+        // A transition completed while the interface is torn down (the game quitting mid-way) finds it gone.
+        if (TransitionInputBlocker is { IsDestroyed: false } blocker) blocker.SetActive(isInTransition);
         if (next == CurrentView) return;
         if (next == CurrentViewType.Game)
             foreach (var a in AnimationsToBePausedWhenSwitchingView) a.Play();
