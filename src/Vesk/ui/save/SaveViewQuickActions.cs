@@ -1,4 +1,5 @@
 using Vesk.Engine.Platform;
+using Vesk.Engine.Rendering;
 
 namespace Vesk;
 
@@ -11,15 +12,19 @@ public sealed class SaveViewQuickActions(SaveViewController view)
 {
     private CheckpointManager Checkpoints => view.checkpointManager;
 
-    /// <summary>Saves without asking into the first free slot from <paramref name="firstId"/>, or over the oldest of the page.</summary>
-    public void AutoSave(int firstId)
+    /// <summary>
+    /// Saves without asking into the first free slot from <paramref name="firstId"/>, or over the oldest of
+    /// the page, with a fresh picture of the screen (or <paramref name="capture"/>, taken earlier; either is
+    /// let go of afterwards).
+    /// </summary>
+    public void AutoSave(int firstId, Texture2D? capture = null)
     {
         var gameState = view.gameState;
+        using var picture = capture ?? view.viewManager.ScreenCapturer.GetBookmarkThumbnailTexture();
         // A replay passes choices again: those are no new places to keep.
         if (gameState.isMovingBack || gameState.walkedThroughNodes is not { Count: > 0 }) return;
         var bookmark = gameState.GetBookmark();
-        using (var capture = view.viewManager.ScreenCapturer.GetBookmarkThumbnailTexture())
-            bookmark.SetScreenshot(new BookmarkScreenshot(capture));
+        bookmark.SetScreenshot(new BookmarkScreenshot(picture));
         var end = firstId + view.maxSaveEntry;
         var saveId = Checkpoints.QueryMinUnusedSaveId(firstId, end);
         if (saveId >= end) saveId = Checkpoints.QuerySaveIdByTime(firstId, end, SaveIdQueryType.Earliest);
@@ -29,11 +34,16 @@ public sealed class SaveViewQuickActions(SaveViewController view)
 
     public void AutoSaveBookmark() => AutoSave((int)BookmarkType.AutoSave);
 
-    public void QuickSaveBookmark() => Confirm(I18n.__("bookmark.quicksave.confirm"), "BookmarkQuickSave", () =>
+    /// <summary>The picture is taken at once, so the question asked over the game is not in it.</summary>
+    public void QuickSaveBookmark()
     {
-        AutoSave((int)BookmarkType.QuickSave);
-        Notify(I18n.__("bookmark.quicksave.complete"));
-    });
+        var capture = view.viewManager.ScreenCapturer.GetBookmarkThumbnailTexture();
+        Confirm(I18n.__("bookmark.quicksave.confirm"), "BookmarkQuickSave", () =>
+        {
+            AutoSave((int)BookmarkType.QuickSave, capture);
+            Notify(I18n.__("bookmark.quicksave.complete"));
+        }, capture.Dispose);
+    }
 
     public void QuickLoadBookmark()
     {
@@ -94,7 +104,7 @@ public sealed class SaveViewQuickActions(SaveViewController view)
     /// Asks the player through the alert view; where there is none yet (headless runs, before the alerts
     /// exist) the player's own action goes through, as if confirmed.
     /// </summary>
-    internal void Confirm(string body, string ignoreKey, Action onConfirm)
+    internal void Confirm(string body, string ignoreKey, Action onConfirm, Action? onCancel = null)
     {
         var alerts = Checkpoints.Alerts;
         if (!alerts.CanAsk)
@@ -102,7 +112,7 @@ public sealed class SaveViewQuickActions(SaveViewController view)
             onConfirm();
             return;
         }
-        alerts.Show(null, body, onConfirm, static () => { }, ignoreKey);
+        alerts.Show(null, body, onConfirm, onCancel ?? (static () => { }), ignoreKey);
     }
 
     /// <summary>A message with only an OK button.</summary>
