@@ -112,6 +112,20 @@ public sealed class SliceFixture : IDisposable
         Host.Frame();
     }
 
+    /// <summary>A left click in the middle of an interface object, as the player aims at a button.</summary>
+    public void ClickOn(SceneObject target)
+    {
+        var centre = target.GetRequiredComponent<UIRect>().WorldBounds().Center;
+        Pointer.Press(centre.X, centre.Y);
+        Host.Frame();
+        Pointer.Release();
+        Host.Frame();
+        Pointer.Move(640, 200);
+    }
+
+    /// <summary>Runs frames until no view transition runs (two may overlap, so the interface's animations are waited for too).</summary>
+    public void Settle() => Assert.True(Host.RunUntil(() => Views.CurrentView != CurrentViewType.InTransition && !Views.UIAnimation.IsPlaying, 600), "a view transition never ended");
+
     public void Tap(KeyCode key)
     {
         Keys.Hold(key);

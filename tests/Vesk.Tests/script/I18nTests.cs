@@ -62,13 +62,13 @@ public class I18nTests
             "bookmark.delete.confirm", "bookmark.load.confirm", "bookmark.load.complete", "bookmark.overwrite.confirm", "bookmark.quickload.confirm",
             "bookmark.quickload.nosave", "bookmark.quicksave.confirm", "bookmark.quicksave.complete", "config.resetalerts", "config.resetdefault",
             "config.textpreview", "config.textpreview.name", "ingame.title.confirm", "bgmgallery.mode.seq", "bgmgallery.mode.loop",
-            "bgmgallery.mode.rand", "title.selectchapter.locked",
+            "bgmgallery.mode.rand", "title.selectchapter.locked", "alert.confirm", "alert.cancel", "alert.ignore",
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
-        foreach (var language in new[] { "Chinese", "English" })
-        {
-            var table = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.GameResources, "Locales", language + ".json")))!;
-            Assert.Equal(keys.Order(), table.Keys.Order());
-        }
+        var tables = new[] { "Chinese", "English" }.Select(language =>
+            JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.GameResources, "Locales", language + ".json")))!).ToList();
+        foreach (var table in tables) Assert.Empty(keys.Except(table.Keys));
+        // A key the game adds is translated in both languages.
+        Assert.Equal(tables[0].Keys.Order(), tables[1].Keys.Order());
     }
 
     private sealed class DictionarySource(Dictionary<string, string> files) : IScriptTextSource

@@ -111,9 +111,12 @@ public abstract class ViewControllerBase : Component
         }
     }
 
+    /// <summary>The kind of view in front while this one takes the back key: a menu, or an alert for the alert box.</summary>
+    protected virtual CurrentViewType BackKeyView => CurrentViewType.UI;
+
     protected override void OnUpdate()
     {
-        if (MyPanel is { ActiveSelf: true } && viewManager.CurrentView == CurrentViewType.UI) OnActivatedUpdate();
+        if (MyPanel is { ActiveSelf: true } && viewManager.CurrentView == BackKeyView) OnActivatedUpdate();
     }
 
     private UIViewTransitionBase? FirstEnabledTransition() => transitions.FirstOrDefault(t => t.Enabled);
