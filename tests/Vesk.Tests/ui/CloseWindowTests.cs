@@ -48,6 +48,22 @@ public sealed class CloseWindowTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_window_again_while_asked_asks_once()
+    {
+        _game.Host.World.Application.RequestQuit();
+        _game.Host.Frame();
+        _game.Host.World.Application.RequestQuit();
+        _game.Host.Frame();
+        _game.Settle();
+
+        Assert.Equal(0, _game.Views.GetController<AlertController>().WaitingCount);
+        _game.ClickOn(Part("Buttons/Cancel"));
+        _game.Settle();
+        Assert.Null(_game.Views.GetController<AlertController>().Current);
+        Assert.Equal(CurrentViewType.Game, _game.Views.CurrentView);
+    }
+
+    [Fact]
     public void With_the_exit_confirmation_turned_off_closing_the_window_quits_without_asking()
     {
         _game.Config.SetInt(Alert.AlertKeyPrefix + "ExitConfirm", 0);

@@ -63,9 +63,16 @@ public sealed class AlertController : ViewControllerBase
             param.OnConfirm?.Invoke();
             yield break;
         }
+        // The same question asked again while it waits for its answer (the window's close button
+        // pressed twice) is asked once.
+        if (IsSameQuestion(_onScreen, param) || _waiting.Any(w => IsSameQuestion(w, param))) yield break;
         _waiting.Enqueue(param);
         if (_onScreen is null) PresentNext();
     }
+
+    private bool IsSameQuestion(AlertParameters? asked, AlertParameters param) =>
+        asked is not null && !(_answered && asked == _onScreen) && asked.Title == param.Title
+        && asked.BodyContent == param.BodyContent && asked.IgnoreKey == param.IgnoreKey;
 
     private bool IsSuppressed(AlertParameters param) =>
         param.IgnoreKey != "" && configManager?.GetInt(Vesk.Alert.AlertKeyPrefix + param.IgnoreKey, 1) == 0;
