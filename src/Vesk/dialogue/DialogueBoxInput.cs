@@ -35,8 +35,10 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         if (fullScreenToggled) window.SetFullScreen(!window.IsFullScreen);
         if (InGameView)
         {
-            if (keys.GetKeyUp(AbstractKey.Auto)) box.State = DialogueBoxState.Auto;
-            // Save, load, quick save and load and the backlog are bound here once their views exist.
+            // The auto key also leaves auto mode, so the key that started it stops it.
+            if (keys.GetKeyUp(AbstractKey.Auto)) box.State = box.State == DialogueBoxState.Auto ? DialogueBoxState.Normal : DialogueBoxState.Auto;
+            // Save, load, quick save and load are bound here once their views exist.
+            if (keys.GetKeyUp(AbstractKey.ShowLog)) ShowLog();
             if (keys.GetKeyUp(AbstractKey.ToggleDialogue)) box.Hide();
             else if (!fullScreenToggled && keys.GetKeyUp(AbstractKey.StepForward)) box.ClickForward();
             var skipHeld = keys.GetKey(AbstractKey.Skip);
@@ -60,8 +62,17 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         if (input.MousePresent && (p.X < 0 || p.X > window.Width || p.Y < 0 || p.Y > window.Height)) return;
         if (!InGameView) return;
         var wheel = input.MouseScrollDelta.Y;
-        if (wheel > 0) box.State = DialogueBoxState.Normal; // the backlog opens here once it exists
+        if (wheel > 0)
+        {
+            box.State = DialogueBoxState.Normal;
+            ShowLog();
+        }
         else if (wheel < 0) box.ClickForward();
+    }
+
+    private void ShowLog()
+    {
+        if (box.viewManager.TryGetController<LogController>(out var log)) log.Show();
     }
 
     internal void PointerDown(PointerEventData eventData)
