@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Makes every picture the game ships, from nothing but our own scripts: the standing pictures of the
 # two characters (layers, offsets and avatars), the backgrounds and event pictures, and the gallery's
-# thumbnails, and the pictures of the interface. Run from anywhere; the output is the same on every run (fixed seeds).
+# thumbnails, and the pictures of the interface. Run from anywhere; the output is the same on every
+# run (fixed seeds).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
