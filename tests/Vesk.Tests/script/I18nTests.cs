@@ -63,6 +63,7 @@ public class I18nTests
             "bookmark.quickload.nosave", "bookmark.quicksave.confirm", "bookmark.quicksave.complete", "config.resetalerts", "config.resetdefault",
             "config.textpreview", "config.textpreview.name", "ingame.title.confirm", "bgmgallery.mode.seq", "bgmgallery.mode.loop",
             "bgmgallery.mode.rand", "title.selectchapter.locked", "alert.confirm", "alert.cancel", "alert.ignore",
+            "log.title", "log.voice", "error.heading", "error.back", "error.reload", "error.totitle",
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
         var tables = new[] { "Chinese", "English" }.Select(language =>
             JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.GameResources, "Locales", language + ".json")))!).ToList();
