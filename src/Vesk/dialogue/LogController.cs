@@ -75,6 +75,18 @@ public sealed class LogController : ViewControllerBase, IRestorable
         CloseButton?.OnClick.AddListener(Hide);
     }
 
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // A screenful of rows, made while the game loads.
+        MyPanel!.SetActive(true);
+        _list.Prepare(PreparedRows);
+        MyPanel.SetActive(false);
+    }
+
+    // Rows made ahead: enough for a screen of one-line entries and the margins around it.
+    private const int PreparedRows = 20;
+
     protected override void OnEnable()
     {
         gameState.DialogueWillChange += OnDialogueWillChange;

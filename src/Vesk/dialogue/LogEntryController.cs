@@ -84,19 +84,31 @@ public sealed class LogEntryController : Component
         return MathF.Max(minHeight, proxy.TextBox.PreferredHeight + margins);
     }
 
-    /// <summary>A guess of the row's height for a text at a width, without laying it out: wide (ideographic) characters take an em, others about half.</summary>
-    public float EstimateHeight(string logEntryText, float width)
+    /// <summary>What a guess of a row's height needs from the template, for rows of a width.</summary>
+    public readonly record struct HeightGuess(float TextWidth, float FontSize, float LineHeight, float Margins, float MinHeight)
+    {
+        /// <summary>A row's height for a text without laying it out: wide (ideographic) characters take an em, others about half.</summary>
+        public float For(string logEntryText)
+        {
+            float line = 0, lines = 1;
+            foreach (var c in logEntryText)
+            {
+                if (c == '\n') { lines++; line = 0; continue; }
+                var advance = (c >= 0x2E80 ? 1f : 0.55f) * FontSize;
+                line += advance;
+                if (line > TextWidth) { lines++; line = advance; }
+            }
+            return MathF.Max(MinHeight, lines * LineHeight + Margins);
+        }
+    }
+
+    /// <summary>The guess of heights for rows <paramref name="width"/> wide.</summary>
+    public HeightGuess GuessFor(float width)
     {
         var box = TextProxy.TextBox;
         var rect = box.Rect;
+        var margins = rect.OffsetMin.Y - rect.OffsetMax.Y;
         var textWidth = MathF.Max(1, width + rect.OffsetMin.X - rect.OffsetMax.X);
-        float line = 0, lines = 1;
-        foreach (var c in logEntryText)
-        {
-            if (c == '\n') { lines++; line = 0; continue; }
-            line += (c >= 0x2E80 ? 1f : 0.55f) * box.FontSize;
-            if (line > textWidth) { lines++; line = (c >= 0x2E80 ? 1f : 0.55f) * box.FontSize; }
-        }
-        return MathF.Max(minHeight, lines * box.FontSize * box.LineSpacing * 1.45f + rect.OffsetMin.Y - rect.OffsetMax.Y);
+        return new HeightGuess(textWidth, box.FontSize, box.FontSize * box.LineSpacing * 1.45f, margins, minHeight);
     }
 }

@@ -25,6 +25,7 @@ internal sealed class LogEntryList(ScrollView scroll, UIRect content, Template e
     private bool _topsDirty = true, _rebind = true;
     private float _width = -1;
     private LogEntryController? _probe;
+    private LogEntryController.HeightGuess? _guess;
 
     public int Count => _heights.Count;
 
@@ -34,9 +35,18 @@ internal sealed class LogEntryList(ScrollView scroll, UIRect content, Template e
     /// <summary>The dialogues that have a row now, by index.</summary>
     public IEnumerable<(int Index, LogEntryController Row)> Rows => _rows;
 
+    /// <summary>Makes rows ahead of time (while the game loads), so opening the list makes none.</summary>
+    public void Prepare(int rows)
+    {
+        CheckWidth();
+        _guess ??= Probe().GuessFor(_width);
+        while (RowObjectCount < rows) _spare.Push(Acquire());
+    }
+
     public void Added()
     {
-        _heights.Add(-1);
+        // Guessed as the line comes, so opening a long list guesses nothing.
+        _heights.Add(_guess is { } guess ? guess.For(textOf(_heights.Count)) : -1);
         _measured.Add(false);
         _topsDirty = _rebind = true;
     }
@@ -70,26 +80,21 @@ internal sealed class LogEntryList(ScrollView scroll, UIRect content, Template e
 
     public bool AtBottom => Offset >= Total - ViewHeight - 1e-3f;
 
+    /// <summary>Shows the newest line; only the rows at the bottom are laid out.</summary>
     public void ScrollToBottom()
     {
-        Refresh();
+        CheckWidth();
+        EnsureGuesses();
+        UpdateTops();
+        SetContentHeight();
         Offset = float.MaxValue;
         Refresh();
-        Offset = float.MaxValue;
     }
 
     /// <summary>Places the rows for the current scroll position; call once a frame while the list is shown.</summary>
     public void Refresh()
     {
-        var width = content.Rect.Width;
-        if (width != _width)
-        {
-            // Another width wraps every text anew.
-            _width = width;
-            for (var i = 0; i < _measured.Count; i++) _measured[i] = false;
-            for (var i = 0; i < _heights.Count; i++) _heights[i] = -1;
-            _topsDirty = _rebind = true;
-        }
+        CheckWidth();
         EnsureGuesses();
         UpdateTops();
         var bottomPinned = AtBottom;
@@ -113,12 +118,26 @@ internal sealed class LogEntryList(ScrollView scroll, UIRect content, Template e
         foreach (var (index, row) in _rows) Place(row, index);
     }
 
+    private void CheckWidth()
+    {
+        content.ApplyPlacement();
+        var width = content.Rect.Width;
+        if (width == _width) return;
+        // Another width wraps every text anew.
+        _width = width;
+        _guess = null;
+        for (var i = 0; i < _measured.Count; i++) _measured[i] = false;
+        for (var i = 0; i < _heights.Count; i++) _heights[i] = -1;
+        _topsDirty = _rebind = true;
+    }
+
     private void EnsureGuesses()
     {
         for (var i = 0; i < _heights.Count; i++)
         {
             if (_heights[i] >= 0) continue;
-            _heights[i] = Probe().EstimateHeight(textOf(i), _width);
+            var guess = _guess ??= Probe().GuessFor(_width);
+            _heights[i] = guess.For(textOf(i));
             _topsDirty = true;
         }
     }
