@@ -1,5 +1,5 @@
 """Draws the pictures of the interface: the button ring the dialogue box opens with the right button
-or a two-finger tap. Writes game/Resources/Images/UI/ring_default.png (no sector chosen) and
+or a two-finger tap. Writes engine/Resources/Images/UI/ring_default.png (no sector chosen) and
 ring_sector_<k>.png (sector k lit), 512 x 512 each. The ring's geometry matches ButtonRing's
 defaults: four sectors, the inner circle at 0.3 of the radius, sector k spanning the angles
 67.5 + 90k to 157.5 + 90k degrees counter-clockwise from the right."""
@@ -14,7 +14,7 @@ SUPER = 4
 SECTORS = 4
 INNER = 0.3
 ANGLE_OFFSET = -67.5
-OUT = os.path.join(os.path.dirname(__file__), "..", "..", "game", "Resources", "Images", "UI")
+OUT = os.path.join(os.path.dirname(__file__), "..", "..", "engine", "Resources", "Images", "UI")
 
 
 def rgba(hex_colour, alpha):

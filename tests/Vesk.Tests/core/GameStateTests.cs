@@ -82,11 +82,11 @@ public class GameStateTests
     }
 
     [Fact]
-    public void Go_to_a_missing_label_fails_the_run_time_assertion()
+    public void Go_to_a_missing_label_fails_the_run_time_assertion_naming_the_line()
     {
         var h = Story("<| go_to('nowhere') |>\nA\n@<| is_end() |>");
         var e = Assert.Throws<RuntimeAssertException>(() => h.GameState.GameStart());
-        Assert.Equal("Vesk - Root: Node nowhere does not exist!", e.Message);
+        Assert.Equal("Vesk - Root: Node nowhere does not exist! go_to('nowhere') in the line at Scripts/a.txt:2 names no label.", e.Message);
     }
 
     [Fact]
@@ -148,7 +148,9 @@ public class GameStateTests
         var e = Assert.Throws<ScriptActionException>(() => h.GameState.Step());
         Assert.Equal("Vesk: Exception occurred when executing action: Broken", e.Message);
         Assert.StartsWith("Scripts/a.txt:5: attempt to index a nil value (local 'x')", e.InnerException!.Message);
-        Assert.Equal(GameState.State.ActionRunning, h.GameState.state);
+        // The story stands at the failed line and can be moved from it (back, to the title, run again).
+        Assert.Equal(GameState.State.Normal, h.GameState.state);
+        Assert.Equal(1, h.GameState.currentIndex);
     }
 
     [Fact]
