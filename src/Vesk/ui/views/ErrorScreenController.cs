@@ -57,7 +57,9 @@ public sealed partial class ErrorScreenController : ViewControllerBase
     {
         var (place, message) = Split(e);
         Shown = (place, message, _gameState.currentDialogueEntry?.text ?? "");
-        if (_place is not null) _place.Text = place.Length > 0 ? $"{place}　「{Shown.Value.Line}」" : $"「{Shown.Value.Line}」";
+        // The line as the player would have read it: one colon after the speaker.
+        var line = $"「{Shown.Value.Line.Replace("：：", "：", StringComparison.Ordinal)}」";
+        if (_place is not null) _place.Text = place.Length > 0 ? $"{place}  {line}" : line;
         if (_message is not null) _message.Text = message;
         _back?.SceneObject.SetActive(PreviousLine() is not null);
         _reload?.SceneObject.SetActive(DevelopmentKeys.For(World).Enabled);
