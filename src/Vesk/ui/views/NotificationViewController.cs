@@ -66,7 +66,10 @@ public sealed class NotificationViewController : ViewControllerBase
             StartRoutine(Stay(item, null, param));
             return;
         }
-        transition.Enter(() => StartRoutine(Stay(item, transition, param)), 0);
+        transition.Enter(() =>
+        {
+            if (IsActiveAndEnabled) StartRoutine(Stay(item, transition, param));
+        }, 0);
     }
 
     private IEnumerator Stay(SceneObject item, UIViewTransitionBase? transition, AlertParameters param)
