@@ -31,7 +31,7 @@ public sealed class BacklogOpenBenchmark : IBenchmark
         var data = Path.Combine(Path.GetTempPath(), "vesk-bench-" + Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(application: new Engine.Platform.Application(data));
         var world = host.World;
-        world.Resources = new ResourceStore(BenchPaths.GameResources);
+        world.Resources = new ResourceStore(BenchPaths.GameLayers);
         world.Resources.ComponentTypes.RegisterAssembly(typeof(GameState).Assembly);
         world.Services.Set(world.Resources.Load<Font>("Fonts/VeskSansCJK-Regular"));
         ScriptResources.Set(world, new StoryScripts(Story()));
@@ -122,7 +122,7 @@ public sealed class BacklogOpenBenchmark : IBenchmark
 
     private sealed class StoryScripts(string story) : IScriptTextSource
     {
-        private readonly FolderScriptTextSource _game = new(BenchPaths.GameResources);
+        private readonly FolderScriptTextSource _game = new(BenchPaths.GameLayers);
 
         public IReadOnlyList<string> ListFiles(string folder) => folder == "Scripts" ? ["Scripts/story.txt"] : _game.ListFiles(folder);
 
