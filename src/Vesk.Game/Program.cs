@@ -21,6 +21,7 @@ public static class Program
             return 2;
         }
 
+        var timings = options.Timings ? new StartupTimings() : null;
         var resources = Path.GetFullPath(options.Resources ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         var (width, height) = options.Window ?? (1280, 720);
         using var host = new WindowHost(new WindowHostOptions
@@ -32,6 +33,7 @@ public static class Program
             FixedFrameTime = options.Deterministic ? 1f / 60f : null,
         });
 
+        timings?.Mark("window");
         if (options.InputScript is { } script)
         {
             try { InputState.For(host.World).Source = Engine.Input.InputScript.Load(script, () => host.Height); }
@@ -54,7 +56,12 @@ public static class Program
         try
         {
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
-            try { GameStart.Run(host.World, options, resources); }
+            try
+            {
+                GameStart.Run(host.World, options, resources);
+                timings?.Mark("first-scene");
+                timings?.Follow(host);
+            }
             catch (Exception e) when (e is TemplateException or ResourceException)
             {
                 Log.Error($"{e.Message} The game cannot start; correct the file and run it again.");
