@@ -18,6 +18,7 @@ public sealed class ScriptLoader
     private static readonly Regex ChunkSeparator = new(@"(?:(?:\r\n|\n)\s*){2,}", RegexOptions.Compiled);
 
     private string _currentFile = "";
+    private DialogueCodeBatch? _batch;
 
     public bool isInited { get; private set; }
 
@@ -66,6 +67,7 @@ public sealed class ScriptLoader
         {
             isLoading = false;
             _currentFile = "";
+            _batch = null;
         }
     }
 
@@ -77,10 +79,12 @@ public sealed class ScriptLoader
         foreach (var file in files)
         {
             _currentFile = file;
+            _batch = new DialogueCodeBatch(file);
             var text = source.ReadText(file) ?? throw new ScriptLoadException($"Vesk: The script {file} cannot be read.");
             try
             {
                 ParseScript(text);
+                CompileDialogues();
             }
             catch (ScriptLoadException) { throw; }
             catch (ScriptException e) { throw new ScriptLoadException(e.Message, e); }
@@ -115,7 +119,16 @@ public sealed class ScriptLoader
         {
             ParseFlowChartNodeText(text, position, match.Index, lines);
             var code = match.Groups[1];
-            LuaRuntime.Instance!.DoString(code.Value, _currentFile, lines.LineOf(code.Index));
+            try
+            {
+                LuaRuntime.Instance!.DoString(code.Value, _currentFile, lines.LineOf(code.Index));
+            }
+            catch (ScriptException)
+            {
+                // A lazy block above that does not compile is the earlier error in the file: it is told first.
+                CompileDialogues();
+                throw;
+            }
             position = match.Index + match.Length;
         }
         if (position < end)
@@ -135,21 +148,26 @@ public sealed class ScriptLoader
         var chunkStart = from;
         for (var m = ChunkSeparator.Match(text, from, to - from); m.Success; m = m.NextMatch())
         {
-            chunks.Add(new DialogueChunk(text[chunkStart..m.Index], _currentFile, lines.LineOf(chunkStart)));
+            chunks.Add(new DialogueChunk(text[chunkStart..m.Index], lines.LineOf(chunkStart)));
             chunkStart = m.Index + m.Length;
         }
-        chunks.Add(new DialogueChunk(text[chunkStart..to], _currentFile, lines.LineOf(chunkStart)));
+        chunks.Add(new DialogueChunk(text[chunkStart..to], lines.LineOf(chunkStart)));
 
-        DialogueEntry[] entries;
+        foreach (var entry in ScriptDialogueEntryParser.ParseDialogueEntryTexts(chunks, _batch!)) currentNode.AddDialogueEntry(entry);
+    }
+
+    /// <summary>Compiles the code of the file's dialogues read so far, all at once.</summary>
+    private void CompileDialogues()
+    {
+        if (_batch is not { Count: > 0 } batch) return;
         try
         {
-            entries = ScriptDialogueEntryParser.ParseDialogueEntryTexts(chunks);
+            batch.Compile(LuaRuntime.Instance!);
         }
         catch (ScriptParseException e)
         {
-            throw new ScriptLoadException(e.LuaError ?? $"{_currentFile}:{lines.LineOf(from)}: {e.Message}", e);
+            throw new ScriptLoadException(e.LuaError ?? $"{batch.File}: {e.Message}", e);
         }
-        foreach (var entry in entries) currentNode.AddDialogueEntry(entry);
     }
 
     /// <summary>Opens a label. Text falls through into it from an open normal node.</summary>
