@@ -186,6 +186,20 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// The one file at <paramref name="path"/> (extension included) under the root, or null when there is
+    /// none; a file that leads out of the root is refused with a <see cref="ResourceException"/>. Cheaper
+    /// than listing its folder when only that file is wanted.
+    /// </summary>
+    public ResourceFile? FindFile(string path)
+    {
+        var relative = ResourcePath.Normalize(path);
+        var full = ResourcePath.Combine(Root, relative);
+        if (!File.Exists(full) || Path.GetFileName(full).StartsWith('.')) return null;
+        ResourcePath.EnsureInside(ResourcePath.RealPath(Root), full, path);
+        return new ResourceFile(relative[..^Path.GetExtension(relative).Length], full);
+    }
+
+    /// <summary>
     /// The files of a folder under the root (with subfolders when <paramref name="recursive"/>), in
     /// ordinal order of their paths; a file that leads out of the root is left out with a warning.
     /// </summary>
