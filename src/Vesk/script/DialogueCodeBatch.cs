@@ -11,6 +11,10 @@ namespace Vesk;
 /// the runtime's one shared function with its character name. A dialogue that cannot be placed on its
 /// lines (generated code spread over lines, chunks that come from no file) is compiled on its own.
 /// </summary>
+/// <remarks>
+/// A block sits inside its dialogue's function, so a block that closes that function early with a stray
+/// "end" and opens another is not refused as it would be alone; it only runs its own code elsewhere.
+/// </remarks>
 internal sealed class DialogueCodeBatch(string file)
 {
     // Dialogue functions per enclosing function: Lua allows 2^17 - 1 functions in one.
