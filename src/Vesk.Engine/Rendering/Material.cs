@@ -64,9 +64,9 @@ public class Material
 
     public void SetFloat(string name, float value)
     {
-        if (_floats.TryGetValue(name, out var old) && old.Equals(value)) return;
+        var same = GetFloat(name).Equals(value);
         _floats[name] = value;
-        Version++;
+        if (!same) Version++;
     }
 
     public Vector4 GetVector(string name) =>
@@ -74,9 +74,9 @@ public class Material
 
     public void SetVector(string name, Vector4 value)
     {
-        if (_vectors.TryGetValue(name, out var old) && old.Equals(value)) return;
+        var same = GetVector(name).Equals(value);
         _vectors[name] = value;
-        Version++;
+        if (!same) Version++;
     }
 
     public Color GetColor(string name) => Color.FromVector4(
@@ -96,9 +96,9 @@ public class Material
     /// <summary>Sets a texture parameter; null clears it.</summary>
     public void SetTexture(string name, Texture? texture)
     {
-        if (_textures.TryGetValue(name, out var old) && ReferenceEquals(old, texture)) return;
+        var same = ReferenceEquals(GetTexture(name), texture);
         _textures[name] = texture;
-        Version++;
+        if (!same) Version++;
     }
 
     /// <summary>Scale (x, y) and offset (z, w) of a texture's coordinates.</summary>
@@ -107,9 +107,9 @@ public class Material
 
     public void SetTextureScaleOffset(string name, Vector4 scaleOffset)
     {
-        if (_scaleOffsets.TryGetValue(name, out var old) && old.Equals(scaleOffset)) return;
+        var same = GetTextureScaleOffset(name).Equals(scaleOffset);
         _scaleOffsets[name] = scaleOffset;
-        Version++;
+        if (!same) Version++;
     }
 
     public Vector2 GetTextureScale(string name) { var st = GetTextureScaleOffset(name); return new(st.X, st.Y); }
