@@ -21,7 +21,7 @@ public sealed partial class StartupTitleBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("vesk-bench-startup-").FullName;
         try
         {
-            var runs = new List<(double Window, double Scene, double First, double Still)>();
+            var runs = new List<(double Main, double Window, double Scene, double First, double Still)>();
             for (var i = 0; i < 5; i++)
             {
                 using var game = new GameProcess("--resources", BenchPaths.GameResources, "--data-dir", Path.Combine(dir, "data"),
@@ -30,11 +30,11 @@ public sealed partial class StartupTitleBenchmark : IBenchmark
                 var m = Timings().Match(errors);
                 if (!m.Success) throw new InvalidOperationException("Vesk: the game logged no start-up timings:\n" + errors);
                 double Ms(string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-                runs.Add((Ms("window"), Ms("scene"), Ms("first"), Ms("still")));
+                runs.Add((Ms("main"), Ms("window"), Ms("scene"), Ms("first"), Ms("still")));
             }
             var median = runs.OrderBy(r => r.First).ElementAt(runs.Count / 2);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"startup-title (median run): window open {median.Window:0} ms, title scene loaded {median.Scene:0} ms, first frame {median.First:0} ms, entrance done {median.Still:0} ms"));
+                $"startup-title (median run): program code {median.Main:0} ms, window open {median.Window:0} ms, title scene loaded {median.Scene:0} ms, first frame {median.First:0} ms, entrance done {median.Still:0} ms"));
             return (median.First, "ms");
         }
         finally
@@ -43,6 +43,6 @@ public sealed partial class StartupTitleBenchmark : IBenchmark
         }
     }
 
-    [GeneratedRegex(@"window (?<window>\d+), first-scene (?<scene>\d+), first-frame (?<first>\d+), still (?<still>\d+)")]
+    [GeneratedRegex(@"main (?<main>\d+), window (?<window>\d+), first-scene (?<scene>\d+), first-frame (?<first>\d+), still (?<still>\d+)")]
     private static partial Regex Timings();
 }

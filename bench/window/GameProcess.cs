@@ -17,8 +17,7 @@ internal sealed class GameProcess : IDisposable
 
     public GameProcess(params string[] args)
     {
-        var game = Path.Combine(BenchPaths.Root, "src", "Vesk.Game", "bin", "Release", "net10.0", "Vesk.Game.dll");
-        if (!File.Exists(game)) throw new FileNotFoundException($"Vesk: build the game first (dotnet build src/Vesk.Game -c Release): {game}");
+        var game = Program();
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -36,6 +35,22 @@ internal sealed class GameProcess : IDisposable
         _launcher = Process.Start(info) ?? throw new InvalidOperationException("Vesk: the game did not start.");
         _output = _launcher.StandardOutput.ReadToEndAsync();
         _errors = _launcher.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>
+    /// The player's build that ./run.sh makes (compiled ahead of time) when it is there and not older than
+    /// the plain Release build; otherwise the plain build.
+    /// </summary>
+    public static string Program()
+    {
+        var bin = Path.Combine(BenchPaths.Root, "src", "Vesk.Game", "bin", "Release", "net10.0");
+        var plain = Path.Combine(bin, "Vesk.Game.dll");
+        var player = Directory.Exists(bin) ? Directory.EnumerateFiles(bin, "Vesk.Game.dll", SearchOption.AllDirectories)
+            .Where(f => f.Contains($"{Path.DirectorySeparatorChar}publish{Path.DirectorySeparatorChar}", StringComparison.Ordinal)).FirstOrDefault() : null;
+        if (player is not null && (!File.Exists(plain) || File.GetLastWriteTimeUtc(player) >= File.GetLastWriteTimeUtc(plain))) return player;
+        if (!File.Exists(plain)) throw new FileNotFoundException($"Vesk: build the game first (./run.sh once, or dotnet build src/Vesk.Game -c Release): {plain}");
+        Console.WriteLine("(the plain build: run ./run.sh once for the player's build, compiled ahead of time)");
+        return plain;
     }
 
     /// <summary>Wall time since the launch.</summary>

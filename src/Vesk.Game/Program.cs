@@ -22,6 +22,7 @@ public static class Program
         }
 
         var timings = options.Timings ? new StartupTimings() : null;
+        timings?.Mark("main");
         var resources = Path.GetFullPath(options.Resources ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         var (width, height) = options.Window ?? (1280, 720);
         using var host = new WindowHost(new WindowHostOptions

@@ -6,7 +6,7 @@ using Vesk.Engine.Platform;
 namespace Vesk.Game;
 
 /// <summary>
-/// With --timings: logs, in milliseconds since the process started, when the window opened, when the
+/// With --timings: logs, in milliseconds since the process started, when the program's code began, when the window opened, when the
 /// first scene was loaded, when its first frame was shown, and when the last frame before the screen
 /// first stood still was shown (the first scene fully shown, its entrance done).
 /// </summary>
