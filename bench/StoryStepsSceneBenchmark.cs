@@ -28,7 +28,7 @@ public sealed class StoryStepsSceneBenchmark : IBenchmark
         try
         {
             var host = new HeadlessHost(application: new Engine.Platform.Application(data));
-            host.World.Resources = new ResourceStore(BenchPaths.GameResources);
+            host.World.Resources = new ResourceStore(BenchPaths.GameLayers);
             host.World.Resources.ComponentTypes.RegisterAssembly(typeof(GameState).Assembly);
             ScriptResources.Set(host.World, new GeneratedScripts(host.World.Resources, new FolderScriptTextSource(files.Root)));
             host.World.Services.Set(host.World.Resources.Load<Font>("Fonts/VeskSansCJK-Regular"));

@@ -1,8 +1,8 @@
 namespace Vesk.Bench.story;
 
 /// <summary>
-/// A scratch resource root holding a generated story's script files and a copy of the game's Lua
-/// library, as a game ships them; deleted when disposed.
+/// A scratch resource root holding a generated story's script files and a copy of the Lua library (the
+/// engine's and the game's), as a game ships them; deleted when disposed.
 /// </summary>
 internal sealed class StoryFiles : IDisposable
 {
@@ -10,9 +10,14 @@ internal sealed class StoryFiles : IDisposable
     {
         Shape = shape;
         foreach (var (path, text) in shape.Scripts()) Write(path, text);
-        var lua = Path.Combine(BenchPaths.GameResources, "Lua");
-        foreach (var file in Directory.EnumerateFiles(lua, "*.lua", SearchOption.AllDirectories))
-            Write(Path.Combine("Lua", Path.GetRelativePath(lua, file)), File.ReadAllText(file));
+        // The engine's library, then the game's modules over it, as the game's layers give them.
+        foreach (var layer in BenchPaths.GameLayers)
+        {
+            var lua = Path.Combine(layer, "Lua");
+            if (!Directory.Exists(lua)) continue;
+            foreach (var file in Directory.EnumerateFiles(lua, "*.lua", SearchOption.AllDirectories))
+                Write(Path.Combine("Lua", Path.GetRelativePath(lua, file)), File.ReadAllText(file));
+        }
     }
 
     public StoryShape Shape { get; }

@@ -23,11 +23,22 @@ public static class Program
 
         var timings = options.Timings ? new StartupTimings() : null;
         timings?.Mark("main");
-        var resources = Path.GetFullPath(options.Resources ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        GameFolders folders;
+        GameManifest manifest;
+        try
+        {
+            folders = GameFolders.Locate(options.Resources);
+            manifest = GameManifest.Read(folders.Game);
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or FormatException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         var (width, height) = options.Window ?? (1280, 720);
         using var host = new WindowHost(new WindowHostOptions
         {
-            Title = "Vesk",
+            Title = manifest.Name,
             Width = width,
             Height = height,
             FullScreen = options.FullScreen,
@@ -59,7 +70,7 @@ public static class Program
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
             try
             {
-                GameStart.Run(host.World, options, resources);
+                GameStart.Run(host.World, options, folders, manifest, new LoadingBar(host).Report);
                 timings?.Mark("first-scene");
                 timings?.Follow(host);
             }

@@ -69,7 +69,7 @@ public static class ScriptDialogueEntryParser
     {
         var runtime = LuaRuntime.Instance ?? throw new InvalidOperationException("Vesk: The Lua runtime is gone; dialogue code cannot be compiled.");
         var batch = new DialogueCodeBatch("=(dialogue)");
-        var entries = ParseDialogueEntryTexts([.. dialogueEntryTexts.Select(t => new DialogueChunk(t, 1))], batch);
+        var entries = ParseDialogueEntryTexts([.. dialogueEntryTexts.Select(t => new DialogueChunk(t, "=(dialogue)", 1))], batch);
         batch.Compile(runtime);
         return entries;
     }
@@ -97,7 +97,7 @@ public static class ScriptDialogueEntryParser
         var entries = new DialogueEntry[n];
         for (var i = 0; i < n; i++)
         {
-            entries[i] = new DialogueEntry(texts[i], null);
+            entries[i] = new DialogueEntry(texts[i], null) { sourceFile = chunks[i].File, sourceLine = chunks[i].Line };
             batch.Add(entries[i], entries[i].characterName, codes[i], additional[i]?.ToString(), chunks[i].Line);
         }
         return entries;

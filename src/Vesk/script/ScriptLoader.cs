@@ -19,6 +19,7 @@ public sealed class ScriptLoader
 
     private string _currentFile = "";
     private DialogueCodeBatch? _batch;
+    private BlockLines _block = BlockLines.None;
 
     public bool isInited { get; private set; }
 
@@ -68,6 +69,7 @@ public sealed class ScriptLoader
             isLoading = false;
             _currentFile = "";
             _batch = null;
+            _block = BlockLines.None;
         }
     }
 
@@ -93,7 +95,6 @@ public sealed class ScriptLoader
 
         BindAllLazyBindingEntries();
         flowChartTree.SanityCheck();
-        RefuseEmptyNodes();
         flowChartTree.Freeze();
     }
 
@@ -119,9 +120,10 @@ public sealed class ScriptLoader
         {
             ParseFlowChartNodeText(text, position, match.Index, lines);
             var code = match.Groups[1];
+            _block = new BlockLines(code.Value, lines.LineOf(code.Index));
             try
             {
-                LuaRuntime.Instance!.DoString(code.Value, _currentFile, lines.LineOf(code.Index));
+                LuaRuntime.Instance!.DoString(code.Value, _currentFile, _block.FirstLine);
             }
             catch (ScriptException)
             {
@@ -148,10 +150,11 @@ public sealed class ScriptLoader
         var chunkStart = from;
         for (var m = ChunkSeparator.Match(text, from, to - from); m.Success; m = m.NextMatch())
         {
-            chunks.Add(new DialogueChunk(text[chunkStart..m.Index], lines.LineOf(chunkStart)));
+            chunks.Add(new DialogueChunk(text[chunkStart..m.Index], _currentFile, lines.LineOf(chunkStart)));
             chunkStart = m.Index + m.Length;
         }
-        chunks.Add(new DialogueChunk(text[chunkStart..to], lines.LineOf(chunkStart)));
+        chunks.Add(new DialogueChunk(text[chunkStart..to], _currentFile, lines.LineOf(chunkStart)));
+        foreach (var chunk in chunks) DelimiterPitfalls.Warn(chunk);
 
         foreach (var entry in ScriptDialogueEntryParser.ParseDialogueEntryTexts(chunks, _batch!)) currentNode.AddDialogueEntry(entry);
     }
@@ -174,7 +177,7 @@ public sealed class ScriptLoader
     public void RegisterNewNode(string name, string? description)
     {
         if (name is null) throw new ArgumentException("Vesk: A label must have a name");
-        var node = new FlowChartNode(name, description) { sourceFile = _currentFile.Length > 0 ? _currentFile : null };
+        var node = new FlowChartNode(name, description) { sourceFile = _currentFile.Length > 0 ? _currentFile : null, sourceLine = _block.LineOf(name) };
         if (currentNode is { type: FlowChartNodeType.Normal } open) open.AddBranch(BranchInformation.Default, node);
         currentNode = node;
         if (flowChartTree.HasNode(name)) throw new DuplicatedDefinitionException($"Vesk: Multiple definition of the same label {name}");
@@ -188,7 +191,7 @@ public sealed class ScriptLoader
             throw new ArgumentException("Vesk: jump_to instruction must have a destination." + " Exception occurs at chunk: " + node.name);
         if (node.type == FlowChartNodeType.Branching)
             throw new ArgumentException("Vesk: Cannot apply jump_to() to a branching node.");
-        lazyBindingLinks.Add(new LazyBindingEntry(node, BranchInformation.Default, destination));
+        lazyBindingLinks.Add(new LazyBindingEntry(node, BranchInformation.Default, destination) { sourceFile = node.sourceFile, sourceLine = _block.LineOf(destination) });
         currentNode = null;
     }
 
@@ -198,7 +201,7 @@ public sealed class ScriptLoader
         if (destination is null)
             throw new ArgumentException("Vesk: a branch must have a destination. (name = " + name + ") Exception occurs at chunk: " + node.name);
         node.type = FlowChartNodeType.Branching;
-        lazyBindingLinks.Add(new LazyBindingEntry(node, new BranchInformation(name, metadata), destination));
+        lazyBindingLinks.Add(new LazyBindingEntry(node, new BranchInformation(name, metadata), destination) { sourceFile = _currentFile.Length > 0 ? _currentFile : null, sourceLine = _block.LineOf(destination) });
     }
 
     public void EndRegisterBranch() => currentNode = null;
@@ -223,28 +226,18 @@ public sealed class ScriptLoader
         currentNode = null;
     }
 
-    /// <summary>The story can only stand at a dialogue: a label without one would stop the game when reached.</summary>
-    private void RefuseEmptyNodes()
-    {
-        var empty = flowChartTree.Nodes.FirstOrDefault(n => n.DialogueEntryCount == 0);
-        if (empty is null) return;
-        var where = empty.sourceFile is null ? "" : $" (in {empty.sourceFile})";
-        throw new ScriptLoadException(
-            $"Vesk: Node {empty.name}{where} has no dialogue, so the story would stop there; write at least one line of text after label '{empty.name}'.");
-    }
-
     /// <summary>Binds every recorded edge, in registration order; an edge to a label no node has is refused.</summary>
     private void BindAllLazyBindingEntries()
     {
         foreach (var link in lazyBindingLinks)
         {
-            var destination = flowChartTree.FindNode(link.destination) ?? throw new ScriptLoadException(link.branchInfo.IsDefaultValue()
-                ? $"Vesk: Node {link.from.name}{Where(link.from)} jumps to {link.destination}, but no label has that name."
-                : $"Vesk: Branch {link.branchInfo.name} of node {link.from.name}{Where(link.from)} leads to {link.destination}, but no label has that name.");
+            var destination = flowChartTree.FindNode(link.destination) ?? throw new ScriptLoadException(Where(link) + (link.branchInfo.IsDefaultValue()
+                ? $"Vesk: Node {link.from.name} jumps to {link.destination}, but no label has that name."
+                : $"Vesk: Branch {link.branchInfo.name} of node {link.from.name} leads to {link.destination}, but no label has that name."));
             link.from.AddBranch(link.branchInfo, destination);
         }
         lazyBindingLinks = [];
 
-        static string Where(FlowChartNode node) => node.sourceFile is null ? "" : $" (in {node.sourceFile})";
+        static string Where(LazyBindingEntry link) => link.sourceFile is null ? "" : $"{link.sourceFile}:{link.sourceLine}: ";
     }
 }
