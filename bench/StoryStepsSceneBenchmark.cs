@@ -22,7 +22,7 @@ public sealed class StoryStepsSceneBenchmark : IBenchmark
 
     public (double Value, string Unit) Run()
     {
-        Engine.Platform.Log.MinimumLevel = Engine.Platform.LogLevel.Error;
+        Engine.Platform.Log.MinimumLevel = Engine.Platform.LogLevel.Warning;
         using var files = new StoryFiles(StoryShape.ByName("10k-in-100-files"));
         var data = Path.Combine(Path.GetTempPath(), "vesk-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -38,10 +38,14 @@ public sealed class StoryStepsSceneBenchmark : IBenchmark
             var title = host.World.FindComponents<TitleController>().Single();
             void Frame() { host.Frame(); pipeline.RenderFrame(); }
 
+            // The title fully shown (its entrance done), then Start, then the first line in the game view.
             for (var i = 0; i < 600 && box.viewManager.CurrentView != CurrentViewType.UI; i++) Frame();
+            for (var i = 0; i < 60; i++) Frame();
             title.StartGame();
             for (var i = 0; i < 600 && !(box.viewManager.CurrentView == CurrentViewType.Game && box.dialogueAvailable); i++) Frame();
-            if (!box.dialogueAvailable) throw new InvalidOperationException("Vesk: the story did not start.");
+            for (var i = 0; i < 60; i++) Frame();
+            if (!box.dialogueAvailable || box.viewManager.CurrentView != CurrentViewType.Game)
+                throw new InvalidOperationException($"Vesk: the story did not start in the game view ({box.viewManager.CurrentView}).");
 
             var shown = 0;
             var ended = false;
@@ -59,7 +63,7 @@ public sealed class StoryStepsSceneBenchmark : IBenchmark
             process.Refresh();
             var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds;
             if (!ended || shown < files.Shape.Dialogues - 1)
-                throw new InvalidOperationException($"Vesk: skipping showed {shown} lines in {frames} frames and did not reach the end.");
+                throw new InvalidOperationException($"Vesk: skipping showed {shown} lines in {frames} frames and did not reach the end (box {box.State}, at {box.GameState.currentNode?.name}:{box.GameState.currentIndex}, view {box.viewManager.CurrentView}, can step {box.GameState.canStepForward}).");
             Console.WriteLine($"story-steps-scene: {shown / watch.Elapsed.TotalSeconds:0} lines/s of wall time, {frames} frames, {shown} lines");
             return (cpuMs / shown, "ms");
         }
