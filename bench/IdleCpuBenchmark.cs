@@ -59,10 +59,10 @@ public sealed class IdleCpuBenchmark : IBenchmark
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        var story = File.ReadAllText(Path.Combine(BenchPaths.GameResources, "Scripts", "lighthouse.txt"));
-        var firstLine = story.IndexOf("|>", StringComparison.Ordinal) + 2;
-        story = story.Insert(firstLine, "\n<| __Vesk.dialogueBoxController.DialogueFinishIconEnabled = false |>");
-        File.WriteAllText(Path.Combine(root, "Scripts", "lighthouse.txt"), story);
+        // A block of its own in front of the first script: every line, before its code, switches the icon off.
+        var first = Directory.EnumerateFiles(Path.Combine(root, "Scripts"), "*.txt").Order(StringComparer.Ordinal).First();
+        File.WriteAllText(first, "@<| on_before_dialogue(function() __Vesk.dialogueBoxController.DialogueFinishIconEnabled = false end) |>\n"
+            + File.ReadAllText(first));
         return root;
     }
 
