@@ -27,10 +27,14 @@ public sealed class I18n
     };
 
     /// <summary>Tables read through <paramref name="source"/> (the current world's resources when null), for <paramref name="locale"/> (the system's language when null).</summary>
+    private bool _guessed;
+
     public I18n(IScriptTextSource? source = null, string? locale = null)
     {
         _source = source;
         _currentLocale = locale ?? SystemLanguage(CultureInfo.CurrentUICulture);
+        // The system's language is only a guess: one the game has no table for falls back without a warning.
+        _guessed = locale is null;
         Init();
     }
 
@@ -52,6 +56,7 @@ public sealed class I18n
         set
         {
             _currentLocale = value;
+            _guessed = false;
             Init();
         }
     }
@@ -70,9 +75,6 @@ public sealed class I18n
         return args.Length > 0 ? string.Format(CultureInfo.InvariantCulture, template, args) : template;
     }
 
-    /// <summary>The language of a system that names none.</summary>
-    public const string UnknownLocale = "Unknown";
-
     /// <summary>The platform's name for a culture's language ("English", "ChineseSimplified").</summary>
     public static string SystemLanguage(CultureInfo culture)
     {
@@ -83,7 +85,7 @@ public sealed class I18n
             if (c.Name == "zh") return "Chinese";
             if (c.Parent.Equals(CultureInfo.InvariantCulture)) return c.EnglishName.Split(' ')[0];
         }
-        return UnknownLocale;
+        return "Unknown";
     }
 
     private void Init()
@@ -94,9 +96,12 @@ public sealed class I18n
 
     private void ChainLoadLanguage(string locale)
     {
-        // A system that names no language (an invariant culture) simply gets the default, without a warning.
-        if ((!_locales.Contains(locale) || !TryLoad(locale)) && locale != UnknownLocale)
-            Log.Warning($"Vesk: Locale {_currentLocale} not found in supported list.");
+        if (!_locales.Contains(locale) || !TryLoad(locale))
+        {
+            var message = $"Vesk: Locale {_currentLocale} not found in supported list.";
+            if (_guessed) Log.Info(message);
+            else Log.Warning(message);
+        }
         if (_fallbacks.TryGetValue(locale, out var fallback)) ChainLoadLanguage(fallback);
         else if (locale != _locales[0]) ChainLoadLanguage(_locales[0]);
     }

@@ -118,6 +118,10 @@ public sealed class SaveViewQuickActions(SaveViewController view)
     /// <summary>A message with only an OK button.</summary>
     internal void Message(string body) => Checkpoints.Alerts.Show(null, body, null, null, "");
 
-    /// <summary>A short notice that goes by itself; written to the log until the notification view shows it.</summary>
-    internal void Notify(string text) => Log.Info("Vesk: " + text);
+    /// <summary>A short notice that goes by itself, through the notifications (the log where there are none).</summary>
+    internal void Notify(string text)
+    {
+        if (view.World.Services.Find<Alert>() is not null) Alert.Show(text);
+        else Log.Info("Vesk: " + text);
+    }
 }

@@ -148,7 +148,9 @@ public abstract class UIViewTransitionBase : Component
         ResetTransitionTarget();
         OnExit(() =>
         {
-            viewManager.TransitionGhost?.SetActive(false);
+            // The view went away with the game around it (its animation ends as the game quits): nothing is left to finish.
+            if (SceneObject.IsDestroyed) return;
+            if (viewManager.TransitionGhost is { IsDestroyed: false } ghost) ghost.SetActive(false);
             SceneObject.SetActive(false);
             if (cg is not null) cg.Alpha = 1;
             onAnimationFinish?.Invoke();

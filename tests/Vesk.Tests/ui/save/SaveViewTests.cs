@@ -163,7 +163,8 @@ public sealed class SaveViewTests : IDisposable
         Assert.Equal("BookmarkQuickSave", _saves.Alerts.Last.IgnoreKey);
         _saves.Alerts.Confirm();
         Assert.True(Checkpoints.SaveSlotsMetadata.ContainsKey(201));
-        Assert.Contains(_game.Log.Entries, e => e.Message.Contains(I18n.__("bookmark.quicksave.complete"), StringComparison.Ordinal));
+        _game.Host.RunFrames(2);
+        Assert.Contains(_game.Host.World.FindComponents<Engine.UI.Text>(), t => t.Text == I18n.__("bookmark.quicksave.complete"));
 
         _saves.StepTo(2);
         View.QuickLoadBookmark();
