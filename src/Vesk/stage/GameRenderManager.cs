@@ -12,13 +12,16 @@ namespace Vesk;
 /// inside the letterboxed viewport, the margins cleared to <see cref="MarginColor"/>. Also switches
 /// between window and full screen, and remembers both for the next start. Sits on the final camera's object.
 /// </summary>
-public sealed class GameRenderManager : Component, ICameraImageHook
+public sealed class GameRenderManager : Component
 {
     public const string LastWindowedWidthKey = "_LastWindowedWidth";
     public const string LastWindowedHeightKey = "_LastWindowedHeight";
 
     /// <summary>1 while the game runs in full screen, so the next start opens as this one ended.</summary>
     public const string FullScreenKey = "_FullScreen";
+
+    /// <summary>The layer of the final picture, which only the final camera draws.</summary>
+    public const int FinalLayer = 31;
 
     public const string GameHeightGlobal = "_GH";
     public const string GameWidthGlobal = "_GW";
@@ -61,9 +64,15 @@ public sealed class GameRenderManager : Component, ICameraImageHook
     {
         Utils.RuntimeAssert(this, GameRenderTarget is not null, "GameRenderTarget must be set.");
         finalCamera = GetComponent<Camera>() ?? SceneObject.AddComponent<Camera>();
-        finalCamera.CullingMask = 0;
-        finalCamera.ClearFlags = CameraClearFlags.Color;
+        // The screen is cleared to the margin colour before any camera, and the picture covers the
+        // whole viewport: the final camera draws only its picture, without a clear of its own.
+        SceneObject.Layer = FinalLayer;
+        finalCamera.CullingMask = 1 << FinalLayer;
+        finalCamera.ClearFlags = CameraClearFlags.Nothing;
         finalCamera.BackgroundColor = MarginColor;
+        (GetComponent<FinalPictureRenderer>() ?? SceneObject.AddComponent<FinalPictureRenderer>()).Manager = this;
+        // The game picture is opaque and lies under everything: copied, not blended.
+        GameRenderTarget!.Material ??= new Material(Shader.Copy);
         World.Services.Set(this);
         isLogicalFullScreen = Window.IsFullScreen;
         if (FullScreenToggle is not null)
@@ -145,14 +154,7 @@ public sealed class GameRenderManager : Component, ICameraImageHook
     private bool ViewManagerAtRest() =>
         World.FindComponents<ViewManager>().All(v => v.CurrentView != CurrentViewType.InTransition);
 
-    public bool IsHookActive => finalRenderTexture is not null;
-
-    /// <summary>The final camera's image is the user interface's, in the letterboxed viewport.</summary>
-    public void OnRenderImage(RenderPipeline pipeline, RenderTexture source, RenderTexture? destination)
-    {
-        pipeline.Blit(finalRenderTexture!, destination);
-        finalFrameDrawn = true;
-    }
+    internal void FinalPictureDrawn() => finalFrameDrawn = true;
 
     /// <summary>Flips between window and full screen.</summary>
 #pragma warning disable IDE1006 // the name scripts and settings know it by
