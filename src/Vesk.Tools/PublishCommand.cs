@@ -62,7 +62,11 @@ public sealed class PublishCommand : ICommand
             return 1;
         }
         foreach (var a in archives)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{a.Platform.Rid,-10} {a.Bytes / 1048576.0,7:0.0} MB  {a.File}"));
+        {
+            // The libraries a game ships with decide which Macs can start it; the author should know.
+            var oldest = a.OldestMacOS is var (version, file) ? $"  (macOS {version.Major}.{version.Minor} and later: {file} asks for it)" : "";
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{a.Platform.Rid,-10} {a.Bytes / 1048576.0,7:0.0} MB  {a.File}{oldest}"));
+        }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"vesk publish: {archives.Count} archive(s), {archives.Sum(a => a.Bytes) / 1048576.0:0.0} MB in all"));
         return 0;
     }

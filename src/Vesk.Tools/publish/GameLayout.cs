@@ -6,7 +6,8 @@ namespace Vesk.Tools.Publish;
 /// game/. On macOS the app NAME.app: Contents/Info.plist, the program and its libraries in
 /// Contents/MacOS, engine/ and game/ in Contents/Resources.
 /// </summary>
-public sealed record GameLayout(Platform Platform, string Root, string Program, IReadOnlyList<string> NativeLibraries)
+/// <param name="OldestMacOS">On macOS, the oldest version the app runs on and the file that asks for it (the newest any binary asks for).</param>
+public sealed record GameLayout(Platform Platform, string Root, string Program, IReadOnlyList<string> NativeLibraries, (Version Version, string File)? OldestMacOS)
 {
     /// <summary>The published program's file as the build names it.</summary>
     public const string BuiltProgram = "Vesk.Game";
@@ -35,28 +36,31 @@ public sealed record GameLayout(Platform Platform, string Root, string Program, 
             File.Copy(file, target);
             if (target != program) native.Add(target);
         }
-        Check(platform, program, "the program");
-        foreach (var library in platform.NativeLibraries)
-            Check(platform, Path.Combine(binaries, library), $"the library {library}");
+        Check(platform, program);
+        foreach (var library in platform.NativeLibraries) Check(platform, Path.Combine(binaries, library));
 
         CopyResources(folders.Engine, Path.Combine(resources, GameFolders.PublishedEngineFolder));
         CopyResources(folders.Game, Path.Combine(resources, GameFolders.PublishedGameFolder));
+        (Version, string)? oldest = null;
         if (platform.IsMac)
         {
-            var oldest = new[] { program }.Concat(native).Select(f => NativeBinary.Read(f)?.MinimumMacOS).Max() ?? new Version(11, 0);
-            File.WriteAllText(Path.Combine(root, "Contents", "Info.plist"), InfoPlist.Write(Path.GetFileName(program), manifest, manifest.DataFolder, oldest));
+            oldest = new[] { program }.Concat(native)
+                .Select(f => (Version: NativeBinary.Read(f)?.MinimumMacOS ?? new Version(11, 0), File: Path.GetFileName(f)))
+                .MaxBy(v => v.Version);
+            File.WriteAllText(Path.Combine(root, "Contents", "Info.plist"), InfoPlist.Write(Path.GetFileName(program), manifest, manifest.DataFolder, oldest.Value.Item1));
         }
-        return new GameLayout(platform, root, program, native);
+        return new GameLayout(platform, root, program, native, oldest);
     }
 
-    private static void Check(Platform platform, string file, string what)
+    private static void Check(Platform platform, string file)
     {
-        if (!File.Exists(file))
-            throw new PublishException($"Vesk: the build for {platform.Rid} has no {Path.GetFileName(file)} ({what}).");
+        var name = Path.GetFileName(file);
+        if (!File.Exists(file)) throw new PublishException($"Vesk: the build for {platform.Rid} has no {name}.");
         var binary = NativeBinary.Read(file);
         if (binary is null || !binary.Runs(platform))
-            throw new PublishException($"Vesk: {what} built for {platform.Rid} ({Path.GetFileName(file)}) is "
-                + (binary is null ? "no program or library" : $"{binary.Format} for {string.Join(", ", binary.Processors)}") + ".");
+            throw new PublishException($"Vesk: {name} of the {platform.Rid} build is "
+                + (binary is null ? "no program or library" : $"{binary.Format} for {string.Join(", ", binary.Processors)}")
+                + $", not {platform.Format} for {platform.Processor}.");
     }
 
     // A game folder may hold an editor's settings (.luarc.json) and other hidden files; players need none.

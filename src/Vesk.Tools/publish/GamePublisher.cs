@@ -1,7 +1,7 @@
 namespace Vesk.Tools.Publish;
 
-/// <summary>One archive a player downloads.</summary>
-public sealed record PublishedArchive(Platform Platform, string File, long Bytes);
+/// <summary>One archive a player downloads; for macOS, the oldest version it runs on and the file that asks for it.</summary>
+public sealed record PublishedArchive(Platform Platform, string File, long Bytes, (Version Version, string File)? OldestMacOS);
 
 /// <summary>
 /// Makes the archives of a game for players: builds the program for every platform asked for, lays out
@@ -36,7 +36,7 @@ public static class GamePublisher
                 var file = Path.Combine(output, $"{name}-{version}-{platform.Rid}{platform.ArchiveExtension}");
                 File.Delete(file);
                 Archive.Write(layout.Root, file, layout.IsExecutable);
-                archives[i] = new PublishedArchive(platform, file, new FileInfo(file).Length);
+                archives[i] = new PublishedArchive(platform, file, new FileInfo(file).Length, layout.OldestMacOS);
             });
             return archives;
         }
