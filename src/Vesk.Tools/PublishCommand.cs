@@ -31,6 +31,10 @@ public sealed class PublishCommand : ICommand
         if (line.Positional.Count > 0) throw new UsageException($"unexpected '{line.Positional[0]}'.");
         var target = line.Value("-o") ?? throw new UsageException("name the folder for the archives with -o OUT.");
         var resources = line.Resources();
+        // Archives written into the game folder would be shipped inside the next ones.
+        if (Path.GetFullPath(target).StartsWith(Path.TrimEndingDirectorySeparator(resources) + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            || Path.TrimEndingDirectorySeparator(Path.GetFullPath(target)) == Path.TrimEndingDirectorySeparator(resources))
+            throw new UsageException($"the folder for the archives ('{target}') cannot be inside the game folder ('{resources}').");
         var platforms = Platforms(line.Values("--rid"));
         GameManifest manifest;
         try { manifest = GameManifest.Read(resources); }

@@ -45,6 +45,16 @@ public sealed class PublishRefusalTests : IDisposable
     }
 
     [Fact]
+    public void The_archives_may_not_go_into_the_game_folder_they_are_made_from()
+    {
+        using var game = new GameCopy(new Dictionary<string, string>());
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(["publish", "--resources", game.Root, "-o", Path.Combine(game.Root, "dist")], new StringWriter(), errors));
+        Assert.Contains("cannot be inside the game folder", errors.ToString());
+        Assert.False(Directory.Exists(Path.Combine(game.Root, "dist")));
+    }
+
+    [Fact]
     public void Without_an_output_folder_nothing_is_published()
     {
         var errors = new StringWriter();

@@ -18,7 +18,7 @@ public sealed class PublishTests(PublishedDemo demo) : IClassFixture<PublishedDe
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void The_Linux_archive_unpacked_anywhere_starts_from_another_folder_shows_the_title_and_keeps_saves_in_the_games_data_folder()
+    public void The_Linux_archive_unpacked_anywhere_starts_from_another_folder_shows_the_title_plays_and_saves_in_the_games_data_folder()
     {
         Assert.True(demo.ExitCode == 0, demo.Output + demo.Errors);
         var games = Directory.CreateDirectory(Path.Combine(_dir, "Games")).FullName;
@@ -27,11 +27,15 @@ public sealed class PublishTests(PublishedDemo demo) : IClassFixture<PublishedDe
         var program = Path.Combine(games, demo.Name, demo.Name);
         var desktop = Directory.CreateDirectory(Path.Combine(_dir, "Desktop")).FullName;
         var share = Path.Combine(_dir, "home", ".local", "share");
-        var shot = Path.Combine(_dir, "published.png");
+        var (title, story) = (Path.Combine(_dir, "published.png"), Path.Combine(_dir, "story.png"));
+        // The title, then Start: the story's first line fades in, its stage set by the story's Lua code.
+        var input = Path.Combine(_dir, "input.txt");
+        File.WriteAllText(input, "70 click 640 487 left\n");
 
         // No data folder is named: the game picks the platform's own, under the game's name.
         var run = PlayerRun.Start(desktop, new Dictionary<string, string?> { ["VESK_DATA_DIR"] = null, ["XDG_DATA_HOME"] = share },
-            program, "--window", "1280x720", "--audio-capture", Path.Combine(_dir, "published.wav"), "--screenshot", "60", shot, "--quit-after", "61");
+            program, "--window", "1280x720", "--audio-capture", Path.Combine(_dir, "published.wav"), "--input-script", input,
+            "--screenshot", "60", title, "--screenshot", "240", story, "--quit-after", "241");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("[error]", run.Errors);
@@ -44,9 +48,11 @@ public sealed class PublishTests(PublishedDemo demo) : IClassFixture<PublishedDe
             "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720", "--audio-capture", Path.Combine(_dir, "source.wav"),
             "--screenshot", "60", source, "--quit-after", "61");
         Assert.True(built.ExitCode == 0, built.Errors);
-        var (published, fromSource) = (Image(shot), Image(source));
+        var (published, fromSource) = (Image(title), Image(source));
         Assert.True(Differing(published, fromSource) <= 50, "the published game's title differs from the one the source build draws");
-        Assert.True(LightPixels(published, 0, 360) > 2000, "the game's name shows in the upper half of the title");
+        Assert.True(LightPixels(published, (0, 0, 1280, 360)) > 2000, "the game's name shows in the upper half of the title");
+        // The line's start, left of where the title's buttons were.
+        Assert.True(LightPixels(Image(story), (60, 522, 450, 590)) > 200, "the story's first line shows in the dialogue box");
     }
 
     [Theory]
@@ -122,12 +128,13 @@ public sealed class PublishTests(PublishedDemo demo) : IClassFixture<PublishedDe
         return n;
     }
 
-    // Light pixels in the rows from y0 to y1 (counted from the top); the title's background is dark.
-    private static int LightPixels((int Width, int Height, byte[] Rgba) image, int y0, int y1)
+    // Light pixels (text) in a region, x and y from the top-left; the title's and the box's backgrounds are dark.
+    private static int LightPixels((int Width, int Height, byte[] Rgba) image, (int X0, int Y0, int X1, int Y1) r)
     {
         var n = 0;
-        for (var i = y0 * image.Width * 4; i < y1 * image.Width * 4; i += 4)
-            if (image.Rgba[i] > 180 && image.Rgba[i + 1] > 170 && image.Rgba[i + 2] > 140) n++;
+        for (var y = r.Y0; y < r.Y1; y++)
+            for (var i = (y * image.Width + r.X0) * 4; i < (y * image.Width + r.X1) * 4; i += 4)
+                if (image.Rgba[i] > 180 && image.Rgba[i + 1] > 170 && image.Rgba[i + 2] > 140) n++;
         return n;
     }
 }
