@@ -41,9 +41,17 @@ public sealed class CameraController : Component, IRestorable
 
     public string restorableObjectName => luaGlobalName;
 
+    /// <summary>The own camera's size as the scene set it: what a zoom is counted from.</summary>
+    public float defaultSize { get; private set; }
+
+    /// <summary>The own camera's position as the scene set it: where the camera goes back to.</summary>
+    public System.Numerics.Vector3 defaultPosition { get; private set; }
+
     protected override void OnCreate()
     {
         _camera = GetRequiredComponent<Camera>();
+        defaultSize = _camera.Size;
+        defaultPosition = Transform.LocalPosition;
         if (string.IsNullOrEmpty(luaGlobalName)) return;
         LuaRuntime.Instance?.BindObject(luaGlobalName, this, "_G");
         _gameState = World.FindWithTag(Utils.GameControllerTag)?.GetComponent<GameController>()?.GameState;
