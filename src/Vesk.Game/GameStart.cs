@@ -17,10 +17,12 @@ public static class GameStart
 {
     public const string RenderTestSceneName = "render-test";
 
-    public static void Run(World world, GameOptions options, string resourceRoot)
+    /// <param name="loading">Told of each file the story's loading reads (a loading screen), or null.</param>
+    public static void Run(World world, GameOptions options, string resourceRoot, Action<ScriptReadProgress.Step>? loading = null)
     {
         world.Application = new Application(options.DataDir);
         world.Resources = new ResourceStore(resourceRoot);
+        if (loading is not null) ScriptResources.Set(world, new ScriptReadProgress(ScriptResources.For(world), "Scripts", loading));
         // The scenes name the system's components and the game's own.
         world.Resources.ComponentTypes.RegisterAssembly(typeof(VeskCreator).Assembly).RegisterAssembly(typeof(GameStart).Assembly);
         const string gameFont = "Fonts/VeskSansCJK-Regular";

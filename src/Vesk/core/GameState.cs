@@ -332,7 +332,11 @@ public sealed class GameState : Component
 
         var dialogueChanged = nodeChanged || currentIndex != oldIndex;
         if (!dialogueChanged && !forceRefreshDialogue) return;
-        Utils.RuntimeAssert(this, currentIndex >= 0 && currentIndex < currentNode!.DialogueEntryCount, "Dialogue index out of range.");
+        var current = currentNode!;
+        if (currentIndex < 0 || currentIndex >= current.DialogueEntryCount)
+            Utils.RuntimeAssert(this, false, "Dialogue index out of range." + (current.DialogueEntryCount == 0
+                ? $" Label {current.name} ({current.Where}) has no dialogue; write a line of text after it."
+                : $" Node {current.name} ({current.Where}) has {current.DialogueEntryCount}, not {currentIndex + 1}."));
 
         currentDialogueEntry = currentNode!.GetDialogueEntryAt(currentIndex);
         oldIndex = currentIndex;
