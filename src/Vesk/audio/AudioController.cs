@@ -8,8 +8,9 @@ namespace Vesk;
 /// <summary>
 /// One music channel that scripts drive by name: "title" plays Audio/title once and then
 /// Audio/title_loop for ever when that exists, else Audio/title alone. The source's volume is always
-/// the script's volume × the player's setting. Restorable: what plays comes back with rollback and
-/// loading, applied on the next frame.
+/// the script's volume × the player's setting. A change of track may fade the old one out and the new
+/// one in; the wanted track is the new one from the call on, so rollback and saves never see a fade.
+/// Restorable: what plays comes back with rollback and loading, applied on the next frame.
 /// </summary>
 public sealed class AudioController : Component, IRestorable, IConfiguredVolume
 {
@@ -35,6 +36,8 @@ public sealed class AudioController : Component, IRestorable, IConfiguredVolume
     private float _scriptVolume = 1;
     private float _configVolume = 1;
     private bool _registered;
+    private readonly AudioFade _fade = new();
+    private bool _fadeHeld;
 
     /// <summary>The track wanted now (null for none).</summary>
     public string? currentAudioName { get; private set; }
@@ -72,44 +75,72 @@ public sealed class AudioController : Component, IRestorable, IConfiguredVolume
     public void Play(string audioName)
     {
         ArgumentNullException.ThrowIfNull(audioName);
-        currentAudioName = audioName;
-        isPlaying = true;
-        ApplyState();
+        CancelFade();
+        Want(audioName, true);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="audioName"/> after fading out what plays over <paramref name="fadeOutSeconds"/>,
+    /// fading it in over <paramref name="fadeInSeconds"/>. Moving back, nothing fades.
+    /// </summary>
+    public void Play(string audioName, float fadeOutSeconds, float fadeInSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(audioName);
+        if (string.Equals(audioName, currentAudioName, StringComparison.Ordinal) && isPlaying && !_fade.FadingOut) return;
+        BeginFade(fadeOutSeconds, fadeInSeconds);
+        Want(audioName, true);
     }
 
     public void Stop()
     {
-        currentAudioName = null;
-        isPlaying = false;
-        ApplyState();
+        CancelFade();
+        Want(null, false);
+    }
+
+    /// <summary>Fades out over <paramref name="fadeOutSeconds"/>, then stops.</summary>
+    public void Stop(float fadeOutSeconds)
+    {
+        BeginFade(fadeOutSeconds, 0);
+        Want(null, false);
     }
 
     public void Pause()
     {
         isPlaying = false;
-        ApplyState();
+        if (_fade.FadingOut) HoldFade(true);
+        else ApplyState();
     }
 
     public void UnPause()
     {
         isPlaying = true;
-        ApplyState();
+        if (_fade.FadingOut) HoldFade(false);
+        else ApplyState();
     }
 
     /// <summary>Starts loading the track (head and loop) ahead of its use.</summary>
     public void Preload(string audioName) => ForEachClipPath(audioName, path => AssetLoader.Preload(AssetCacheType.Audio, path));
 
-    public void Unpreload(string audioName) => ForEachClipPath(audioName, path => AssetLoader.Unpreload(AssetCacheType.Audio, path));
+    public void Unpreload(string audioName) => ForEachClipPath(audioName, path =>
+    {
+        // The audio cache is small: a track preloaded long ago may have made room for later ones already.
+        if (AssetLoader.current?.cachedAssets.GetValueOrDefault(AssetCacheType.Audio)?.ContainsKey(path) == true)
+            AssetLoader.Unpreload(AssetCacheType.Audio, path);
+    });
 
     /// <summary>Applies the wanted track and playing flag now rather than on the next frame.</summary>
     public void ApplyState()
     {
         if (audioSource is not { } source) return;
+        // The old track fades out first; the change waits for the fade's end.
+        if (_fade.FadingOut) return;
         if (!string.Equals(currentAudioName, lastAudioName, StringComparison.Ordinal))
         {
             var (loop, head) = FindClips(currentAudioName);
             if (loop is not null)
             {
+                _fade.Switched();
+                ApplyVolume();
                 source.SetClip(loop, head);
                 source.Play();
                 // A track restored as paused starts at its beginning, held there.
@@ -154,6 +185,7 @@ public sealed class AudioController : Component, IRestorable, IConfiguredVolume
     /// <summary>Takes the recorded track and flag (applied on the next frame) and the volume (at once).</summary>
     public void Restore(AudioRestoreData data)
     {
+        CancelFade();
         currentAudioName = data.currentAudioName;
         isPlaying = data.isPlaying;
         scriptVolume = data.scriptVolume;
@@ -177,7 +209,13 @@ public sealed class AudioController : Component, IRestorable, IConfiguredVolume
 
     protected override void OnUpdate()
     {
-        if (!string.Equals(currentAudioName, lastAudioName, StringComparison.Ordinal) || isPlaying != lastIsPlaying) ApplyState();
+        if (_fade.FadingOut ? !_fadeHeld : _fade.Active && isPlaying)
+        {
+            // Ending the fade-out lets the check below change the track.
+            _fade.Advance(Time.DeltaTime);
+            ApplyVolume();
+        }
+        if (!_fade.FadingOut && (!string.Equals(currentAudioName, lastAudioName, StringComparison.Ordinal) || isPlaying != lastIsPlaying)) ApplyState();
         if (slider is null || audioSource?.clip is not { } clip) return;
         var position = audioSource.timeSamples;
         slider.SetValueWithoutNotify(position / (float)clip.samples);
@@ -191,7 +229,39 @@ public sealed class AudioController : Component, IRestorable, IConfiguredVolume
 
     private void ApplyVolume()
     {
-        if (audioSource is not null) audioSource.volume = _configVolume * _scriptVolume;
+        if (audioSource is not null) audioSource.volume = _configVolume * _scriptVolume * _fade.Gain;
+    }
+
+    private void Want(string? audioName, bool playing)
+    {
+        currentAudioName = audioName;
+        isPlaying = playing;
+        ApplyState();
+    }
+
+    private void CancelFade()
+    {
+        _fade.Cancel();
+        _fadeHeld = false;
+        ApplyVolume();
+    }
+
+    /// <summary>A pause during a fade-out holds the old track and its fade where they are.</summary>
+    private void HoldFade(bool held)
+    {
+        _fadeHeld = held;
+        if (held) audioSource?.Pause();
+        else audioSource?.UnPause();
+    }
+
+    private void BeginFade(float fadeOutSeconds, float fadeInSeconds)
+    {
+        if (gameState?.isMovingBack == true) (fadeOutSeconds, fadeInSeconds) = (0, 0);
+        // Only a track that is heard fades out; silence switches at once.
+        var audible = lastAudioName is not null && lastIsPlaying && audioSource?.isPlaying == true;
+        _fade.Begin(audible ? fadeOutSeconds : 0, fadeInSeconds);
+        _fadeHeld = false;
+        ApplyVolume();
     }
 
     private void ForEachClipPath(string audioName, Action<string> action)

@@ -16,6 +16,7 @@ public static class ScriptClasses
         .. AnimationClasses.All,
         .. StageClasses.All,
         .. DialogueClasses.All,
+        .. AudioClasses.All,
         .. EngineClasses.All,
     ];
 }

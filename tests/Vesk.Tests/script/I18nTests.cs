@@ -63,6 +63,10 @@ public class I18nTests
             "bookmark.quickload.nosave", "bookmark.quicksave.confirm", "bookmark.quicksave.complete", "config.resetalerts", "config.resetdefault",
             "config.textpreview", "config.textpreview.name", "ingame.title.confirm", "bgmgallery.mode.seq", "bgmgallery.mode.loop",
             "bgmgallery.mode.rand", "title.selectchapter.locked",
+            // The title's music button, the music gallery's labels and the names of the music catalogue.
+            "title.music", "音乐鉴赏", "bgmgallery.title", "bgmgallery.back", "bgmgallery.play", "bgmgallery.pause", "bgmgallery.previous",
+            "bgmgallery.next", "bgmgallery.volume",
+            .. new[] { "title", "calm", "tense", "memory", "ending" }.SelectMany(m => new[] { "music." + m, "music." + m + ".about" }),
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
         foreach (var language in new[] { "Chinese", "English" })
         {
