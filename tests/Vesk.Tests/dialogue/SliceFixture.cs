@@ -47,7 +47,8 @@ public sealed class SliceFixture : IDisposable
         """;
 
     /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
-    public SliceFixture(string story = Story, Action<string>? prepareData = null)
+    /// <param name="audioCapture">Receives every sample the game mixes, frame by frame.</param>
+    public SliceFixture(string story = Story, Action<string>? prepareData = null, Engine.Audio.IAudioOutput? audioCapture = null)
     {
         prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
@@ -55,6 +56,12 @@ public sealed class SliceFixture : IDisposable
         var world = Host.World;
         world.MakeCurrent();
         world.Resources = GameResources.Store();
+        if (audioCapture is not null)
+        {
+            var mixer = new Engine.Audio.Mixer();
+            mixer.FollowFrames(world, audioCapture);
+            mixer.UseFor(world);
+        }
         GameFont.GiveTo(world);
         ScriptResources.Set(world, new TestTextSource(new Dictionary<string, string> { ["Scripts/story.txt"] = story }));
         PlatformKeyboard.Install(world, Keys);
