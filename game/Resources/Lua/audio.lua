@@ -23,26 +23,28 @@ local LOOPS = { 'ambience1', 'ambience2', 'ambience3' }
 local MUSIC_FADE_OUT = 1
 local LOOP_FADE = 1
 
-local function fail(what, message)
-  error(what .. ': ' .. message, 3)
+-- Errors point at the author's line: `depth` counts the calls between the helper the author called
+-- and fail (1 when the helper itself fails, 2 from a check the helper calls).
+local function fail(depth, what, message)
+  error(what .. ': ' .. message, depth + 2)
 end
 
 local function check_name(what, name, example)
   if type(name) ~= 'string' or name == '' then
-    fail(what, "expected a name in quotes, such as " .. what .. "('" .. example .. "'), got " .. tostring(name))
+    fail(2, what, "expected a name in quotes, such as " .. what .. "('" .. example .. "'), got " .. tostring(name))
   end
 end
 
 local function check_seconds(what, seconds)
   if seconds ~= nil and (type(seconds) ~= 'number' or seconds < 0 or seconds ~= seconds) then
-    fail(what, 'the time must be a number of seconds, such as 2 or 0.5, got ' .. tostring(seconds))
+    fail(2, what, 'the time must be a number of seconds, such as 2 or 0.5, got ' .. tostring(seconds))
   end
 end
 
 local function channel(what, name)
   local c = rawget(_G, name)
   if c == nil then
-    fail(what, "the game has no sound channel '" .. name .. "' (an AudioController whose luaGlobalName is " .. name .. ')')
+    fail(2, what, "the game has no sound channel '" .. name .. "' (an AudioController whose luaGlobalName is " .. name .. ')')
   end
   return c
 end
@@ -90,7 +92,7 @@ end
 ---@param seconds? number
 function music_volume(volume, seconds)
   if type(volume) ~= 'number' or volume < 0 or volume > 1 then
-    fail('music_volume', 'the volume must be a number from 0 to 1, such as 0.5, got ' .. tostring(volume))
+    fail(1, 'music_volume', 'the volume must be a number from 0 to 1, such as 0.5, got ' .. tostring(volume))
   end
   check_seconds('music_volume', seconds)
   local bgm = channel('music_volume', MUSIC)
@@ -108,10 +110,10 @@ end
 function sound(name, volume)
   check_name('sound', name, 'door')
   if volume ~= nil and (type(volume) ~= 'number' or volume < 0) then
-    fail('sound', 'the volume must be a number from 0 to 1, such as 0.5, got ' .. tostring(volume))
+    fail(1, 'sound', 'the volume must be a number from 0 to 1, such as 0.5, got ' .. tostring(volume))
   end
   local sounds = __Vesk.soundController
-  if sounds == nil then fail('sound', 'the game has no sound controller (a SoundController whose luaName is soundController)') end
+  if sounds == nil then fail(1, 'sound', 'the game has no sound controller (a SoundController whose luaName is soundController)') end
   sounds:PlayClipNo3D(name, V.Vector3(0, 0, 0), volume or 1)
 end
 
@@ -140,7 +142,7 @@ function loop(name, seconds)
   end
   local playing = {}
   for _, key in ipairs(LOOPS) do playing[#playing + 1] = rawget(_G, key).currentAudioName end
-  fail('loop', "three loops play already (" .. table.concat(playing, ', ') .. "); stop one with stop_loop first")
+  fail(1, 'loop', "three loops play already (" .. table.concat(playing, ', ') .. "); stop one with stop_loop first")
 end
 
 --- Fades the loop `name` out over `seconds` (1 s when not given) and stops it; nothing when it does not play.
@@ -170,11 +172,12 @@ end
 function voice(who, id)
   check_name('voice', who, 'keeper')
   if type(id) ~= 'string' or id == '' then
-    fail('voice', "expected the line's voice id in quotes, such as voice('" .. who .. "', 'c1_001'), got " .. tostring(id))
+    fail(1, 'voice', "expected the line's voice id in quotes, such as voice('" .. who .. "', 'c1_001'), got " .. tostring(id))
   end
   local voices = __Vesk.characterVoices
-  if voices == nil then fail('voice', 'the game has no character voices (CharacterVoice components)') end
-  voices:Say(who, id, 0)
+  if voices == nil then fail(1, 'voice', 'the game has no character voices (CharacterVoice components)') end
+  local ok, message = pcall(voices.Say, voices, who, id, 0)
+  if not ok then fail(1, 'voice', (tostring(message):gsub('^.-Vesk: ', ''))) end
 end
 
 --- A step that brings a music channel's volume to `volume` over `secs`: anim:volume_to(bgm, 0.3, 2).

@@ -141,12 +141,13 @@ public sealed class ParticleSystem : Component
         if (!_emitting) return;
         EnsureCapacity();
         _emitDebt += EmissionRate * dt;
-        while (_emitDebt >= 1 && _count < _particles.Length)
+        var births = Math.Min((int)_emitDebt, _particles.Length - _count);
+        _emitDebt -= births;
+        for (var i = 0; i < births; i++)
         {
-            _emitDebt -= 1;
             var born = Born();
-            // A particle born during the step has moved for part of it already, so a stream stays even.
-            var head = (float)(_random.NextDouble() * dt);
+            // Births are spread over the step, so a stream stays even and the last born is the youngest.
+            var head = dt * (births - i - 0.5f) / births;
             born.Age = head;
             born.Position += born.Velocity * head;
             _particles[_count++] = born;

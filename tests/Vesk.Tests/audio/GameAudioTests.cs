@@ -123,6 +123,14 @@ public sealed class GameAudioTests : IDisposable
     }
 
     [Fact]
+    public void A_voice_for_someone_without_one_is_an_error_at_the_authors_line_naming_who_has_one()
+    {
+        _game.Start();
+        var e = Assert.Throws<Exceptions.ScriptException>(() => LuaRuntime.Instance!.DoString("voice('nobody', 'c1_001')", "Scripts/story.txt", 12));
+        Assert.Equal("Scripts/story.txt:12: voice: there is no voice for a character 'nobody'; the voices are: keeper, lan.", e.Message);
+    }
+
+    [Fact]
     public void Nothing_sounds_while_the_story_moves_back()
     {
         _game.Config.SetFloat("MusicVolume", 0);
