@@ -14,12 +14,12 @@ public sealed class GameAudioTests : IDisposable
         <| music('calm') |>
         One.
 
-        <| voice('keeper', 'c1_001') |>
+        <| voice('keeper', 'c1_029') |>
         守塔人：：Two.
 
         Three.
 
-        <| voice('keeper', 'c1_002') sound('door') |>
+        <| voice('keeper', 'c1_031') sound('door') |>
         守塔人：：Four.
 
         Five.
@@ -95,7 +95,7 @@ public sealed class GameAudioTests : IDisposable
         _game.Start();
         StepToKeeper();
         var voices = _game.Dialogues[^1].voicesForNextDialogue;
-        Assert.Equal(new VoiceEntry("Voices/keeper/c1_001", 0), voices["keeper"]);
+        Assert.Equal(new VoiceEntry("Voices/keeper/c1_029", 0), voices["keeper"]);
         Assert.True(Keeper.clip!.length > 1);
         Assert.True(_game.Box.GetDialogueTime() >= Keeper.clip.length - 0.1f, $"{_game.Box.GetDialogueTime()} s for a voice of {Keeper.clip.length} s");
     }
@@ -126,7 +126,7 @@ public sealed class GameAudioTests : IDisposable
     public void A_voice_for_someone_without_one_is_an_error_at_the_authors_line_naming_who_has_one()
     {
         _game.Start();
-        var e = Assert.Throws<Exceptions.ScriptException>(() => LuaRuntime.Instance!.DoString("voice('nobody', 'c1_001')", "Scripts/story.txt", 12));
+        var e = Assert.Throws<Exceptions.ScriptException>(() => LuaRuntime.Instance!.DoString("require('audio').voice('nobody', 'c1_001')", "Scripts/story.txt", 12));
         Assert.Equal("Scripts/story.txt:12: voice: there is no voice for a character 'nobody'; the voices are: keeper, lan.", e.Message);
     }
 

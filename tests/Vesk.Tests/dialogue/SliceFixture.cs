@@ -49,6 +49,12 @@ public sealed class SliceFixture : IDisposable
     /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
     /// <param name="audioCapture">Receives every sample the game mixes, frame by frame.</param>
     public SliceFixture(string story = Story, Action<string>? prepareData = null, Engine.Audio.IAudioOutput? audioCapture = null)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, audioCapture)
+    {
+    }
+
+    /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
+    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null, Engine.Audio.IAudioOutput? audioCapture = null)
     {
         prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
@@ -56,6 +62,7 @@ public sealed class SliceFixture : IDisposable
         var world = Host.World;
         world.MakeCurrent();
         world.Resources = GameResources.Store();
+        world.Services.Set(GameManifest.Read(RepoPaths.GameResources));
         if (audioCapture is not null)
         {
             var mixer = new Engine.Audio.Mixer();
@@ -63,7 +70,7 @@ public sealed class SliceFixture : IDisposable
             mixer.UseFor(world);
         }
         GameFont.GiveTo(world);
-        ScriptResources.Set(world, new TestTextSource(new Dictionary<string, string> { ["Scripts/story.txt"] = story }));
+        ScriptResources.Set(world, new TestTextSource(scripts));
         PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
         Host.Frame();

@@ -63,14 +63,13 @@ public class I18nTests
             "bookmark.quickload.nosave", "bookmark.quicksave.confirm", "bookmark.quicksave.complete", "config.resetalerts", "config.resetdefault",
             "config.textpreview", "config.textpreview.name", "ingame.title.confirm", "bgmgallery.mode.seq", "bgmgallery.mode.loop",
             "bgmgallery.mode.rand", "title.selectchapter.locked",
-            // The title's music button, the music gallery's labels and the names of the music catalogue.
+            // The title's music button and the music gallery's labels.
             "title.music", "音乐鉴赏", "bgmgallery.title", "bgmgallery.back", "bgmgallery.play", "bgmgallery.pause", "bgmgallery.previous",
             "bgmgallery.next", "bgmgallery.volume",
-            .. new[] { "title", "calm", "tense", "memory", "ending" }.SelectMany(m => new[] { "music." + m, "music." + m + ".about" }),
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
         foreach (var language in new[] { "Chinese", "English" })
         {
-            var table = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.GameResources, "Locales", language + ".json")))!;
+            var table = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.EngineResources, "Locales", language + ".json")))!;
             Assert.Equal(keys.Order(), table.Keys.Order());
         }
     }
