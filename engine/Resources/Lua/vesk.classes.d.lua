@@ -437,6 +437,19 @@ local MaterialFloatAnimationProperty = {}
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local OpacityAnimationProperty = {}
 
+--- A particle effect of the scene (rain, sea spray), restored with the story.
+---@class Vesk.ParticleController : Vesk.Component
+---@field isEmitting boolean Whether it is on. (read-only)
+---@field luaName string Its entry in __Vesk. (read-only)
+---@field restorableObjectName string Its luaName. (read-only)
+local ParticleController = {}
+--- Starts the effect.
+function ParticleController:Play() end
+--- Stops new particles; those in the air go on until they die.
+function ParticleController:Stop() end
+--- Stops the effect and takes every particle away now.
+function ParticleController:Clear() end
+
 --- Moves a transform: `(transform, target)`, `(transform, change, Vesk.UseRelativeValue.Yes)`, `(transform, start, target)`.
 ---@class Vesk.PositionAnimationProperty
 ---@overload fun(transform: Vesk.Transform, targetPosition: Vesk.Vector3): Vesk.PositionAnimationProperty
@@ -765,6 +778,7 @@ local VolumeAnimationProperty = {}
 ---@field InputHelper Vesk.InputHelper
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
 ---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
+---@field ParticleController Vesk.ParticleController
 ---@field PositionAnimationProperty Vesk.PositionAnimationProperty
 ---@field Quaternion Vesk.Quaternion
 ---@field RightButtonAction Vesk.RightButtonAction

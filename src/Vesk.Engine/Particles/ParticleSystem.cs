@@ -4,9 +4,9 @@ using Vesk.Engine.Rendering;
 namespace Vesk.Engine.Particles;
 
 /// <summary>
-/// Emits particles at a steady rate from a box around its object and moves them every frame: a start
-/// velocity with random spread, a constant acceleration (gravity, wind), a lifetime, a size and a
-/// colour that changes over life. A renderer beside it draws them (<see cref="ParticleRenderer"/> in
+/// Emits particles at a steady rate (and in bursts, if asked) from a box around its object and moves
+/// them every frame: a start velocity with random spread, a constant acceleration (gravity, wind), a
+/// lifetime, a size and a colour that changes over life. A renderer beside it draws them (<see cref="ParticleRenderer"/> in
 /// the world, <see cref="UIParticleRenderer"/> on a canvas). New particles are appended, and the
 /// dead leave without reordering the rest, so the last particle is always the youngest.
 /// </summary>
@@ -17,12 +17,18 @@ public sealed class ParticleSystem : Component
     private float _emitDebt;
     private Random _random = new();
     private bool _emitting;
+    private float _untilBurst;
 
     /// <summary>Start emitting when created.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Particles born per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10;
+
+    /// <summary>Particles born together every <see cref="BurstInterval"/> seconds (± <see cref="BurstIntervalSpread"/>) while emitting; 0 for none.</summary>
+    public int BurstCount { get; set; }
+    public float BurstInterval { get; set; } = 1;
+    public float BurstIntervalSpread { get; set; }
 
     /// <summary>The most particles alive at once; births beyond it wait.</summary>
     public int MaxParticles { get; set; } = 1000;
@@ -76,11 +82,12 @@ public sealed class ParticleSystem : Component
     /// <summary>The live particles, oldest first; valid until the next frame.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    /// <summary>Starts emitting (after a prewarm the first time, if one is set).</summary>
+    /// <summary>Starts emitting, with a burst at once if it bursts (after a prewarm the first time, if one is set).</summary>
     public void Play()
     {
         if (_emitting) return;
         _emitting = true;
+        _untilBurst = 0;
         if (PrewarmSeconds > 0 && _count == 0) Prewarm();
     }
 
@@ -153,6 +160,11 @@ public sealed class ParticleSystem : Component
             _particles[_count++] = born;
         }
         if (_count == _particles.Length) _emitDebt = Math.Min(_emitDebt, 1);
+        if (BurstCount <= 0) return;
+        _untilBurst -= dt;
+        if (_untilBurst > 0) return;
+        _untilBurst = Math.Max(0.01f, BurstInterval + Spread(BurstIntervalSpread));
+        Emit(BurstCount);
     }
 
     private void Prewarm()

@@ -61,6 +61,8 @@ public sealed class SoundOnParticleBirth : Component
     private IEnumerator PlayLater(float delay, Vector3 position, float volume)
     {
         if (delay > 0) yield return Wait.Seconds(delay);
+        // Not set in the scene: the scene's one-shot sounds, wherever they are.
+        soundController ??= World.FindComponents<SoundController>().FirstOrDefault();
         soundController?.PlayClipNo3D(audioClip, position, volume);
     }
 }

@@ -17,6 +17,7 @@ public static class ScriptClasses
         .. StageClasses.All,
         .. DialogueClasses.All,
         .. AudioClasses.All,
+        .. ParticleClasses.All,
         .. EngineClasses.All,
     ];
 }

@@ -54,6 +54,18 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Bursts_come_at_once_when_it_starts_and_then_every_interval()
+    {
+        var (host, system) = Make(s => { s.EmissionRate = 0; s.BurstCount = 5; s.BurstInterval = 1; s.MinLifetime = s.MaxLifetime = 0.35f; });
+        host.RunFrames(1);
+        Assert.Equal(5, system.particleCount);
+        host.RunFrames(5);   // 0.6 s: the burst has died, the next is not due
+        Assert.Equal(0, system.particleCount);
+        host.RunFrames(5);   // 1.1 s: the second burst
+        Assert.Equal(5, system.particleCount);
+    }
+
+    [Fact]
     public void Particles_move_with_their_velocity_and_the_acceleration()
     {
         var (host, system) = Make(s =>
