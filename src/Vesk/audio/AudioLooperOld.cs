@@ -21,7 +21,12 @@ public sealed class AudioLooperOld : Component
 
     private Mixer? _mixer;
     private Action<double>? _onBlockMixed;
-    private readonly System.Diagnostics.Stopwatch _wallClock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly System.Diagnostics.Stopwatch _stopwatch = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Wall-clock seconds; a test whose mixer does not follow the wall clock gives one that does.</summary>
+    internal Func<double> WallClock { get; set; }
+
+    public AudioLooperOld() => WallClock = () => _stopwatch.Elapsed.TotalSeconds;
 
     /// <summary>The piece with its loop points.</summary>
     public MusicEntry? musicEntry { get; set; }
@@ -132,14 +137,14 @@ public sealed class AudioLooperOld : Component
 
     private SoundSource Other => audioSources[1 - currentAudioSourceIndex];
 
-    private void MeasureClock(double dspTime) => Volatile.Write(ref dspTimeRealTimeDelta, dspTime - _wallClock.Elapsed.TotalSeconds);
+    private void MeasureClock(double dspTime) => Volatile.Write(ref dspTimeRealTimeDelta, dspTime - WallClock());
 
     /// <summary>The current source ends at the loop's end; the other starts there, from the loop's beginning.</summary>
     private void Schedule()
     {
         if (Current.clip is not { } audio || musicEntry is null) return;
         var end = Math.Min(musicEntry.loopEndSample, audio.samples);
-        var at = Volatile.Read(ref dspTimeRealTimeDelta) + _wallClock.Elapsed.TotalSeconds + (end - Current.timeSamples) / (double)audio.frequency;
+        var at = Volatile.Read(ref dspTimeRealTimeDelta) + WallClock() + (end - Current.timeSamples) / (double)audio.frequency;
         Current.SetScheduledEndTime(at);
         Other.timeSamples = musicEntry.loopBeginSample;
         Other.PlayScheduled(at);

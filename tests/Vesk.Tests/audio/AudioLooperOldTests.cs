@@ -12,8 +12,12 @@ public class AudioLooperOldTests
         var stage = new AudioStage();
         stage.Clip("Audio/piece", AudioStage.Ramp(12_000, 0.01f, 0.9f));
         var o = new SceneObject("Music", stage.World);
+        o.SetActive(false);
         o.AddComponent<SoundSource>();
         var looper = o.AddComponent<AudioLooperOld>();
+        // This mixer runs only when the test renders it; a clock that follows it stands for the wall clock a device follows.
+        looper.WallClock = () => stage.Mixer.dspTime;
+        o.SetActive(true);
         if (withClip) looper.clip = stage.World.Resources.Load<AudioClip>("Audio/piece");
         if (withEntry) looper.musicEntry = new MusicEntry { ID = "piece", loopBeginSample = 3_000, loopEndSample = 9_000 };
         return (stage, looper);
@@ -60,17 +64,10 @@ public class AudioLooperOldTests
             stage.Frames(40);
             var heard = stage.Heard;
             var ramp = AudioStage.Ramp(12_000, 0.01f, 0.9f);
-            // Each hand-over jumps from near the loop's end back to its beginning; the clock is read from
-            // the wall clock, so it lands within a few samples of the loop points.
-            var jumps = Enumerable.Range(1, heard.Count - 1).Where(i => heard[i] < heard[i - 1] - 0.1f).ToList();
-            Assert.True(jumps.Count >= 4, $"only {jumps.Count} hand-overs in {heard.Count} samples");
-            Assert.InRange(jumps[0], 9_000 - 64, 9_000 + 64);
-            foreach (var i in jumps)
-            {
-                Assert.InRange(heard[i - 1], ramp[9_000 - 64], ramp[9_000 + 64]);
-                Assert.InRange(heard[i], ramp[3_000 - 1], ramp[3_000 + 64]);
-            }
-            Assert.All(Enumerable.Range(1, jumps.Count - 1), k => Assert.InRange(jumps[k] - jumps[k - 1], 6_000 - 128, 6_000 + 128));
+            // The intro and the loop region, then the region again and again, each hand-over exact.
+            float Expected(int i) => i < 9_000 ? ramp[i] : ramp[3_000 + (i - 9_000) % 6_000];
+            Assert.True(heard.Count > 30_000);
+            for (var i = 0; i < heard.Count; i++) Assert.True(heard[i] == Expected(i), $"sample {i}: {heard[i]} instead of {Expected(i)}");
         }
     }
 }
