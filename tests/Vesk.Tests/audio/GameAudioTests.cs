@@ -54,7 +54,7 @@ public sealed class GameAudioTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => _game.Views.CurrentView == CurrentViewType.UI, 600));
         Frames(30);
         Assert.Equal("title", Bgm.currentAudioName);
-        Assert.Equal(0.5f, Bgm.scriptVolume);
+        Assert.Equal(_game.Title.bgmVolume, Bgm.scriptVolume);
         Assert.True(_heard.Peak(_heard.Count - 4800) > 0, "the title is silent");
     }
 
