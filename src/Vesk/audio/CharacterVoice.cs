@@ -83,8 +83,9 @@ public sealed class CharacterVoice : Component, ISoundSuppressible
     {
         var voices = CharacterVoices.For(World);
         LuaRuntime.Instance?.BindObject(CharacterVoices.LuaName, voices, "__Vesk");
-        // The dialogue box waits for the longest voice in auto mode.
+        // The dialogue box waits for the longest voice in auto mode; the backlog plays a line's voices again.
         foreach (var box in World.FindComponents<DialogueBoxController>()) box.MaxVoiceDurationOfNextDialogue ??= voices.MaxVoiceDurationOfNextDialogue;
+        foreach (var log in World.FindComponents<LogController>()) log.ReplayVoice ??= entries => voices.ReplayVoice(entries, false);
     }
 
     protected override void OnDisable()

@@ -101,6 +101,24 @@ public sealed class GameAudioTests : IDisposable
     }
 
     [Fact]
+    public void The_backlog_plays_a_lines_voice_again()
+    {
+        _game.Start();
+        StepToKeeper();
+        _game.WaitForText();
+        _game.Click();
+        _game.Host.RunFrames(5);
+        Assert.False(Keeper.isSpeaking);
+        var log = _game.Host.World.FindComponents<LogController>().Single();
+        Assert.NotNull(log.ReplayVoice);
+
+        log.ReplayVoice!(_game.Dialogues[1].voicesForNextDialogue);
+        _game.Host.RunFrames(2);
+        Assert.True(Keeper.isSpeaking);
+        Assert.Equal("Voices/keeper/c1_029", Keeper.clip!.name);
+    }
+
+    [Fact]
     public void Music_pauses_under_a_menu_and_goes_on_from_where_it_was()
     {
         _game.Start();
