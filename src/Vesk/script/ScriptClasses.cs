@@ -17,6 +17,8 @@ public static class ScriptClasses
         .. StageClasses.All,
         .. CameraClasses.All,
         .. DialogueClasses.All,
+        .. AudioClasses.All,
+        .. ParticleClasses.All,
         .. EngineClasses.All,
     ];
 }

@@ -81,6 +81,9 @@ public class I18nTests
             "log.title", "log.voice", "error.heading", "error.back", "error.reload", "error.totitle",
             "bookmark.load.outdated", "bookmark.load.fail", "bookmark.save.button", "bookmark.load.button", "bookmark.return.button",
             "bookmark.latest", "title.continue", "title.load",
+            // The title's music button and the music gallery's labels.
+            "title.music", "音乐鉴赏", "bgmgallery.title", "bgmgallery.back", "bgmgallery.play", "bgmgallery.pause", "bgmgallery.previous",
+            "bgmgallery.next", "bgmgallery.volume",
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
         var tables = new[] { "Chinese", "English" }.Select(language =>
             JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.EngineResources, "Locales", language + ".json")))!).ToList();
