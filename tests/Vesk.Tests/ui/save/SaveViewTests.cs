@@ -139,6 +139,23 @@ public sealed class SaveViewTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_written_says_so_and_the_game_goes_on()
+    {
+        // Where the new file would go there is a folder: the write fails as on a full disk or a locked folder.
+        Directory.CreateDirectory(Checkpoints.ComposeFileName(303) + ".new");
+        _saves.Open(View.ShowSave);
+
+        View.SlotClicked(303);
+
+        var alert = _saves.Alerts.Last;
+        Assert.Equal(I18n.__("bookmark.save.fail"), alert.Title);
+        Assert.False(File.Exists(Checkpoints.ComposeFileName(303)));
+        _saves.Close();
+        _game.Click();
+        Assert.True(_game.Host.RunUntil(() => _game.Index == 1, 120), "the story goes on after the failed save");
+    }
+
+    [Fact]
     public void A_bookmark_of_a_label_the_story_no_longer_has_is_refused_with_a_clear_message()
     {
         _saves.StepTo(1);
