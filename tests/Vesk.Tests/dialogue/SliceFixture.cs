@@ -47,13 +47,14 @@ public sealed class SliceFixture : IDisposable
         """;
 
     /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
-    public SliceFixture(string story = Story, Action<string>? prepareData = null)
-        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData)
+    /// <param name="beforeFirstFrame">Runs on the world after the scene is made and before its first frame (input from frame 1).</param>
+    public SliceFixture(string story = Story, Action<string>? prepareData = null, Action<World>? beforeFirstFrame = null)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, beforeFirstFrame)
     {
     }
 
     /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
-    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null)
+    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null, Action<World>? beforeFirstFrame = null)
     {
         prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
@@ -65,6 +66,7 @@ public sealed class SliceFixture : IDisposable
         ScriptResources.Set(world, new TestTextSource(scripts));
         PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
+        beforeFirstFrame?.Invoke(world);
         Host.Frame();
 
         Root = world.FindWithTag(Utils.GameControllerTag)!;
