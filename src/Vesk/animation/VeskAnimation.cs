@@ -208,8 +208,10 @@ public sealed class VeskAnimation : Component, IApplicationExitHandler
     // nothing left to run.
     private void StopAllOnQuit()
     {
+        var current = World.Current;
         World.MakeCurrent();
-        StopAll();
+        try { StopAll(); }
+        finally { current?.MakeCurrent(); }
     }
 
     private static VeskAnimation? FirstRunning(AnimationType type)
