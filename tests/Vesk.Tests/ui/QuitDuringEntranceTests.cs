@@ -17,9 +17,16 @@ public sealed class QuitDuringEntranceTests
 
         switch (how)
         {
-            case "the player closes the window": Assert.True(game.Host.World.Application.RequestQuit()); break;
+            case "the player closes the window":
+                // Without the question, which would wait for the player.
+                game.Config.SetInt(Alert.AlertKeyPrefix + "ExitConfirm", 0);
+                game.Host.World.Application.RequestQuit();
+                game.Host.RunFrames(2);
+                Assert.True(game.Host.World.Application.IsQuitting);
+                break;
             case "the exit routine runs": Utils.Exit(game.Host.World); break;
         }
+        Assert.True(game.Title.MyPanel!.ActiveSelf);
         // What the window host does once its loop ends.
         game.Host.World.Shutdown();
 
