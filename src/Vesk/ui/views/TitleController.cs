@@ -4,8 +4,9 @@ using Vesk.Exceptions;
 namespace Vesk;
 
 /// <summary>
-/// The first view: resets the story every time it is shown. Start hides it, shows the dialogue box
-/// and starts the story at its default start; Exit runs the application exit routine.
+/// The first view: resets the story and plays the title music every time it is shown. Start hides
+/// it, shows the dialogue box and starts the story at its default start; Exit runs the application
+/// exit routine.
 /// </summary>
 public sealed class TitleController : ViewControllerBase
 {
@@ -13,6 +14,14 @@ public sealed class TitleController : ViewControllerBase
 
     public Button? StartButton;
     public Button? ExitButton;
+
+    /// <summary>
+    /// The music channel the title plays <see cref="bgmName"/> on (the game's titleMusic when empty), at
+    /// <see cref="bgmVolume"/>; no music without them.
+    /// </summary>
+    public AudioController? bgmController;
+    public string bgmName = "";
+    public float bgmVolume = 0.5f;
 
 #pragma warning disable IDE1006 // names this code is known by
     private GameState? gameState;
@@ -48,7 +57,13 @@ public sealed class TitleController : ViewControllerBase
             viewManager.dialoguePanel?.SetActive(false);
             viewManager.StopAllAnimations();
             gameState?.ResetGameState();
-            // Title music and the chapter hint come with the audio and the chapter select.
+            var music = bgmName.Length > 0 ? bgmName : GameManifest.For(World).TitleMusic ?? "";
+            if (bgmController is not null && music.Length > 0)
+            {
+                bgmController.scriptVolume = bgmVolume;
+                bgmController.Play(music);
+            }
+            // The chapter hint comes with the chapter select.
             _atRest = true;
             onFinish?.Invoke();
             var start = _startWhenShown;
