@@ -22,12 +22,15 @@ public sealed class SaveScreenOpenBenchmark : IBenchmark
         {
             using var game = new WindowGame(FillSlots);
             if (game.Checkpoints.SaveSlotsMetadata.Count != Slots) throw new InvalidOperationException("Vesk: the slots were not listed.");
+            var frame = Stopwatch.GetTimestamp();
+            for (var i = 0; i < 30; i++) game.Host.Frame();
+            var typical = Stopwatch.GetElapsedTime(frame).TotalMilliseconds / 30;
             var start = Stopwatch.GetTimestamp();
             game.Saves.ShowLoad();
             var opened = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             game.Host.Frame();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            Console.WriteLine($"open {opened:0.##} ms, with the first frame {times[^1]:0.##} ms");
+            Console.WriteLine($"open {opened:0.##} ms, with the first frame {times[^1]:0.##} ms (a frame of the game before: {typical:0.##} ms)");
             if (!game.Saves.MyPanel!.ActiveSelf) throw new InvalidOperationException("Vesk: the load screen did not open.");
             game.Until(() => game.Box.viewManager.CurrentView == CurrentViewType.UI, "the load screen never settled");
         }
