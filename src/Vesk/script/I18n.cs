@@ -53,8 +53,12 @@ public sealed class I18n
         {
             _currentLocale = value;
             Init();
+            LocaleChanged?.Invoke();
         }
     }
+
+    /// <summary>Raised after the language changed, so labels on screen translate themselves again.</summary>
+    public event Action? LocaleChanged;
 
     public string Translate(string key, params object?[] args)
     {
