@@ -32,6 +32,9 @@ public static class Program
             FixedFrameTime = options.Deterministic ? 1f / 60f : null,
         });
 
+        // The game's own cursor, when its root controller has one, is drawn in the window.
+        WindowCursor.Install(host);
+
         if (options.InputScript is { } script)
         {
             try { InputState.For(host.World).Source = Engine.Input.InputScript.Load(script, () => host.Height); }

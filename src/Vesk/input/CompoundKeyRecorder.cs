@@ -43,6 +43,7 @@ public sealed class CompoundKeyRecorder : Component, IPointerClickHandler
 
     protected override void OnEnable()
     {
+        KeyboardCapture.For(World).Active = true;
         Mapper.SetEnableAll(false);
         if (PopupController is null) return;
         PopupController.Entry = _entry;
@@ -76,6 +77,7 @@ public sealed class CompoundKeyRecorder : Component, IPointerClickHandler
 
     protected override void OnDisable()
     {
+        KeyboardCapture.For(World).Active = false;
         PopupController?.Hide();
         Mapper.SetEnableAll(true);
         // A script's input lock that was on before stays on.

@@ -5,24 +5,40 @@ namespace Vesk;
 
 /// <summary>
 /// The first view: resets the story every time it is shown. Start hides it, shows the dialogue box
-/// and starts the story at its default start; Exit runs the application exit routine.
+/// and starts the story at its default start; Chapters, Gallery, Settings and Help open their views
+/// over it; Exit runs the application exit routine. It marks the endings the player has reached and
+/// tells once when a second chapter becomes selectable.
 /// </summary>
 public sealed class TitleController : ViewControllerBase
 {
     public const string ChapterFirstUnlockedKey = "_ChapterFirstUnlocked";
 
     public Button? StartButton;
+    public Button? ChaptersButton;
+    public Button? GalleryButton;
+    public Button? SettingsButton;
+    public Button? HelpButton;
     public Button? ExitButton;
+
+    /// <summary>Lists the endings reached (may be absent).</summary>
+    public Text? EndingsLabel;
 
 #pragma warning disable IDE1006 // names this code is known by
     private GameState? gameState;
+    private ConfigManager? configManager;
+    private CheckpointManager? checkpointManager;
 #pragma warning restore IDE1006
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        gameState = Utils.FindVeskGameController(World).GameState;
+        var controller = Utils.FindVeskGameController(World);
+        (gameState, configManager, checkpointManager) = (controller.GameState, controller.ConfigManager, controller.CheckpointManager);
         StartButton?.OnClick.AddListener(StartGame);
+        ChaptersButton?.OnClick.AddListener(() => OpenOver<ChapterSelectViewController>(v => v.Show()));
+        GalleryButton?.OnClick.AddListener(() => OpenOver<BackgroundGalleryController>(v => v.Show()));
+        SettingsButton?.OnClick.AddListener(() => OpenOver<ConfigViewController>(v => v.ShowFromTitle()));
+        HelpButton?.OnClick.AddListener(() => OpenOver<HelpViewController>(v => v.Show()));
         ExitButton?.OnClick.AddListener(() => Hide(() => Utils.Exit(World)));
     }
 
@@ -40,7 +56,8 @@ public sealed class TitleController : ViewControllerBase
             viewManager.dialoguePanel?.SetActive(false);
             viewManager.StopAllAnimations();
             gameState?.ResetGameState();
-            // Title music and the chapter hint come with the audio and the chapter select.
+            ShowEndings();
+            HintChapterSelect();
             onFinish?.Invoke();
         });
     }
@@ -48,15 +65,48 @@ public sealed class TitleController : ViewControllerBase
     /// <summary>The title does not react to the back key.</summary>
     protected override void OnActivatedUpdate() { }
 
+    /// <summary>Whether the title is in front and at rest, so its buttons may act.</summary>
+    public bool AtRest => viewManager.CurrentView == CurrentViewType.UI && MyPanel!.ActiveSelf && !OtherViewOpen();
+
     /// <summary>Plays the story from its default start in the dialogue box.</summary>
     public void StartGame()
     {
         // Only from the title at rest: its own completion would otherwise hide the box again.
-        if (viewManager.CurrentView != CurrentViewType.UI || !MyPanel!.ActiveSelf) return;
+        if (!AtRest) return;
         viewManager.SwitchView<TitleController, DialogueBoxController>(() =>
         {
             try { gameState?.GameStart(); }
             catch (ScriptActionException e) { Utils.LogScriptActionError(e); }
         });
     }
+
+    /// <summary>The endings reached, by their labels' descriptions, the others as locked.</summary>
+    public void ShowEndings()
+    {
+        if (EndingsLabel is null || gameState?.flowChartTree is not { } tree || checkpointManager is null) return;
+        var ends = tree.GetAllEndNames();
+        var reached = ends.Count(checkpointManager.IsReached);
+        EndingsLabel.SceneObject.SetActive(reached > 0);
+        var names = ends.Select(e => checkpointManager.IsReached(e)
+            ? tree.FindNode(e)?.description is { Length: > 0 } d ? d : e
+            : I18n.__("title.selectchapter.locked"));
+        EndingsLabel.Text = I18n.__("title.endings", reached, ends.Length, string.Join(" · ", names));
+    }
+
+    private void HintChapterSelect()
+    {
+        if (gameState?.flowChartTree is null || checkpointManager is null || configManager is null) return;
+        var reached = gameState.GetAllStartupNodeNames().Count(n => checkpointManager.IsReachedForAnyVariables(n, 0) is not null);
+        if (reached <= 1 || configManager.GetInt(ChapterFirstUnlockedKey, 0) != 0) return;
+        MenuPrompts.Tell(World, "title.first.selectchapter");
+        configManager.SetInt(ChapterFirstUnlockedKey, 1);
+    }
+
+    private void OpenOver<T>(Action<T> open) where T : ViewControllerBase
+    {
+        if (AtRest && viewManager.TryGetController<T>(out var view)) open(view);
+    }
+
+    private bool OtherViewOpen() =>
+        viewManager.Controllers.Any(c => c != this && c is not DialogueBoxController && !viewManager.IsOverlay(c.GetType()) && c.MyPanel is { ActiveSelf: true });
 }
