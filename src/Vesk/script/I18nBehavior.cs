@@ -38,6 +38,6 @@ public sealed class I18nBehavior : Component
     {
         var text = I18n.__(InflateTextKey);
         if (_proxy is not null) _proxy.text = text;
-        else if (_text!.Text != text) _text.Text = text;
+        else if (_text is not null && _text.Text != text) _text.Text = text;
     }
 }
