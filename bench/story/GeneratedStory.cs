@@ -50,7 +50,7 @@ internal sealed class GeneratedStory
 
     private sealed class MemoryScripts(Dictionary<string, string> scripts) : IScriptTextSource
     {
-        private readonly FolderScriptTextSource _game = new(BenchPaths.GameResources);
+        private readonly FolderScriptTextSource _game = new(BenchPaths.GameLayers);
 
         public IReadOnlyList<string> ListFiles(string folder) =>
             folder == "Scripts" ? [.. scripts.Keys] : _game.ListFiles(folder);

@@ -1,8 +1,8 @@
 #!/usr/bin/python3
-"""Makes the interface's small pictures in game/Resources/Images/UI/: the mouse cursor (a lamp-lit
+"""Makes the engine interface's small pictures in engine/Resources/Images/UI/: the mouse cursor (a lamp-lit
 arrow, 40 x 40, its hot spot at the tip, pixel (3, 2) from the top-left) and the gallery's lock mark.
 
-Usage: tools/art/make_ui.py [IMAGES_DIR]   (default game/Resources/Images)
+Usage: tools/art/make_ui.py [IMAGES_DIR]   (default engine/Resources/Images)
 """
 import os
 import sys
@@ -43,7 +43,7 @@ def lock():
 
 
 def main():
-    images = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "game", "Resources", "Images")
+    images = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "engine", "Resources", "Images")
     out = os.path.join(images, "UI")
     os.makedirs(out, exist_ok=True)
     cursor().save(os.path.join(out, "cursor.png"), optimize=True)

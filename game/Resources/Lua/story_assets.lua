@@ -1,4 +1,5 @@
--- The names the stage directions of story.lua take: files under game/Resources, without their
+-- The names the stage directions of story.lua take: files of the game (its folder, and the shaders
+-- of engine/Resources), without their
 -- extension. Scripts cannot look at files, so they are listed here, and a test keeps every list
 -- equal to its folder (add a picture, a sound or a shader, and the test names the list to extend).
 
@@ -10,7 +11,7 @@ end
 
 return {
   -- Images/Backgrounds/<name>
-  backgrounds = set { 'cliff_storm', 'lamproom_dawn', 'lamproom_night', 'lighthouse', 'pier_dusk',
+  backgrounds = set { 'cliff_storm', 'default', 'lamproom_dawn', 'lamproom_night', 'lighthouse', 'pier_dusk',
     'pier_morning', 'room_morning', 'room_night', 'steps_dusk', 'steps_night', 'title' },
   -- Images/CG/<name>
   cgs = set { 'beam', 'empty_room', 'key', 'photo', 'storm', 'winter' },

@@ -16,15 +16,23 @@ public sealed class ResourceReferenceCheck : ILintCheck
     public void Run(LintContext context)
     {
         var index = new ResourceIndex(context.Resources);
-        var locales = ReadLocales(context.Resources);
+        var layers = GameFolders.Locate(context.Resources).Layers;
+        var locales = ReadLocales(layers);
         var root = I18n._locales[0];
-        foreach (var folder in new[] { "Templates", "Scenes" })
-        {
-            var full = Path.Combine(context.Resources, folder);
-            if (!Directory.Exists(full)) continue;
-            foreach (var path in Directory.EnumerateFiles(full, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                Check(context, Path.GetRelativePath(context.Resources, path).Replace('\\', '/'), File.ReadAllBytes(path), index, locales, root);
-        }
+        // The templates a game runs with: its own, and the engine's that it does not replace (those named by their full path).
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var layer in layers.Reverse())
+            foreach (var folder in new[] { "Templates", "Scenes" })
+            {
+                var full = Path.Combine(layer, folder);
+                if (!Directory.Exists(full)) continue;
+                foreach (var path in Directory.EnumerateFiles(full, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                {
+                    var relative = Path.GetRelativePath(layer, path).Replace('\\', '/');
+                    if (!seen.Add(relative)) continue;
+                    Check(context, layer == layers[^1] ? relative : path, File.ReadAllBytes(path), index, locales, root);
+                }
+            }
     }
 
     private static void Check(LintContext context, string file, byte[] bytes, ResourceIndex index, Dictionary<string, HashSet<string>> locales, string root)
@@ -65,12 +73,11 @@ public sealed class ResourceReferenceCheck : ILintCheck
         return (line, Encoding.UTF8.GetCharCount(bytes, lineStart, offset - lineStart) + 1);
     }
 
-    private static Dictionary<string, HashSet<string>> ReadLocales(string resources)
+    private static Dictionary<string, HashSet<string>> ReadLocales(string[] layers)
     {
         var locales = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
-        var folder = Path.Combine(resources, "Locales");
-        if (!Directory.Exists(folder)) return locales;
-        foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
+        // A game's own table replaces the engine's of the same language, as the resource store gives it.
+        foreach (var path in layers.Select(l => Path.Combine(l, "Locales")).Where(Directory.Exists).SelectMany(f => Directory.EnumerateFiles(f, "*.json")))
         {
             try
             {

@@ -27,19 +27,15 @@ public static class SaveFileReader
         if (BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) > SaveFileStore.Version)
             return new Outcome(null, "Save file is incompatible with the current version of engine.", 8);
 
-        var file0 = new MemoryStream(bytes, writable: false) { Position = SaveFileStore.HeaderLength };
-        var payload = new byte[bytes.Length - SaveFileStore.HeaderLength];
-        new XorStream(key, file0).ReadExactly(payload);
-        var stream = new MemoryStream(payload, writable: false);
+        XorStream.Scramble(key, bytes.AsSpan(SaveFileStore.HeaderLength), SaveFileStore.HeaderLength);
         try
         {
-            return new Outcome(SaveFormatter.Default.Deserialize(stream), null, null);
+            return new Outcome(SaveFormatter.Default.Deserialize(bytes, SaveFileStore.HeaderLength, bytes.Length - SaveFileStore.HeaderLength, SaveFileStore.HeaderLength), null, null);
         }
         catch (Exceptions.CorruptSaveException e)
         {
-            // The decoder stops where the bytes stop making sense; past the end it was the records that did not fit.
-            long? offset = e.InnerException is not null && stream.Position < stream.Length ? SaveFileStore.HeaderLength + stream.Position : null;
-            return new Outcome(null, e.Message, offset);
+            // The reader's error already names the byte of the file where it stopped.
+            return new Outcome(null, e.Message, null);
         }
     }
 

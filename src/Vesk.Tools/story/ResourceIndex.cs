@@ -1,6 +1,6 @@
 namespace Vesk.Tools.Story;
 
-/// <summary>Every file under a resource root, by its path with and without extension, as the resource store finds assets.</summary>
+/// <summary>Every file of a game's folder and of the engine's resources under it, by its path with and without extension, as the resource store finds assets.</summary>
 public sealed class ResourceIndex
 {
     /// <summary>Folders of the resource root whose files are loaded by path; a literal that starts with one is a path to check.</summary>
@@ -9,14 +9,15 @@ public sealed class ResourceIndex
 
     private readonly HashSet<string> _paths = new(StringComparer.Ordinal);
 
-    public ResourceIndex(string root)
+    public ResourceIndex(string game)
     {
-        foreach (var full in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
-        {
-            var path = Path.GetRelativePath(root, full).Replace('\\', '/');
-            _paths.Add(path);
-            _paths.Add(path[..^Path.GetExtension(path).Length]);
-        }
+        foreach (var root in GameFolders.Locate(game).Layers)
+            foreach (var full in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+            {
+                var path = Path.GetRelativePath(root, full).Replace('\\', '/');
+                _paths.Add(path);
+                _paths.Add(path[..^Path.GetExtension(path).Length]);
+            }
     }
 
     public static bool LooksLikeAssetPath(string literal) =>

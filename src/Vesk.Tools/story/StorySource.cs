@@ -2,11 +2,11 @@ namespace Vesk.Tools.Story;
 
 /// <summary>
 /// The story's script files as given here (read once, possibly mended so that a load can go on past a
-/// broken block), everything else (the Lua library, locales) from the resource folder.
+/// broken block), everything else (the Lua library, locales) from the game's folder over the engine's resources.
 /// </summary>
 public sealed class StorySource(string resources, IReadOnlyDictionary<string, string> scripts) : IScriptTextSource
 {
-    private readonly FolderScriptTextSource _folder = new(resources);
+    private readonly FolderScriptTextSource _folder = new(GameFolders.Locate(resources).Layers);
 
     public IReadOnlyList<string> ListFiles(string folder)
     {

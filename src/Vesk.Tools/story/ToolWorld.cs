@@ -8,7 +8,7 @@ using Vesk.Engine.UI;
 namespace Vesk.Tools.Story;
 
 /// <summary>
-/// A headless world on a game's resources, set up as the game sets up its own, with a data folder of
+/// A headless world on a game's folder over the engine's resources, set up as the game sets up its own, with a data folder of
 /// its own that is removed afterwards: a tool never touches the player's saves or settings.
 /// </summary>
 public sealed class ToolWorld : IDisposable
@@ -18,7 +18,8 @@ public sealed class ToolWorld : IDisposable
     public ToolWorld(string resources, IScriptTextSource? scripts = null)
     {
         Resources = resources;
-        Host = new HeadlessHost(application: new Application(_dataFolder), resourceRoot: resources);
+        Host = new HeadlessHost(application: new Application(_dataFolder), resourceLayers: GameFolders.Locate(resources).Layers);
+        World.Services.Set(GameManifest.Read(resources));
         if (scripts is not null) ScriptResources.Set(World, scripts);
     }
 

@@ -32,6 +32,7 @@ public sealed class BackgroundGalleryController : ViewControllerBase
     public int Page => _page;
     public IReadOnlyList<BackgroundGalleryElement> Elements => _elements;
     private List<BackgroundGroup> Groups => BackgroundGroupList?.Groups ?? [];
+    public int GroupCount => Groups.Count;
     public int PageCount => _elements.Count == 0 ? 0 : (Groups.Count + _elements.Count - 1) / _elements.Count;
 
     protected override void OnCreate()

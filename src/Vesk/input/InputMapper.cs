@@ -80,7 +80,7 @@ public sealed class InputMapper : Component
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
+            // No file yet (every first start) is nothing to warn about: the defaults are simply the mapping.
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -30,7 +30,9 @@ public sealed class I18n
     public I18n(IScriptTextSource? source = null, string? locale = null)
     {
         _source = source;
-        _currentLocale = locale ?? SystemLanguage(CultureInfo.CurrentUICulture);
+        // A system without a language of its own (the invariant culture of servers and CI) asks for
+        // nothing, so the last resort is taken without a warning that some language is missing.
+        _currentLocale = locale ?? (SystemLanguage(CultureInfo.CurrentUICulture) is var system && system != "Unknown" ? system : _locales[0]);
         Init();
     }
 

@@ -141,6 +141,7 @@ public sealed class ScriptLoader
             chunkStart = m.Index + m.Length;
         }
         chunks.Add(new DialogueChunk(text[chunkStart..to], _currentFile, lines.LineOf(chunkStart)));
+        foreach (var chunk in chunks) DelimiterPitfalls.Warn(chunk);
 
         DialogueEntry[] entries;
         try

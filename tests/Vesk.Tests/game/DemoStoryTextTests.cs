@@ -48,7 +48,7 @@ public sealed class DemoStoryTextTests
     [Fact]
     public void Every_character_of_the_story_is_in_the_games_font()
     {
-        var font = Font.FromFile(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf"));
+        var font = Font.FromFile(Path.Combine(RepoPaths.EngineResources, "Fonts", "VeskSansCJK-Regular.otf"));
         var tree = _story.GameState.flowChartTree!;
         var texts = tree.Nodes.SelectMany(n => Enumerable.Range(0, n.DialogueEntryCount).Select(i => n.GetDialogueEntryAt(i).text))
             .Concat(tree.Nodes.SelectMany(n => n.GetAllBranches().Select(b => b.name)))

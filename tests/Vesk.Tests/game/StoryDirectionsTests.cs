@@ -24,7 +24,7 @@ public sealed partial class StoryDirectionsTests
     public void Directions_with_the_games_names_pass(string code) => _story.Lua.DoString(code, "Scripts/ch1.txt");
 
     [Theory]
-    [InlineData("bg('pier_dusc')", "bg: there is no background 'pier_dusc' under Images/Backgrounds; there are cliff_storm, lamproom_dawn,")]
+    [InlineData("bg('pier_dusc')", "bg: there is no background 'pier_dusc' under Images/Backgrounds; there are cliff_storm, default, lamproom_dawn,")]
     [InlineData("bg(pier_dusk)", "bg: the background is a name in quotes (cliff_storm,")]
     [InlineData("bg('pier_dusk', -1)", "bg: the duration is a number of seconds, 0 or more, such as 0.5, not -1")]
     [InlineData("bg('pier_dusk', '2')", "bg: the duration is a number of seconds")]
@@ -92,7 +92,7 @@ public sealed partial class StoryDirectionsTests
     [Fact]
     public void The_effects_are_the_shaders_with_the_parameters_they_declare()
     {
-        var folder = Path.Combine(RepoPaths.GameResources, "Shaders", "Vesk", "VFX");
+        var folder = Path.Combine(RepoPaths.EngineResources, "Shaders", "Vesk", "VFX");
         var shaders = Directory.EnumerateFiles(folder, "*.frag").ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllText);
         Assert.Equal(shaders.Keys.Order(StringComparer.Ordinal), Names("assets.effects"));
         foreach (var (name, source) in shaders)
@@ -115,10 +115,12 @@ public sealed partial class StoryDirectionsTests
         return text.Length == 0 ? [] : text.Split('\n');
     }
 
+    // The files of a folder as the game finds them: the game's own and the engine's under them.
     private static IEnumerable<string> FileNames(string folder) =>
-        Directory.EnumerateFiles(Path.Combine(RepoPaths.GameResources, folder))
+        RepoPaths.GameLayers.Select(layer => Path.Combine(layer, folder)).Where(Directory.Exists)
+            .SelectMany(f => Directory.EnumerateFiles(f))
             .Where(f => !f.EndsWith(".txt", StringComparison.Ordinal))
-            .Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
+            .Select(f => Path.GetFileNameWithoutExtension(f)).Distinct().Order(StringComparer.Ordinal);
 
     [GeneratedRegex(@"uniform\s+\w+\s+(_\w+)")]
     private static partial Regex Uniform();

@@ -85,10 +85,9 @@ public class InputMapperTests
     }
 
     [Theory]
-    [InlineData(null)]
     [InlineData("not json")]
     [InlineData("[ \"A\" ]")]
-    public void A_missing_or_unreadable_file_falls_back_to_the_default_with_the_warning(string? playerFile)
+    public void An_unreadable_file_falls_back_to_the_default_with_the_warning_and_is_kept(string playerFile)
     {
         using var log = Log.Capture();
         using var f = new MapperFixture(playerFile: playerFile);
@@ -120,6 +119,15 @@ public class InputMapperTests
     {
         using var f = new MapperFixture(playerFile: MapperFixture.SmallDefault);
         Assert.Null(f.CorruptCopy);
+    }
+
+    [Fact]
+    public void A_first_start_without_a_file_uses_the_default_without_a_warning()
+    {
+        using var log = Log.Capture();
+        using var f = new MapperFixture();
+        Assert.Empty(log.Warnings);
+        Assert.Equal(MapperFixture.Default().Json(), f.Mapper.Keyboard.Json());
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class I18nTests
             "bgmgallery.mode.rand", "title.selectchapter.locked",
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
         var tables = new[] { "Chinese", "English" }.Select(language =>
-            JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.GameResources, "Locales", language + ".json")))!).ToArray();
+            JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.EngineResources, "Locales", language + ".json")))!).ToArray();
         foreach (var table in tables) Assert.Empty(keys.Except(table.Keys));
         // The screens' own labels too: a key in one language only would show as its key in the other.
         Assert.Equal(tables[0].Keys.Order(), tables[1].Keys.Order());

@@ -62,6 +62,21 @@ public class ScriptLoaderTests
         Assert.Equal(2L, h.Run("return after"));
     }
 
+    [Theory]
+    // A code block with no blank line before it: its line joins the dialogue above.
+    [InlineData("@<| label 'x' is_start() |>\nA\n<| set_var('a', 1) |>\nB\n@<| is_end() |>", "starts like a code block", 3)]
+    // A blank line inside a lazy block cuts it: the first half never closes, the second half ends in |>.
+    [InlineData("@<| label 'x' is_start() |>\n<| set_var('a', 1)\n\nset_var('b', 2) |>\nB\n@<| is_end() |>", "does not end before the blank line", 2)]
+    [InlineData("@<| label 'x' is_start() |>\nA\n\n  set_var('b', 2) |>\nB\n@<| is_end() |>", "ends like a code block", 4)]
+    [InlineData("@<| label 'x' is_start() |>\nA\n@<| jump_to 'x' |>\n@<| label 'y' |>\nnot a block: 1 @<| x\n@<| is_end() |>", null, 0)]
+    public void Text_that_looks_like_a_block_edge_is_warned_of_with_its_line(string script, string? warning, int line)
+    {
+        using var log = Log.Capture();
+        Load(("Scripts/a.txt", script));
+        if (warning is null) Assert.DoesNotContain(log.Warnings, w => w.Contains("code block"));
+        else Assert.Contains(log.Warnings, w => w.Contains(warning) && w.EndsWith($"(Scripts/a.txt:{line})"));
+    }
+
     [Fact]
     public void Text_outside_the_blocks_is_dropped_with_a_warning()
     {

@@ -34,6 +34,15 @@ public class LintTests
             ]
         },
         {
+            "a code block with no blank line before it, and a blank line inside a lazy block: both would show as dialogue",
+            Start + "One.\n<| set_var('a', 1) |>\nTwo.\n\n<| set_var('b', 2)\n\nset_var('c', 3) |>\nThree.\n@<| is_end() |>",
+            [
+                "Scripts/a.txt:6:1: warning: this dialogue line starts like a code block, so it shows as text: a code block needs a blank line before it, and a line's own code (<| |>) comes first in its dialogue.",
+                "Scripts/a.txt:9:1: warning: this code block does not end before the blank line after it: a blank line cuts a code block in two, and the rest shows as dialogue. Take the blank line out of the block.",
+                "Scripts/a.txt:11:1: warning: this dialogue line ends like a code block, so it shows as text: is there a blank line inside the code block before it? A code block must not hold a blank line.",
+            ]
+        },
+        {
             "a jump to a label that does not exist",
             Start + "One.\n@<| jump_to 'nowhere' |>",
             ["Scripts/a.txt:6:1: error: Node start jumps to nowhere, but no label has that name."]

@@ -107,7 +107,7 @@ public sealed class SaveDumpTests : IDisposable
         File.WriteAllBytes(path, bytes);
         var (code, _, errors) = Vesk("save", "dump", path);
         Assert.Equal(1, code);
-        Assert.Matches(@"does not load: Vesk: the save data is damaged .* \(at byte \d+\)", errors);
+        Assert.Matches(@"does not load: Vesk: the save data is damaged .*, at byte \d+\)", errors);
     }
 
     private sealed class FakeTexture(byte[] pixels) : IBookmarkTexture

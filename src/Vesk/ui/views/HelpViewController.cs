@@ -27,12 +27,22 @@ public sealed class HelpViewController : ViewControllerBase
         ReturnButton?.OnClick.AddListener(() => Hide());
     }
 
+    private bool _firstShowPending;
+
     protected override void OnStart()
     {
         base.OnStart();
-        var config = GameControllerLookup.ConfigManager(this);
-        if (!ShowOnFirstStart || config.GetInt(GameFirstShownKey, 0) != 0) return;
-        config.SetInt(GameFirstShownKey, 1);
+        _firstShowPending = ShowOnFirstStart && GameControllerLookup.ConfigManager(this).GetInt(GameFirstShownKey, 0) == 0;
+    }
+
+    // The first time the title is in front and at rest: a development start that goes straight into
+    // the story leaves the help for the player's first visit to the title.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!_firstShowPending || !viewManager.TryGetController<TitleController>(out var title) || !title.AtRest) return;
+        _firstShowPending = false;
+        GameControllerLookup.ConfigManager(this).SetInt(GameFirstShownKey, 1);
         Show();
     }
 }

@@ -24,5 +24,6 @@ for _, name in ipairs { 'anim', 'stage', 'audio', 'views' } do
   if package.exists(name) then require(name) end
 end
 
--- The stage directions stories write (bg, show, music, voice, effect, ending, ...).
-require 'story'
+-- The stage directions a game's stories write (bg, show, music, voice, effect, ending, ...), from
+-- Lua/story.lua of the game's folder when it has one.
+if package.exists('story') then require 'story' end
