@@ -45,7 +45,7 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
         var settings = Path.Combine(data, "settings.json");
         if (File.Exists(settings)) return;
         Directory.CreateDirectory(data);
-        File.WriteAllText(settings, """{ "_GameFirstShown": "1" }""");
+        File.WriteAllText(settings, """{ "_GameFirstShown": "1", "TrackedKeys": "_GameFirstShown" }""");
     }
 
     /// <summary>A program of this repository's build, by its path with "{0}" for the configuration of these tests.</summary>

@@ -16,8 +16,8 @@ public sealed class LanguageController : ConfigApplier
     /// <summary>The member that stands for a locale name ("ChineseSimplified" is Chinese); Chinese for a language without a table.</summary>
     public static InterfaceLanguage Of(string locale)
     {
-        var name = I18n._fallbacks.TryGetValue(locale, out var fallback) ? fallback : locale;
-        return Enum.TryParse<InterfaceLanguage>(name, out var language) && Enum.IsDefined(language) ? language : InterfaceLanguage.Chinese;
+        if (Enum.TryParse<InterfaceLanguage>(locale, out var language) && Enum.IsDefined(language)) return language;
+        return I18n._fallbacks.TryGetValue(locale, out var fallback) ? Of(fallback) : InterfaceLanguage.Chinese;
     }
 
     protected override void ApplyValue()

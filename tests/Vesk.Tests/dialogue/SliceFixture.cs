@@ -88,7 +88,7 @@ public sealed class SliceFixture : IDisposable
         var settings = Path.Combine(dataPath, Engine.Platform.SettingsStore.FileName);
         if (File.Exists(settings)) return;
         Directory.CreateDirectory(dataPath);
-        File.WriteAllText(settings, $$"""{ "{{HelpViewController.GameFirstShownKey}}": "1" }""");
+        File.WriteAllText(settings, $$"""{ "{{HelpViewController.GameFirstShownKey}}": "1", "TrackedKeys": "{{HelpViewController.GameFirstShownKey}}" }""");
     }
 
     public TestFiles Files { get; } = new();

@@ -12,19 +12,29 @@ namespace Vesk;
 /// </summary>
 public sealed class MenuNavigation : Component
 {
+    private static readonly KeyCode[] Keys =
+        [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Tab, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space];
+
     private ViewManager _views = null!;
     private readonly List<Selectable> _candidates = [];
+    private readonly HashSet<KeyCode> _heldLastFrame = [];
+    private readonly HashSet<KeyCode> _pressed = [];
+    private IKeyboardState _keyboard = null!;
 
-    protected override void OnCreate() => _views = GetRequiredComponent<ViewManager>();
+    protected override void OnCreate()
+    {
+        _views = GetRequiredComponent<ViewManager>();
+        _keyboard = PlatformKeyboard.Of(World);
+    }
 
     protected override void OnUpdate()
     {
+        ReadKeys();
         if (EventSystem.For(World) is not { } events) return;
         if (_views.CurrentView is not (CurrentViewType.UI or CurrentViewType.Alert) || KeyboardCapture.For(World).Active) return;
-        var input = InputState.For(World);
-        var direction = PressedDirection(input);
-        var tab = input.GetKeyDown(KeyCode.Tab);
-        var submit = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter) || input.GetKeyDown(KeyCode.Space);
+        var direction = PressedDirection();
+        var tab = _pressed.Contains(KeyCode.Tab);
+        var submit = _pressed.Contains(KeyCode.Return) || _pressed.Contains(KeyCode.KeypadEnter) || _pressed.Contains(KeyCode.Space);
         if (direction is null && !tab && !submit) return;
 
         CollectCandidates();
@@ -42,7 +52,7 @@ public sealed class MenuNavigation : Component
         }
         if (tab)
         {
-            var step = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) ? -1 : 1;
+            var step = CompoundKey.ShiftIsHolding(_keyboard) ? -1 : 1;
             var next = (_candidates.IndexOf(current) + step + _candidates.Count) % _candidates.Count;
             events.SetSelectedObject(_candidates[next].SceneObject);
             return;
@@ -84,10 +94,23 @@ public sealed class MenuNavigation : Component
             foreach (var o in Descendants(child)) yield return o;
     }
 
-    private static MoveDirection? PressedDirection(InputState input) =>
-        input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
-        : input.GetKeyDown(KeyCode.DownArrow) ? MoveDirection.Down
-        : input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
-        : input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
+    // The keys that went down this frame, from the game's keyboard (the one key mappings read).
+    private void ReadKeys()
+    {
+        _pressed.Clear();
+        foreach (var key in Keys)
+        {
+            var held = _keyboard.IsHeld(key);
+            if (held && !_heldLastFrame.Contains(key)) _pressed.Add(key);
+            if (held) _heldLastFrame.Add(key);
+            else _heldLastFrame.Remove(key);
+        }
+    }
+
+    private MoveDirection? PressedDirection() =>
+        _pressed.Contains(KeyCode.UpArrow) ? MoveDirection.Up
+        : _pressed.Contains(KeyCode.DownArrow) ? MoveDirection.Down
+        : _pressed.Contains(KeyCode.LeftArrow) ? MoveDirection.Left
+        : _pressed.Contains(KeyCode.RightArrow) ? MoveDirection.Right
         : null;
 }
