@@ -21,11 +21,13 @@ public static class MenuSteps
         game.Settle();
     }
 
-    /// <summary>Clicks the button (or toggle) on <paramref name="target"/> as the pointer would, through the event system.</summary>
+    /// <summary>Clicks the middle of <paramref name="target"/> as the pointer would, through the event system.</summary>
     public static void Press(this SliceFixture game, SceneObject target)
     {
-        var control = target.GetComponent<Selectable>() ?? throw new ArgumentException($"{target.Path} has no control");
-        var centre = Navigation.Centre(control);
+        var rect = target.GetComponent<UIRect>() ?? throw new ArgumentException($"{target.Path} has no rectangle");
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
         game.Pointer.Press(centre.X, centre.Y);
         game.Host.Frame();
         game.Pointer.Release();

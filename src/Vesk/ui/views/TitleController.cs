@@ -106,7 +106,7 @@ public sealed class TitleController : ViewControllerBase
         var reached = ends.Count(checkpointManager.IsReached);
         EndingsLabel.SceneObject.SetActive(reached > 0);
         var names = ends.Select(e => checkpointManager.IsReached(e)
-            ? tree.FindNode(e)?.description is { Length: > 0 } d ? d : e
+            ? tree.Nodes.FirstOrDefault(n => tree.GetEndName(n) == e)?.description is { Length: > 0 } d ? d : e
             : I18n.__("title.selectchapter.locked"));
         EndingsLabel.Text = I18n.__("title.endings", reached, ends.Length, string.Join(" · ", names));
     }
