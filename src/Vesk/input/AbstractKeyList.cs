@@ -28,7 +28,12 @@ public sealed class AbstractKeyList : Component
     public void RefreshAll()
     {
         if (Content is null || EntryTemplate is null || Controller is null) return;
-        foreach (var child in Content.Children.ToArray()) child.Destroy();
+        // Out of the layout at once; gone at the frame's end.
+        foreach (var child in Content.Children.ToArray())
+        {
+            child.SetActive(false);
+            child.Destroy();
+        }
         _entries.Clear();
         foreach (var key in InputMappingController.MappableKeys)
         {

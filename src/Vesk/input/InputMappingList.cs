@@ -36,7 +36,12 @@ public sealed class InputMappingList : Component
     public void Refresh()
     {
         if (Content is null || EntryTemplate is null || Controller is null) return;
-        foreach (var child in Content.Children.ToArray()) child.Destroy();
+        // Out of the layout at once; gone at the frame's end.
+        foreach (var child in Content.Children.ToArray())
+        {
+            child.SetActive(false);
+            child.Destroy();
+        }
         _entries.Clear();
         for (var i = 0; i < Controller.CurrentCompoundKeys.Count; i++)
         {
