@@ -1,54 +1,61 @@
-#!/usr/bin/python3
-"""Makes the engine interface's small pictures in engine/Resources/Images/UI/: the mouse cursor (a lamp-lit
-arrow, 40 x 40, its hot spot at the tip, pixel (3, 2) from the top-left) and the gallery's lock mark.
-
-Usage: tools/art/make_ui.py [IMAGES_DIR]   (default engine/Resources/Images)
-"""
+"""Draws the pictures of the interface: the button ring the dialogue box opens with the right button
+or a two-finger tap. Writes engine/Resources/Images/UI/ring_default.png (no sector chosen) and
+ring_sector_<k>.png (sector k lit), 512 x 512 each. The ring's geometry matches ButtonRing's
+defaults: four sectors, the inner circle at 0.3 of the radius, sector k spanning the angles
+67.5 + 90k to 157.5 + 90k degrees counter-clockwise from the right."""
+import math
 import os
-import sys
 
-from PIL import Image, ImageDraw, ImageFilter
+import numpy as np
+from PIL import Image
 
-ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
-SCALE = 4  # drawn large and scaled down, for smooth edges
-
-
-def cursor():
-    size = 40 * SCALE
-    arrow = [(3, 2), (3, 30), (10, 23), (15, 34), (20, 32), (15, 21), (25, 21)]
-    pts = [(x * SCALE, y * SCALE) for x, y in arrow]
-    shadow = Image.new("RGBA", (size, size), (0, 0, 0, 0))
-    ImageDraw.Draw(shadow).polygon([(x + 2 * SCALE, y + 2 * SCALE) for x, y in pts], fill=(0, 0, 0, 110))
-    shadow = shadow.filter(ImageFilter.GaussianBlur(2 * SCALE))
-    body = Image.new("RGBA", (size, size), (0, 0, 0, 0))
-    draw = ImageDraw.Draw(body)
-    draw.polygon(pts, fill=(244, 214, 150, 255), outline=(40, 28, 18, 255), width=2 * SCALE)
-    # The warm glow of the lamp near the tip.
-    draw.ellipse([5 * SCALE, 6 * SCALE, 11 * SCALE, 12 * SCALE], fill=(255, 244, 214, 255))
-    out = Image.alpha_composite(shadow, body)
-    return out.resize((40, 40), Image.LANCZOS)
+SIZE = 512
+SUPER = 4
+SECTORS = 4
+INNER = 0.3
+ANGLE_OFFSET = -67.5
+OUT = os.path.join(os.path.dirname(__file__), "..", "..", "engine", "Resources", "Images", "UI")
 
 
-def lock():
-    size = 64 * SCALE
-    img = Image.new("RGBA", (size, size), (0, 0, 0, 0))
-    d = ImageDraw.Draw(img)
-    c = (200, 206, 226, 230)
-    d.rounded_rectangle([14 * SCALE, 28 * SCALE, 50 * SCALE, 56 * SCALE], radius=4 * SCALE, fill=c)
-    d.arc([20 * SCALE, 10 * SCALE, 44 * SCALE, 40 * SCALE], 180, 360, fill=c, width=5 * SCALE)
-    d.line([20 * SCALE + 2, 25 * SCALE, 20 * SCALE + 2, 30 * SCALE], fill=c, width=5 * SCALE)
-    d.line([44 * SCALE - 2, 25 * SCALE, 44 * SCALE - 2, 30 * SCALE], fill=c, width=5 * SCALE)
-    d.ellipse([29 * SCALE, 37 * SCALE, 35 * SCALE, 43 * SCALE], fill=(40, 46, 70, 255))
-    return img.resize((64, 64), Image.LANCZOS)
+def rgba(hex_colour, alpha):
+    return np.array([int(hex_colour[i:i + 2], 16) for i in (0, 2, 4)] + [alpha], dtype=np.float64)
+
+
+def ring(lit):
+    n = SIZE * SUPER
+    y, x = np.mgrid[0:n, 0:n].astype(np.float64)
+    cx = cy = (n - 1) / 2
+    dx, dy = x - cx, cy - y  # y up, as the ring reads the pointer
+    r = np.hypot(dx, dy) / (n / 2)
+    theta = np.degrees(np.arctan2(dy, dx)) % 360
+    sector = np.floor((theta + ANGLE_OFFSET) / (360 / SECTORS)).astype(int) % SECTORS
+    inside = (r >= INNER) & (r <= 0.98)
+
+    out = np.zeros((n, n, 4))
+    out[inside] = rgba("141A2E", 210)
+    if lit is not None:
+        out[inside & (sector == lit)] = rgba("8A6A32", 235)
+    # The rims and the lines between sectors.
+    edge = inside & ((r > 0.955) | (r < INNER + 0.012))
+    out[edge] = rgba("E8B86A", 255)
+    for k in range(SECTORS):
+        a = math.radians(k * 360 / SECTORS - ANGLE_OFFSET)
+        along = dx * math.cos(a) + dy * math.sin(a)
+        across = np.abs(-dx * math.sin(a) + dy * math.cos(a))
+        out[inside & (along > 0) & (across < n * 0.004)] = rgba("E8B86A", 160)
+    # The centre shows the chosen action's name over a soft disc.
+    centre = r < INNER - 0.02
+    out[centre] = rgba("0C1020", 200)
+
+    image = Image.fromarray(out.astype(np.uint8), "RGBA")
+    return image.resize((SIZE, SIZE), Image.LANCZOS)
 
 
 def main():
-    images = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "engine", "Resources", "Images")
-    out = os.path.join(images, "UI")
-    os.makedirs(out, exist_ok=True)
-    cursor().save(os.path.join(out, "cursor.png"), optimize=True)
-    lock().save(os.path.join(out, "lock.png"), optimize=True)
-    print("wrote", out)
+    os.makedirs(OUT, exist_ok=True)
+    ring(None).save(os.path.join(OUT, "ring_default.png"), optimize=True)
+    for k in range(SECTORS):
+        ring(k).save(os.path.join(OUT, f"ring_sector_{k}.png"), optimize=True)
 
 
 if __name__ == "__main__":

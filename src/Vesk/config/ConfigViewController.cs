@@ -10,7 +10,6 @@ namespace Vesk;
 public sealed class ConfigViewController : ViewControllerBase
 {
     public const string FirstShownKeySuffix = "FirstShown";
-    private const string AlertKeyPrefix = "_Alert";
 
     public Button? ResetDefaultButton;
     public Button? ResetAlertsButton;
@@ -82,30 +81,30 @@ public sealed class ConfigViewController : ViewControllerBase
             Hide();
             return;
         }
-        MenuPrompts.Ask(World, "ingame.title.confirm", "ReturnTitle", () =>
+        Alert.Show(null, I18n.__("ingame.title.confirm"), () =>
         {
             viewManager.StopAllAnimations();
             viewManager.titlePanel?.SetActive(true);
             viewManager.SwitchView<ConfigViewController, TitleController>();
-        });
+        }, null, "ReturnTitle");
     }
 
     /// <summary>After a confirmation: every setting and the key mapping back to their defaults, both written.</summary>
-    public void ResetDefault() => MenuPrompts.Ask(World, "config.resetdefault", "", () =>
+    public void ResetDefault() => Alert.Show(null, I18n.__("config.resetdefault"), () =>
     {
         configManager.ResetToDefault();
         InputMappingController?.ResetDefault();
         configManager.Apply();
         InputMappingController?.Apply();
-    });
+    }, null, "");
 
     /// <summary>After a confirmation: every prompt the player hid shows again, and the first-time hints once more.</summary>
-    public void ResetAlerts() => MenuPrompts.Ask(World, "config.resetalerts", "", () =>
+    public void ResetAlerts() => Alert.Show(null, I18n.__("config.resetalerts"), () =>
     {
         foreach (var key in configManager.GetAllTrackedKeys())
         {
-            if (key.StartsWith(AlertKeyPrefix, StringComparison.Ordinal)) configManager.SetInt(key, 1);
+            if (key.StartsWith(Alert.AlertKeyPrefix, StringComparison.Ordinal)) configManager.SetInt(key, 1);
             else if (key.EndsWith(FirstShownKeySuffix, StringComparison.Ordinal)) configManager.SetInt(key, 0);
         }
-    });
+    }, null, "");
 }

@@ -16,6 +16,10 @@ public sealed class ChapterSelectViewController : ViewControllerBase
 
     public SceneObject? ChapterList;
     public Button? ReturnButton;
+
+    /// <summary>The backlog, emptied when a chapter begins (set in the scene; else the view manager's).</summary>
+    public LogController? LogController;
+
     public bool UnlockAllChaptersForDebug;
 
 #pragma warning disable IDE1006 // names this code is known by
@@ -83,6 +87,7 @@ public sealed class ChapterSelectViewController : ViewControllerBase
     {
         viewManager.SwitchView<TitleController, DialogueBoxController>(() =>
         {
+            (LogController ?? (viewManager.TryGetController<LogController>(out var log) ? log : null))?.Clear();
             try
             {
                 if (name is null) gameState?.GameStart();

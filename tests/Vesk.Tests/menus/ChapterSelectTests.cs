@@ -62,7 +62,8 @@ public sealed class ChapterSelectTests : IDisposable
         Assert.Equal(2, Chapters.ReachedCount);
 
         // Both reached now: the hint is told once, and the endings show on the title.
-        Assert.Contains(_game.Log.Entries, e => e.Message.Contains(I18n.__("title.first.selectchapter"), StringComparison.Ordinal));
+        var notes = _game.View<NotificationViewController>();
+        Assert.Contains(notes.Shown, n => n.GetComponentInChildren<TextGraphic>(includeInactive: true)?.Text == I18n.__("title.first.selectchapter"));
         Assert.Equal(1, _game.Config.GetInt(TitleController.ChapterFirstUnlockedKey, 0));
         var endings = _game.Title.EndingsLabel!;
         Assert.True(endings.SceneObject.ActiveSelf);

@@ -34,6 +34,15 @@ public static class MenuSteps
         game.Host.Frame();
     }
 
+    /// <summary>Waits for the alert box that a step asked for, and clicks its confirm button.</summary>
+    public static void Confirm(this SliceFixture game)
+    {
+        var alert = game.View<AlertController>();
+        Assert.True(game.Host.RunUntil(() => alert.MyPanel!.ActiveSelf && game.Views.CurrentView == CurrentViewType.Alert, 120), "no alert was asked");
+        game.Press(alert.Find("Panel/Background/Buttons/Confirm"));
+        game.Settle();
+    }
+
     public static SceneObject Find(this ViewControllerBase view, string path) =>
         view.SceneObject.Find(path) ?? throw new ArgumentException($"{view.SceneObject.Path} has no {path}");
 }

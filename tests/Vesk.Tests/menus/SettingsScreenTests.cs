@@ -55,6 +55,8 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(0.7f, SliderOf("TextSpeed").Value, 3);
 
         _game.Press(Settings.Find("Panel/Bar/ResetDefault"));
+        Assert.Equal(0.7f, SliderOf("TextSpeed").Value, 3); // nothing before the player confirms
+        _game.Confirm();
 
         Assert.Equal(1.5f, SliderOf("TextSpeed").Value);
         Assert.False(new SettingsStore(_game.Files.DataPath).HasKey("TextSpeed"));
@@ -71,6 +73,7 @@ public sealed class SettingsScreenTests : IDisposable
         _game.Config.Apply();
         Open();
         _game.Press(Settings.Find("Panel/Bar/ResetAlerts"));
+        _game.Confirm();
         Assert.Equal(1, _game.Config.GetInt("_AlertReturnTitle", 0));
         Assert.Equal(0, _game.Config.GetInt("_LogViewFirstShown", 1));
         Assert.Equal(0, _game.Config.GetInt(HelpViewController.GameFirstShownKey, 1));
@@ -151,5 +154,24 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(Settings.MyPanel!.ActiveSelf);
         Assert.True(_game.Title.AtRest);
         Assert.Equal("2", new SettingsStore(_game.Files.DataPath).GetString("AutoSpeed"));
+    }
+
+    [Fact]
+    public void Title_from_the_title_only_closes_the_screen_and_from_the_game_asks_first()
+    {
+        Open();
+        _game.Press(Settings.Find("Panel/Bar/ReturnTitle"));
+        _game.Settle();
+        Assert.False(Settings.MyPanel!.ActiveSelf);
+        Assert.Equal(CurrentViewType.UI, _game.Views.CurrentView);
+
+        _game.Start();
+        Settings.Show();
+        _game.Settle();
+        Assert.False(Settings.fromTitle);
+        _game.Press(Settings.Find("Panel/Bar/ReturnTitle"));
+        _game.Confirm();
+        Assert.True(_game.Host.RunUntil(() => _game.Title.AtRest, 600), "the title did not come back");
+        Assert.False(_game.Box.MyPanel!.ActiveSelf);
     }
 }

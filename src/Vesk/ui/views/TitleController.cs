@@ -116,7 +116,7 @@ public sealed class TitleController : ViewControllerBase
         if (gameState?.flowChartTree is null || checkpointManager is null || configManager is null) return;
         var reached = gameState.GetAllStartupNodeNames().Count(n => checkpointManager.IsReachedForAnyVariables(n, 0) is not null);
         if (reached <= 1 || configManager.GetInt(ChapterFirstUnlockedKey, 0) != 0) return;
-        MenuPrompts.Tell(World, "title.first.selectchapter");
+        Alert.Show(I18n.__("title.first.selectchapter"));
         configManager.SetInt(ChapterFirstUnlockedKey, 1);
     }
 
