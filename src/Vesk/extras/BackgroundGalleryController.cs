@@ -81,7 +81,7 @@ public sealed class BackgroundGalleryController : ViewControllerBase
     }
 
     public bool IsUnlocked(BackgroundEntry entry) =>
-        UnlockAllForDebug || (_checkpoints is not null && ImageUnlocks.IsUnlocked(_checkpoints, entry.ResourcesPath));
+        UnlockAllForDebug || (_checkpoints?.LoadedGlobalSave is not null && ImageUnlocks.IsUnlocked(_checkpoints, entry.ResourcesPath));
 
     public bool IsUnlocked(BackgroundGroup group) => group.Entries.Exists(IsUnlocked);
 

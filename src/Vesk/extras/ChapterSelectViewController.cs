@@ -53,7 +53,8 @@ public sealed class ChapterSelectViewController : ViewControllerBase
     }
 
     /// <summary>Whether the player has reached the first line of the chapter that starts at <paramref name="name"/>.</summary>
-    public bool IsReached(string name) => checkpointManager?.IsReachedForAnyVariables(name, 0) is not null;
+    public bool IsReached(string name) =>
+        checkpointManager?.LoadedGlobalSave is not null && checkpointManager.IsReachedForAnyVariables(name, 0) is not null;
 
     public int ReachedCount => gameState?.flowChartTree is null ? 0 : gameState.GetAllStartupNodeNames().Count(IsReached);
 

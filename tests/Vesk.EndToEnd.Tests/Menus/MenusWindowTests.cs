@@ -11,11 +11,11 @@ public sealed class MenusWindowTests : IDisposable
 
     public void Dispose() { if (Environment.GetEnvironmentVariable("VESK_KEEP_SHOTS") is null) Directory.Delete(_dir, recursive: true); else Console.WriteLine(_dir); }
 
-    // A 1280 × 720 window: the title's row of buttons, the settings' tabs and bar, the first binding.
+    // A 1280 × 720 window: the title's row of buttons (Chapters, Gallery, Music, Settings, Help, Quit), the settings' tabs and bar, the first binding.
     private const string Script = """
-        40 click 840 625 left
+        40 click 880 625 left
         100 click 640 565 left
-        140 click 667 625 left
+        140 click 720 625 left
         190 click 311 130 left
         230 click 468 130 left
         270 click 625 130 left
@@ -25,10 +25,10 @@ public sealed class MenusWindowTests : IDisposable
         340 key J up
         345 key LeftControl up
         370 click 153 659 left
-        410 click 493 625 left
+        410 click 400 625 left
         470 move 100 100
         490 key Escape tap
-        530 click 320 625 left
+        530 click 240 625 left
         """;
 
     private static readonly int[] Frames = [85, 180, 220, 260, 300, 320, 360, 460, 475, 640];

@@ -25,10 +25,10 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal(SelectionState.Highlighted, start.State);
 
         _game.Tap(KeyCode.DownArrow);
-        Assert.Equal("Settings", Selected.Name); // the nearest below, in line with Start
+        Assert.Equal("Music", Selected.Name); // the nearest below Start
         Assert.Equal(SelectionState.Normal, start.State);
         _game.Tap(KeyCode.RightArrow);
-        Assert.Equal("Help", Selected.Name);
+        Assert.Equal("Settings", Selected.Name);
         _game.Tap(KeyCode.LeftArrow);
         _game.Tap(KeyCode.LeftArrow);
         Assert.Equal("Gallery", Selected.Name);

@@ -4,10 +4,10 @@ using Vesk.Exceptions;
 namespace Vesk;
 
 /// <summary>
-/// The first view: resets the story every time it is shown. Start hides it, shows the dialogue box
-/// and starts the story at its default start; Chapters, Gallery, Settings and Help open their views
-/// over it; Exit runs the application exit routine. It marks the endings the player has reached and
-/// tells once when a second chapter becomes selectable.
+/// The first view: resets the story and plays the title music every time it is shown. Start hides
+/// it, shows the dialogue box and starts the story at its default start; Chapters, Gallery, Settings
+/// and Help open their views over it; Exit runs the application exit routine. It marks the endings the
+/// player has reached and tells once when a second chapter becomes selectable.
 /// </summary>
 public sealed class TitleController : ViewControllerBase
 {
@@ -23,11 +23,24 @@ public sealed class TitleController : ViewControllerBase
     /// <summary>Lists the endings reached (may be absent).</summary>
     public Text? EndingsLabel;
 
+    /// <summary>
+    /// The music channel the title plays <see cref="bgmName"/> on (the game's titleMusic when empty), at
+    /// <see cref="bgmVolume"/>; no music without them.
+    /// </summary>
+    public AudioController? bgmController;
+    public string bgmName = "";
+    public float bgmVolume = 0.5f;
+
 #pragma warning disable IDE1006 // names this code is known by
     private GameState? gameState;
     private ConfigManager? configManager;
     private CheckpointManager? checkpointManager;
 #pragma warning restore IDE1006
+
+    // Showing the title resets the story when its entrance ends, so Start goes only from the title at
+    // rest; asked for earlier (before the first frame, during the entrance) it waits for that moment.
+    private bool _atRest, _leaving;
+    private Action? _startWhenShown;
 
     protected override void OnCreate()
     {
@@ -55,22 +68,42 @@ public sealed class TitleController : ViewControllerBase
 
     public override void Show(Action? onFinish)
     {
+        _leaving = false;
+        _atRest = false;
         base.Show(() =>
         {
             viewManager.dialoguePanel?.SetActive(false);
             viewManager.StopAllAnimations();
             gameState?.ResetGameState();
+            var music = bgmName.Length > 0 ? bgmName : GameManifest.For(World).TitleMusic ?? "";
+            if (bgmController is not null && music.Length > 0)
+            {
+                bgmController.scriptVolume = bgmVolume;
+                bgmController.Play(music);
+            }
             ShowEndings();
             HintChapterSelect();
+            _atRest = true;
             onFinish?.Invoke();
+            var start = _startWhenShown;
+            _startWhenShown = null;
+            start?.Invoke();
         });
+    }
+
+    public override void Hide(Action? onFinish)
+    {
+        _leaving = true;
+        _atRest = false;
+        _startWhenShown = null;
+        base.Hide(onFinish);
     }
 
     /// <summary>The title does not react to the back key.</summary>
     protected override void OnActivatedUpdate() { }
 
     /// <summary>Whether the title is in front and at rest, so its buttons may act.</summary>
-    public bool AtRest => viewManager.CurrentView == CurrentViewType.UI && MyPanel!.ActiveSelf && !OtherViewOpen();
+    public bool AtRest => _atRest && !_leaving && viewManager.CurrentView == CurrentViewType.UI && MyPanel!.ActiveSelf && !OtherViewOpen();
 
     /// <summary>Plays the story from its default start in the dialogue box.</summary>
     public void StartGame() => StartGame(null);
@@ -78,9 +111,15 @@ public sealed class TitleController : ViewControllerBase
     // A development start begins at its label; a label that does not exist is told and the title stays.
     private void StartGame(StoryStart? at)
     {
-        // Only from the title at rest: its own completion would otherwise hide the box again.
-        // A development start goes in before any other view can open; the player's Start only from the title at rest.
-        if (at is null ? !AtRest : viewManager.CurrentView != CurrentViewType.UI || !MyPanel!.ActiveSelf) return;
+        // Once the title is leaving or gone there is nothing to start from: the story is on its way.
+        if (_leaving) return;
+        if (!_atRest)
+        {
+            _startWhenShown = () => StartGame(at);
+            return;
+        }
+        // The player's Start acts only while no other view covers the title.
+        if (at is null && OtherViewOpen()) return;
         if (at is not null && gameState?.flowChartTree?.FindNode(at.Label) is null)
         {
             var labels = gameState?.flowChartTree?.Nodes.Select(n => n.name) ?? [];
@@ -101,7 +140,7 @@ public sealed class TitleController : ViewControllerBase
     /// <summary>The endings reached, by their labels' descriptions, the others as locked.</summary>
     public void ShowEndings()
     {
-        if (EndingsLabel is null || gameState?.flowChartTree is not { } tree || checkpointManager is null) return;
+        if (EndingsLabel is null || gameState?.flowChartTree is not { } tree || checkpointManager?.LoadedGlobalSave is null) return;
         var ends = tree.GetAllEndNames();
         var reached = ends.Count(checkpointManager.IsReached);
         EndingsLabel.SceneObject.SetActive(reached > 0);
@@ -113,7 +152,8 @@ public sealed class TitleController : ViewControllerBase
 
     private void HintChapterSelect()
     {
-        if (gameState?.flowChartTree is null || checkpointManager is null || configManager is null) return;
+        // Until the global save is read (the player may be asked about a damaged one) nothing is known as reached.
+        if (gameState?.flowChartTree is null || checkpointManager?.LoadedGlobalSave is null || configManager is null) return;
         var reached = gameState.GetAllStartupNodeNames().Count(n => checkpointManager.IsReachedForAnyVariables(n, 0) is not null);
         if (reached <= 1 || configManager.GetInt(ChapterFirstUnlockedKey, 0) != 0) return;
         Alert.Show(I18n.__("title.first.selectchapter"));
