@@ -21,6 +21,9 @@ public sealed class SaveScreenWindowTests : IDisposable
     private static (int X0, int Y0, int X1, int Y1) Thumbnail(int k, int row = 0) => (490 + 258 * k, 95 + 191 * row, 710 + 258 * k, 215 + 191 * row);
     private static readonly (int X0, int Y0, int X1, int Y1) Dialogue = (60, 522, 1150, 650);
 
+    // Continue, left of Start on the title.
+    private static readonly (int X, int Y) Continue = (320, 487);
+
     private GameRun Play(string script, params string[] shots)
     {
         var input = Path.Combine(_dir, "input" + Guid.NewGuid().ToString("N") + ".txt");
@@ -84,10 +87,10 @@ public sealed class SaveScreenWindowTests : IDisposable
             """, "320:saved-line", "520:after");
         Assert.True(File.Exists(Path.Combine(Data, "Save", "sav303.vsav")));
 
-        Play("40 click 640 422 left\n", "35:title", "200:continued");
+        Play($"40 click {Continue.X} {Continue.Y} left\n", "35:title", "200:continued");
 
         var title = new Screenshot(Shot("title"));
-        title.AssertPixel(520, 410, (42, 50, 84), "Continue is offered on the title once a save exists");
+        title.AssertPixel(200, 470, (42, 50, 84), "Continue is offered on the title once a save exists");
         var saved = new Screenshot(Shot("saved-line"));
         var continued = new Screenshot(Shot("continued"));
         Assert.True(LightPixels(continued, Dialogue) > 500, "a line is on screen");
