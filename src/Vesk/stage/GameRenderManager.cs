@@ -33,7 +33,7 @@ public sealed class GameRenderManager : Component
     /// <summary>The raw image inside the user interface that shows the game texture (required).</summary>
     public RawImage? GameRenderTarget;
 
-    /// <summary>The full-screen switch of the settings screen; follows the window and switches it.</summary>
+    /// <summary>The full-screen switch of the settings screen (required); follows the window and switches it.</summary>
     public Toggle? FullScreenToggle;
 
     public Camera finalCamera { get; private set; } = null!;
@@ -63,6 +63,7 @@ public sealed class GameRenderManager : Component
     protected override void OnCreate()
     {
         Utils.RuntimeAssert(this, GameRenderTarget is not null, "GameRenderTarget must be set.");
+        Utils.RuntimeAssert(this, FullScreenToggle is not null, "FullScreenToggle must be set.");
         finalCamera = GetComponent<Camera>() ?? SceneObject.AddComponent<Camera>();
         // The screen is cleared to the margin colour before any camera, and the picture covers the
         // whole viewport: the final camera draws only its picture, without a clear of its own.
@@ -75,11 +76,8 @@ public sealed class GameRenderManager : Component
         GameRenderTarget!.Material ??= new Material(Shader.Copy);
         World.Services.Set(this);
         isLogicalFullScreen = Window.IsFullScreen;
-        if (FullScreenToggle is not null)
-        {
-            FullScreenToggle.SetIsOnWithoutNotify(isLogicalFullScreen);
-            FullScreenToggle.OnValueChanged.AddListener(UpdateFullScreenStatus);
-        }
+        FullScreenToggle!.SetIsOnWithoutNotify(isLogicalFullScreen);
+        FullScreenToggle.OnValueChanged.AddListener(UpdateFullScreenStatus);
         UpdateDesiredDimensions();
     }
 

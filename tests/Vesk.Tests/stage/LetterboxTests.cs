@@ -74,6 +74,18 @@ public sealed class LetterboxTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_screen_s_toggle_switches_full_screen_at_once_and_follows_the_keys()
+    {
+        var toggle = Manager.FullScreenToggle!;
+        Assert.False(toggle.IsOn);
+        toggle.IsOn = true;
+        Assert.True(Window.IsFullScreen);
+        GameRenderManager.SwitchFullScreen(_game.Host.World);
+        Assert.False(Window.IsFullScreen);
+        Assert.False(toggle.IsOn);
+    }
+
+    [Fact]
     public void Leaving_full_screen_without_a_remembered_size_takes_the_middle_listed_resolution() =>
         Assert.Equal((1600, 900), GameRenderManager.DefaultWindowSize([new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080)]));
 }
