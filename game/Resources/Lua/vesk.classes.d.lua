@@ -160,7 +160,7 @@ function AnimationEntry:DebugPrint(level) end
 local AssetLoader = {}
 --- The texture at `path` (without extension), or nil.
 ---@param path string
----@return any
+---@return Vesk.Texture
 function AssetLoader.LoadTexture(path) end
 --- Releases resources nothing uses.
 function AssetLoader.UnloadUnusedAssets() end
@@ -325,14 +325,82 @@ local InputHelper = {}
 ---@param value boolean
 function InputHelper:DisableInput(value) end
 
+--- A shader with values for its parameters; unset ones read as the shader's defaults.
+---@class Vesk.Material
+---@field Name string Its name. (read-only)
+---@field RenderQueue integer Its draw order (lower first).
+local Material = {}
+--- Whether its shader has parameter `name`.
+---@param name string
+---@return boolean
+function Material:HasProperty(name) end
+--- The number parameter `name`.
+---@param name string
+---@return number
+function Material:GetFloat(name) end
+--- Sets the number parameter `name`.
+---@param name string
+---@param value number
+function Material:SetFloat(name, value) end
+--- The colour parameter `name`.
+---@param name string
+---@return Vesk.Color
+function Material:GetColor(name) end
+--- Sets the colour parameter `name`.
+---@param name string
+---@param value Vesk.Color
+function Material:SetColor(name, value) end
+--- The vector parameter `name` (a Vector4).
+---@param name string
+---@return Vesk.Vector4
+function Material:GetVector(name) end
+--- Sets the vector parameter `name`.
+---@param name string
+---@param value Vesk.Vector4
+function Material:SetVector(name, value) end
+--- The scale of texture parameter `name` (a Vector2).
+---@param name string
+---@return Vesk.Vector2
+function Material:GetTextureScale(name) end
+--- Sets the scale of texture parameter `name`.
+---@param name string
+---@param scale Vesk.Vector2
+function Material:SetTextureScale(name, scale) end
+--- The offset of texture parameter `name` (a Vector2).
+---@param name string
+---@return Vesk.Vector2
+function Material:GetTextureOffset(name) end
+--- Sets the offset of texture parameter `name`.
+---@param name string
+---@param offset Vesk.Vector2
+function Material:SetTextureOffset(name, offset) end
+
 --- Changes a float parameter of a material: `(material, name, target)`, `(material, name, change, Vesk.UseRelativeValue.Yes)`, `(material, name, start, target)`.
 ---@class Vesk.MaterialFloatAnimationProperty : Vesk.FloatBaseAnimationProperty
----@overload fun(material: any, propertyName: string, targetValue: number): Vesk.MaterialFloatAnimationProperty
----@overload fun(material: any, propertyName: string, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.MaterialFloatAnimationProperty
----@overload fun(material: any, propertyName: string, startValue: number, targetValue: number): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: Vesk.Material, propertyName: string, targetValue: number): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: Vesk.Material, propertyName: string, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: Vesk.Material, propertyName: string, startValue: number, targetValue: number): Vesk.MaterialFloatAnimationProperty
 ---@field ID string The kind of property. (read-only)
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local MaterialFloatAnimationProperty = {}
+
+--- The materials of one scene object by shader name; restores find them here again.
+---@class Vesk.MaterialPoolComponent : Vesk.Component
+---@field DefaultMaterial Vesk.Material What the object draws with when a restored state names no material.
+---@field Factory any The materials by shader (an engine value for RestoreMaterialFromData). (read-only)
+local MaterialPoolComponent = {}
+--- The pool of scene object `target`, added when it has none.
+---@param target Vesk.SceneObject
+---@return Vesk.MaterialPoolComponent
+function MaterialPoolComponent.Ensure(target) end
+--- The object's material of shader `shaderName` (such as 'Vesk/VFX/Rain'), made on first use.
+---@param shaderName string
+---@return Vesk.Material
+function MaterialPoolComponent:Get(shaderName) end
+--- The object's restorable material of shader `shaderName`: the one to push as an effect.
+---@param shaderName string
+---@return Vesk.RestorableMaterial
+function MaterialPoolComponent:GetRestorableMaterial(shaderName) end
 
 --- Fades a sprite renderer, an image, a canvas group or a raw image: `(target, start, target opacity)`.
 ---@class Vesk.OpacityAnimationProperty
@@ -353,6 +421,29 @@ local OpacityAnimationProperty = {}
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local PositionAnimationProperty = {}
 
+--- A camera's stack of full-screen effects in numbered layers, drawn in order.
+---@class Vesk.PostProcessing : Vesk.Component
+---@field luaName string Its name in __Vesk and among the restorables.
+---@field AsProxyOf Vesk.PostProcessing The stack this one acts on instead of its own (nil: its own).
+---@field LayersEnabledUntil integer Only layers below this number draw.
+---@field LayersCount integer How many layers there are; fewer empties them all.
+---@field restorableObjectName string Its luaName. (read-only)
+local PostProcessing = {}
+--- Adds `material` on top of layer `layerID` (0 when left out).
+---@overload fun(self, material: Vesk.Material)
+---@param layerID integer
+---@param material Vesk.Material
+function PostProcessing:PushMaterial(layerID, material) end
+--- Empties layer `layerID`.
+---@param layerID integer
+function PostProcessing:ClearLayer(layerID) end
+--- What rollback restores of the stack.
+---@return any
+function PostProcessing:GetRestoreData() end
+--- Restores the stack from GetRestoreData's value.
+---@param restoreData any
+function PostProcessing:Restore(restoreData) end
+
 --- A rotation: `Vesk.Quaternion(x, y, z, w)`.
 ---@class Vesk.Quaternion
 ---@overload fun(vectorPart: Vesk.Vector3, scalarPart: number): Vesk.Quaternion
@@ -363,6 +454,39 @@ local PositionAnimationProperty = {}
 ---@field W number Component w.
 ---@field Identity Vesk.Quaternion No rotation. (read-only)
 local Quaternion = {}
+
+--- Keeps a draw order on an object's material.
+---@class Vesk.RenderQueueOverrider : Vesk.Component
+---@field RenderQueue integer The draw order (lower first); -1 for the shader's own.
+local RenderQueueOverrider = {}
+--- The overrider of scene object `target`, added when it has none.
+---@param target Vesk.SceneObject
+---@return Vesk.RenderQueueOverrider
+function RenderQueueOverrider.Ensure(target) end
+
+--- A material that remembers where its textures came from, so that its whole state is saved.
+---@class Vesk.RestorableMaterial : Vesk.Material
+---@overload fun(shader: any): Vesk.RestorableMaterial
+---@overload fun(material: Vesk.Material): Vesk.RestorableMaterial
+---@overload fun(material: Vesk.RestorableMaterial): Vesk.RestorableMaterial
+local RestorableMaterial = {}
+--- Loads the picture at `texturePath` (such as 'Images/CG/beam') into parameter `propertyName`; '' clears it.
+---@param propertyName string
+---@param texturePath string
+function RestorableMaterial:SetTexturePath(propertyName, texturePath) end
+--- Sets a texture object directly (not restored; use SetTexturePath).
+---@param name string
+---@param texture Vesk.Texture
+function RestorableMaterial:SetTexture(name, texture) end
+--- The saved form of `material`'s parameters, or nil.
+---@param material Vesk.Material
+---@return any
+function RestorableMaterial.GetRestoreData(material) end
+--- The material of `factory` rebuilt from `data`.
+---@param data any
+---@param factory any
+---@return Vesk.Material
+function RestorableMaterial.RestoreMaterialFromData(data, factory) end
 
 --- What the right mouse button does in the dialogue box.
 ---@class Vesk.RightButtonAction
@@ -477,6 +601,13 @@ function ScriptLoader:SetCurrentAsEnd(name) end
 ---@field LowerLeft integer 6
 ---@field LowerCenter integer 7
 ---@field LowerRight integer 8
+
+--- A picture the stage draws with.
+---@class Vesk.Texture
+---@field Name string Its name (its resource path when loaded). (read-only)
+---@field Width integer Its width in pixels. (read-only)
+---@field Height integer Its height in pixels. (read-only)
+local Texture = {}
 
 --- The placement of a scene object.
 ---@class Vesk.Transform
@@ -629,10 +760,15 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field DialogueUpdateMode Vesk.DialogueUpdateMode
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
 ---@field InputHelper Vesk.InputHelper
+---@field Material Vesk.Material
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
+---@field MaterialPoolComponent Vesk.MaterialPoolComponent
 ---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
 ---@field PositionAnimationProperty Vesk.PositionAnimationProperty
+---@field PostProcessing Vesk.PostProcessing
 ---@field Quaternion Vesk.Quaternion
+---@field RenderQueueOverrider Vesk.RenderQueueOverrider
+---@field RestorableMaterial Vesk.RestorableMaterial
 ---@field RightButtonAction Vesk.RightButtonAction
 ---@field RotationAnimationProperty Vesk.RotationAnimationProperty
 ---@field ScaleAnimationProperty Vesk.ScaleAnimationProperty
@@ -640,6 +776,7 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field ScriptDialogueEntryParser Vesk.ScriptDialogueEntryParser
 ---@field ScriptLoader Vesk.ScriptLoader
 ---@field TextAnchor Vesk.TextAnchor
+---@field Texture Vesk.Texture
 ---@field Transform Vesk.Transform
 ---@field UseRelativeValue Vesk.UseRelativeValue
 ---@field Variables Vesk.Variables

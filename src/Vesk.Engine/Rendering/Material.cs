@@ -74,8 +74,11 @@ public class Material
 
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
-    /// <summary>Sets a texture parameter; null clears it.</summary>
-    public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
+    /// <summary>Sets a texture parameter; null clears it. Materials that remember where their textures came from override it.</summary>
+    public virtual void SetTexture(string name, Texture? texture) => _textures[name] = texture;
+
+    /// <summary>Lets go of every texture set on this material (their parameters read as unset again).</summary>
+    public void ClearTextures() => _textures.Clear();
 
     /// <summary>Scale (x, y) and offset (z, w) of a texture's coordinates.</summary>
     public Vector4 GetTextureScaleOffset(string name) =>
