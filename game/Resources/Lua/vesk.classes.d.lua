@@ -183,6 +183,48 @@ function AssetLoader:GetRestoreData() end
 ---@param data any
 function AssetLoader:Restore(data) end
 
+--- The speaker's small picture beside the text; a picture shown binds to the next speaker's name.
+---@class Vesk.AvatarController : Vesk.CompositeSpriteControllerBase
+---@field luaGlobalName string Its Lua global and restorable name.
+---@field transitionDuration number Seconds a change of picture takes.
+---@field visibleTextPushDistance integer How far the text moves right while a picture shows.
+---@field AvatarWidth integer The room it takes left of the text now. (read-only)
+local AvatarController = {}
+--- What the dialogue box calls with each speaker's name.
+---@param name string
+function AvatarController:SetDialogueName(name) end
+--- Forgets which name shows which picture.
+function AvatarController:ResetAll() end
+
+--- One of a character's two colours, for animations: `Vesk.CharacterColor(keeper, Vesk.CharacterColor.Type.Environment)`.
+---@class Vesk.CharacterColor
+---@overload fun(character: Vesk.CharacterController, type: integer): Vesk.CharacterColor
+---@field color Vesk.Color The colour.
+local CharacterColor = {}
+
+--- A character on stage: poses, two colours (its own and the scene's light on it), a layer and a voice.
+---@class Vesk.CharacterController : Vesk.CompositeSpriteControllerBase
+---@field luaGlobalName string Its Lua global, restorable and character name.
+---@field voiceFolder string The resource folder of its voices.
+---@field stopVoiceWhenDialogueWillChange boolean Whether its voice stops when the story steps on.
+---@field suppressSound boolean Keeps it quiet.
+---@field layer integer The rendering layer of its picture.
+---@field environmentColor Vesk.Color The scene's light on it, multiplied into its colour.
+---@field MaxVoiceDurationOfNextDialogue number The longest voice prepared for the next line, in seconds. (read-only)
+local CharacterController = {}
+--- Says voice `voiceFileName` of its voice folder with the next line, after `delay` seconds.
+---@param voiceFileName string
+---@param delay number
+function CharacterController:Say(voiceFileName, delay) end
+--- Stops its voice.
+function CharacterController:StopVoice() end
+--- Stops every character's voice.
+function CharacterController.StopVoiceAll() end
+--- Plays a line's voices again; with `unBiasDelay` the first starts at once.
+---@param voices any
+---@param unBiasDelay boolean
+function CharacterController.ReplayVoice(voices, unBiasDelay) end
+
 --- Checkpoints and the global save (restrain_checkpoint, ensure_checkpoint).
 ---@class Vesk.CheckpointHelper
 ---@overload fun(): Vesk.CheckpointHelper
@@ -223,10 +265,14 @@ function Color:WithAlpha(alpha) end
 ---@return string
 function Color:ToHex() end
 
---- Tints a sprite renderer or an image: `(target, colour)` or `(target, start, colour)`.
+--- Tints a CharacterColor, a sprite renderer, an image or a DialogueBoxColor: `(target, colour)` or `(target, start, colour)`.
 ---@class Vesk.ColorAnimationProperty
+---@overload fun(characterColor: Vesk.CharacterColor, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(dialogueBoxColor: Vesk.DialogueBoxColor, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@overload fun(spriteRenderer: Vesk.Component, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@overload fun(image: Vesk.Component, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(characterColor: Vesk.CharacterColor, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(dialogueBoxColor: Vesk.DialogueBoxColor, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@overload fun(spriteRenderer: Vesk.Component, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@overload fun(image: Vesk.Component, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@field ID string The kind of property. (read-only)
@@ -239,6 +285,46 @@ local ColorAnimationProperty = {}
 ---@field Transform Vesk.Transform The placement of that object. (read-only)
 ---@field Name string The name of that object. (read-only)
 local Component = {}
+
+--- The base of characters and avatars: one image, or a pose of layers merged into one picture.
+---@class Vesk.CompositeSpriteControllerBase : Vesk.Component
+---@field imageFolder string The resource folder of its images or layers.
+---@field characterTextureMerger Vesk.Component What merges its poses.
+---@field currentImageName string The image or pose (joined with ':') shown, or nil. (read-only)
+---@field textureChanger Vesk.OverlayTextureChangerBase What cross-fades its poses (its fadeDuration is the seconds a change takes). (read-only)
+---@field color Vesk.Color Its tint.
+---@field restorableObjectName string Its luaGlobalName. (read-only)
+local CompositeSpriteControllerBase = {}
+--- Starts loading the layers of `pose` (a table of layer names).
+---@param pose string[]
+function CompositeSpriteControllerBase:PreloadPose(pose) end
+--- Undoes one PreloadPose of the same layers.
+---@param pose string[]
+function CompositeSpriteControllerBase:UnpreloadPose(pose) end
+--- Shows the pose `pose` ({'body', 'clothes', 'smile'} or 'body:clothes:smile'), cross-fading when `fade` is true.
+---@overload fun(self, pose: string[], fade: boolean)
+---@param pose string
+---@param fade boolean
+function CompositeSpriteControllerBase:SetPose(pose, fade) end
+--- Shows the single image `imageName` (only without a merger).
+---@param imageName string
+---@param fade boolean
+function CompositeSpriteControllerBase:SetImage(imageName, fade) end
+--- Takes the picture away, fading when `fade` is true.
+---@param fade boolean
+function CompositeSpriteControllerBase:ClearImage(fade) end
+--- What rollback restores of the picture.
+---@return any
+function CompositeSpriteControllerBase:GetRestoreData() end
+--- Restores the picture from GetRestoreData's value.
+---@param restoreData any
+function CompositeSpriteControllerBase:Restore(restoreData) end
+
+--- One colour of the dialogue box, for animations: `Vesk.DialogueBoxColor(__Vesk.dialogueBoxController, Vesk.DialogueBoxColor.Type.Background)`.
+---@class Vesk.DialogueBoxColor
+---@overload fun(dialogueBox: Vesk.DialogueBoxController, type: integer): Vesk.DialogueBoxColor
+---@field color Vesk.Color The colour.
+local DialogueBoxColor = {}
 
 --- The dialogue box: when the story steps on and how the text looks.
 ---@class Vesk.DialogueBoxController : Vesk.ViewControllerBase
@@ -253,6 +339,8 @@ local Component = {}
 ---@field BasicBackgroundGO Vesk.SceneObject The plain box's background object.
 ---@field BackgroundGO Vesk.SceneObject The themed box's background object.
 ---@field FastForwardModeIcon Vesk.SceneObject The icon shown in skip mode.
+---@field FastForwardPostProcessingMaterial Vesk.Material The screen effect while skipping (a Material).
+---@field avatarController Vesk.AvatarController The speaker's picture beside the text (an AvatarController), or nil.
 ---@field AutoModeIcon Vesk.SceneObject The icon shown in auto mode.
 ---@field DialogueFinishIcons any The icons shown when a line has faded in.
 ---@field continueAutoAfterBranch boolean Whether auto mode goes on after a choice.
@@ -412,6 +500,12 @@ function MaterialPoolComponent:GetRestorableMaterial(shaderName) end
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local OpacityAnimationProperty = {}
 
+--- Cross-fades a character's or an avatar's picture.
+---@class Vesk.OverlayTextureChangerBase : Vesk.Component
+---@field fadeDuration number Seconds a change takes.
+---@field color Vesk.Color The tint of the picture.
+local OverlayTextureChangerBase = {}
+
 --- Moves a transform: `(transform, target)`, `(transform, change, Vesk.UseRelativeValue.Yes)`, `(transform, start, target)`.
 ---@class Vesk.PositionAnimationProperty
 ---@overload fun(transform: Vesk.Transform, targetPosition: Vesk.Vector3): Vesk.PositionAnimationProperty
@@ -437,6 +531,13 @@ function PostProcessing:PushMaterial(layerID, material) end
 --- Empties layer `layerID`.
 ---@param layerID integer
 function PostProcessing:ClearLayer(layerID) end
+--- Whether `material` is on a layer.
+---@param material Vesk.Material
+---@return boolean
+function PostProcessing:Contains(material) end
+--- Takes `material` off every layer it is on.
+---@param material Vesk.Material
+function PostProcessing:RemoveMaterial(material) end
 --- What rollback restores of the stack.
 ---@return any
 function PostProcessing:GetRestoreData() end
@@ -590,6 +691,57 @@ function ScriptLoader:SetCurrentAsDefaultStart(name) end
 ---@param name string
 function ScriptLoader:SetCurrentAsEnd(name) end
 
+--- What every effect shader declares, by its short name ('Rain' for 'Vesk/VFX/Rain').
+---@class Vesk.ShaderInfoDatabase
+local ShaderInfoDatabase = {}
+--- The kind of `parameter` of `shader`: 'Float', 'Color', 'Vector', 'TexEnv' (a picture), or nil.
+---@param shader string
+---@param parameter string
+---@return string
+function ShaderInfoDatabase.KindOf(shader, parameter) end
+--- The parameters of `shader` joined by ', ', or nil when there is no such shader.
+---@param shader string
+---@return string
+function ShaderInfoDatabase.ParameterNames(shader) end
+--- Every shader the database knows, joined by ', '.
+---@return string
+function ShaderInfoDatabase.ShaderNames() end
+
+--- Fades a picture from one image to the next.
+---@class Vesk.SpriteChangerWithFade : Vesk.Component
+---@field fadeDuration number Seconds a fade takes.
+---@field fadeInDelay number Seconds the new picture waits before it fades in.
+---@field crossFade boolean Whether the new picture stands opaque behind the old one as it fades.
+local SpriteChangerWithFade = {}
+
+--- One picture on stage (a background, an event picture) chosen by name from its folder.
+---@class Vesk.SpriteController : Vesk.Component
+---@field luaGlobalName string Its Lua global and restorable name.
+---@field imageFolder string The resource folder of its pictures.
+---@field currentImageName string The name of the picture shown, or nil. (read-only)
+---@field sprite any The picture drawn now (set directly: no name, no fade).
+---@field color Vesk.Color Its tint.
+---@field sharedMaterial Vesk.Material The material it draws with. (read-only)
+---@field layer integer The rendering layer of its object.
+---@field restorableObjectName string Its luaGlobalName. (read-only)
+---@field spriteChanger Vesk.SpriteChangerWithFade What fades its pictures (a SpriteChangerWithFade), or nil. (read-only)
+---@field recordAsSeen boolean Whether the pictures it shows are recorded as seen for the image gallery.
+---@field material Vesk.Material Draws with this material from now on (an effect on the picture); nil for its own.
+local SpriteController = {}
+--- Shows picture `imageName` of its folder, fading when `fade` is true.
+---@param imageName string
+---@param fade boolean
+function SpriteController:SetImage(imageName, fade) end
+--- Takes the picture away, fading when `fade` is true.
+---@param fade boolean
+function SpriteController:ClearImage(fade) end
+--- What rollback restores of the picture.
+---@return any
+function SpriteController:GetRestoreData() end
+--- Restores the picture from GetRestoreData's value.
+---@param restoreData any
+function SpriteController:Restore(restoreData) end
+
 --- Where text sits in its rectangle (UpperLeft ... LowerRight).
 ---@class Vesk.TextAnchor
 ---@field UpperLeft integer 0
@@ -619,6 +771,17 @@ local Texture = {}
 ---@field Rotation Vesk.Quaternion Rotation in the world.
 ---@field SceneObject Vesk.SceneObject The object it places. (read-only)
 local Transform = {}
+
+--- `Base` (the character's own colour) or `Environment` (the scene's light on it).
+---@class Vesk.Type
+---@field Base integer 0
+---@field Environment integer 1
+
+--- `Text`, `Outline` or `Background`.
+---@class Vesk.Type
+---@field Text integer 0
+---@field Outline integer 1
+---@field Background integer 2
 
 --- The marker of a relative change, as the last argument of a property.
 ---@class Vesk.UseRelativeValue
@@ -751,10 +914,15 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field AnimationType Vesk.AnimationType
 ---@field AssetCacheType Vesk.AssetCacheType
 ---@field AssetLoader Vesk.AssetLoader
+---@field AvatarController Vesk.AvatarController
+---@field CharacterColor Vesk.CharacterColor
+---@field CharacterController Vesk.CharacterController
 ---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty
 ---@field Component Vesk.Component
+---@field CompositeSpriteControllerBase Vesk.CompositeSpriteControllerBase
+---@field DialogueBoxColor Vesk.DialogueBoxColor
 ---@field DialogueBoxController Vesk.DialogueBoxController
 ---@field DialogueBoxState Vesk.DialogueBoxState
 ---@field DialogueUpdateMode Vesk.DialogueUpdateMode
@@ -764,6 +932,7 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
 ---@field MaterialPoolComponent Vesk.MaterialPoolComponent
 ---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
+---@field OverlayTextureChangerBase Vesk.OverlayTextureChangerBase
 ---@field PositionAnimationProperty Vesk.PositionAnimationProperty
 ---@field PostProcessing Vesk.PostProcessing
 ---@field Quaternion Vesk.Quaternion
@@ -775,9 +944,14 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field SceneObject Vesk.SceneObject
 ---@field ScriptDialogueEntryParser Vesk.ScriptDialogueEntryParser
 ---@field ScriptLoader Vesk.ScriptLoader
+---@field ShaderInfoDatabase Vesk.ShaderInfoDatabase
+---@field SpriteChangerWithFade Vesk.SpriteChangerWithFade
+---@field SpriteController Vesk.SpriteController
 ---@field TextAnchor Vesk.TextAnchor
 ---@field Texture Vesk.Texture
 ---@field Transform Vesk.Transform
+---@field Type Vesk.Type
+---@field Type Vesk.Type
 ---@field UseRelativeValue Vesk.UseRelativeValue
 ---@field Variables Vesk.Variables
 ---@field Vector2 Vesk.Vector2

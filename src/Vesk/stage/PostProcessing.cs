@@ -52,6 +52,16 @@ public class PostProcessing : Component, IRestorable, ICameraImageHook
         End.Layer(layerID).Add(material);
     }
 
+    /// <summary>Whether <paramref name="material"/> is on any layer.</summary>
+    public bool Contains(Material? material) => material is not null && End._layers.Any(l => l.Contains(material));
+
+    /// <summary>Takes <paramref name="material"/> off every layer it is on; the layers stay.</summary>
+    public void RemoveMaterial(Material? material)
+    {
+        if (material is null) return;
+        foreach (var layer in End._layers) layer.RemoveAll(m => ReferenceEquals(m, material));
+    }
+
     /// <summary>Empties layer <paramref name="layerID"/>, adding layers up to it when needed.</summary>
     public void ClearLayer(int layerID) => End.Layer(layerID).Clear();
 

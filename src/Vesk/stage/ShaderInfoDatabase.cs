@@ -35,6 +35,16 @@ public static class ShaderInfoDatabase
     /// <summary>The parameters of the shader with this short name, or null when the database does not know it.</summary>
     public static IReadOnlyDictionary<string, ShaderPropertyType>? Find(string shortName) => TypeData.GetValueOrDefault(shortName);
 
+    /// <summary>The kind of <paramref name="parameter"/> of the shader <paramref name="shader"/> ("Float", "Color", "Vector", "TexEnv"), or nil.</summary>
+    public static string? KindOf(string shader, string parameter) =>
+        Find(shader)?.TryGetValue(parameter, out var kind) == true ? kind.ToString() : null;
+
+    /// <summary>The parameters of the shader <paramref name="shader"/>, joined by ", "; nil when the database does not know it.</summary>
+    public static string? ParameterNames(string shader) => Find(shader) is { } p ? string.Join(", ", p.Keys) : null;
+
+    /// <summary>Every shader the database knows, joined by ", ".</summary>
+    public static string ShaderNames() => string.Join(", ", TypeData.Keys.Order(StringComparer.Ordinal));
+
     private static Maps Build()
     {
         var types = new Dictionary<string, IReadOnlyDictionary<string, ShaderPropertyType>>(StringComparer.Ordinal);

@@ -49,6 +49,27 @@ public sealed class StageFixture : IDisposable
 
     public SceneObject Make(string name) => new(name, Host.World);
 
+    /// <summary>A character as the stage template makes one: picture changer, merger child, controller.</summary>
+    public CharacterController MakeCharacter(string name, string folder = "Standings/keeper")
+    {
+        var o = Make(name);
+        o.SetActive(false);
+        var changer = o.AddComponent<GameOverlayTextureChanger>();
+        changer.pixelsPerUnit = 100;
+        var mergerObject = Make("Merger");
+        mergerObject.SetParent(o);
+        var merger = mergerObject.AddComponent<CharacterTextureMerger>();
+        var character = o.AddComponent<CharacterController>();
+        character.luaGlobalName = name;
+        character.imageFolder = folder;
+        character.characterTextureMerger = merger;
+        o.SetActive(true);
+        return character;
+    }
+
+    /// <summary>The keeper's full pose with an expression, as the stage module writes it.</summary>
+    public static string[] KeeperPose(string expression) => ["body", "clothes", "hair", expression];
+
     /// <summary>Runs a frame and draws it.</summary>
     public void Frame()
     {
