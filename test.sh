@@ -25,6 +25,13 @@ export VESK_DATA_DIR="$scratch/data"
 dotnet build Vesk.sln -c Release
 
 status=0 passed=0 failed=0 skipped=0
+
+# The demo game's story as an author's CI checks one: every script linted, then played headless
+# through every choice.
+for tool in lint playthrough; do
+  echo "test.sh: vesk $tool on the demo game"
+  dotnet src/Vesk.Tools/bin/Release/net10.0/Vesk.Tools.dll "$tool" --resources game/Resources || status=1
+done
 for project in tests/*/; do
   log="$scratch/$(basename "$project").log"
   run=(dotnet test "$project" -c Release --no-build --logger "console;verbosity=minimal")

@@ -19,7 +19,7 @@ public sealed class ClickToTextBenchmark : IBenchmark
         Engine.Platform.Log.MinimumLevel = Engine.Platform.LogLevel.Error;
         var data = Path.Combine(Path.GetTempPath(), "vesk-bench-" + Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(application: new Engine.Platform.Application(data));
-        host.World.Resources = new ResourceStore(BenchPaths.GameResources);
+        host.World.Resources = new ResourceStore(BenchPaths.GameLayers);
         host.World.Resources.ComponentTypes.RegisterAssembly(typeof(GameState).Assembly);
         host.World.Services.Set(host.World.Resources.Load<Font>("Fonts/VeskSansCJK-Regular"));
         host.World.LoadScene("Scenes/Title");

@@ -19,7 +19,7 @@ public sealed class LuaBridgeCallsBenchmark : IBenchmark
     public (double Value, string Unit) Run()
     {
         var host = new HeadlessHost();
-        ScriptResources.Set(host.World, new FolderScriptTextSource(BenchPaths.GameResources));
+        ScriptResources.Set(host.World, new FolderScriptTextSource(BenchPaths.GameLayers));
         var lua = LuaRuntime.Instance!;
         var stage = new SceneObject("Stage", host.World);
         stage.AddComponent<AssetLoader>();

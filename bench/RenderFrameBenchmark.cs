@@ -85,7 +85,7 @@ public sealed class RenderFrameBenchmark : IBenchmark
         rect.OffsetMin = new Vector2(160, 40);
         rect.OffsetMax = new Vector2(-160, 360);
         var text = box.AddComponent<RichText>();
-        text.Font = new Font(File.ReadAllBytes(Path.Combine(BenchPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf")), "VeskSansCJK");
+        text.Font = new Font(File.ReadAllBytes(Path.Combine(BenchPaths.EngineResources, "Fonts", "VeskSansCJK-Regular.otf")), "VeskSansCJK");
         text.FontSize = 40;
         text.Text = DialogueText.Make();
         box.AddComponent<FadeIn>();

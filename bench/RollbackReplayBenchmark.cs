@@ -30,7 +30,7 @@ public sealed class RollbackReplayBenchmark : IBenchmark
 
     private sealed class Scripts(string story) : IScriptTextSource
     {
-        private readonly FolderScriptTextSource _game = new(BenchPaths.GameResources);
+        private readonly FolderScriptTextSource _game = new(BenchPaths.GameLayers);
         public IReadOnlyList<string> ListFiles(string folder) => folder == "Scripts" ? ["Scripts/story.txt"] : _game.ListFiles(folder);
         public string? ReadText(string path) => path == "Scripts/story.txt" ? story : _game.ReadText(path);
     }

@@ -13,12 +13,14 @@ public sealed class SaveFuzzBenchmark : IBenchmark
     public const int Inputs = 100_000;
 
     public string Name => "save-fuzz";
-    public string Description => "100,000 damaged save files, each refused with a documented error or loaded (rate of inputs)";
+    public string Description => "100,000 damaged save files from seeds of every record kind, each refused with a documented error or loaded (rate of inputs)";
 
     public (double Value, string Unit) Run()
     {
         var store = SaveBenchmarkFixture.Store();
-        var seeds = new[] { Written(store, SmallGlobalSave()), Written(store, new Bookmark(["start", "ch1"], 3, "你好", "hash") { GlobalSaveIdentifier = 5 }) };
+        var seeds = SaveFuzzSeeds.All().Select(seed => Written(store, seed)).ToArray();
+        // Undamaged, every seed loads: otherwise the run would only try refusals.
+        foreach (var seed in seeds) store.ReadSave<object>(new MemoryStream(seed));
         var random = new Random(20261222);
         int loaded = 0, refused = 0;
         var watch = Stopwatch.StartNew();
@@ -52,26 +54,6 @@ public sealed class SaveFuzzBenchmark : IBenchmark
         var stream = new MemoryStream();
         store.WriteSave(record, stream);
         return stream.ToArray();
-    }
-
-    private static GlobalSave SmallGlobalSave()
-    {
-        var save = new GlobalSave();
-        var variables = new Variables();
-        variables.Set("gold", "3");
-        var info = new NodeSaveInfo();
-        info.DialogueRestoreEntries[0] = new GameStateStepRestoreCheckpointEntry(new Dictionary<string, IRestoreData?>
-        {
-            ["bg"] = new BenchStageRestoreData { imageName = "room", localPosition = [1, 2, 3], materialFloats = new() { ["_Fade"] = 0.5f }, activeEffects = ["shake"] },
-            ["none"] = null,
-        }, variables, 0);
-        info.DialogueRestoreEntries[1] = new GameStateStepRestoreSimpleEntry(1, variables.Hash, 0);
-        info.ReachedBranches.Add("left");
-        save.SavedNodesByVariablesHash[variables.Hash] = new() { ["start"] = info };
-        save.ReachedEndings.Add("end");
-        save.Data["count"] = 7;
-        save.Data["unlocked"] = new SerializableHashSet<string> { "theme" };
-        return save;
     }
 
     private static byte[] Mutate(Random random, byte[] seed, byte[][] seeds)

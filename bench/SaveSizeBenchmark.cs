@@ -4,7 +4,7 @@ namespace Vesk.Bench;
 public sealed class SaveSizeBenchmark : IBenchmark
 {
     public string Name => "save-size";
-    public string Description => "file size of a global save with 10,000 reached dialogues (target <= 8 MB)";
+    public string Description => "file size of a global save with 10,000 reached dialogues (target <= 3.4 MB)";
 
     public (double Value, string Unit) Run()
     {

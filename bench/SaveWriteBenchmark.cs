@@ -4,7 +4,7 @@ namespace Vesk.Bench;
 public sealed class SaveWriteBenchmark : IBenchmark
 {
     public string Name => "save-write";
-    public string Description => "median safe write of a global save with 10,000 reached dialogues (target <= 150 ms)";
+    public string Description => "median safe write of a global save with 10,000 reached dialogues, through to the disk (target <= 60 ms)";
 
     public (double Value, string Unit) Run()
     {

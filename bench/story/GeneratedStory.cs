@@ -15,9 +15,12 @@ internal sealed class GeneratedStory
     public HeadlessHost Host { get; } = new();
     public GameState GameState { get; private set; } = null!;
 
+    /// <summary>The script files: path under the resource root ("Scripts/000.txt") → text.</summary>
+    public Dictionary<string, string> Scripts { get; } = new(StringComparer.Ordinal);
+
     public GeneratedStory()
     {
-        var scripts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var scripts = Scripts;
         for (var f = 0; f < Files; f++)
         {
             var text = new System.Text.StringBuilder();
@@ -47,7 +50,7 @@ internal sealed class GeneratedStory
 
     private sealed class MemoryScripts(Dictionary<string, string> scripts) : IScriptTextSource
     {
-        private readonly FolderScriptTextSource _game = new(BenchPaths.GameResources);
+        private readonly FolderScriptTextSource _game = new(BenchPaths.GameLayers);
 
         public IReadOnlyList<string> ListFiles(string folder) =>
             folder == "Scripts" ? [.. scripts.Keys] : _game.ListFiles(folder);

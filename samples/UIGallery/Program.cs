@@ -58,9 +58,9 @@ public static class Program
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var path = Path.Combine(dir.FullName, "game", "Resources", "Fonts", "VeskSansCJK-Regular.otf");
+            var path = Path.Combine(dir.FullName, "engine", "Resources", "Fonts", "VeskSansCJK-Regular.otf");
             if (File.Exists(path)) return path;
         }
-        throw new FileNotFoundException("UIGallery: game/Resources/Fonts/VeskSansCJK-Regular.otf not found above the program's folder.");
+        throw new FileNotFoundException("UIGallery: engine/Resources/Fonts/VeskSansCJK-Regular.otf not found above the program's folder.");
     }
 }

@@ -17,6 +17,10 @@ public sealed record GameOptions
     public long? QuitAfter { get; init; }
     /// <summary>The first scene; "render-test" shows the rendering test scene instead of a scene file.</summary>
     public string Scene { get; init; } = "Scenes/Title";
+    /// <summary>With --dev: the label the story starts at, skipping the title.</summary>
+    public string? Start { get; init; }
+    /// <summary>With --dev: story variables set before the story starts.</summary>
+    public Dictionary<string, string> Variables { get; init; } = new(StringComparer.Ordinal);
 
     /// <summary>Runs driven by a script or captured frame by frame use a fixed frame time, so they repeat exactly.</summary>
     public bool Deterministic => InputScript is not null || Screenshots.Count > 0 || QuitAfter is not null;
@@ -26,7 +30,11 @@ public sealed record GameOptions
           --data-dir DIR            saves, settings and key mapping go here
           --resources DIR           another game's resource root
           --locale NAME             language of the user interface
-          --dev                     development keys (script reload)
+          --dev                     development keys: F6 reloads the scripts and stays on the line
+                                    (also by itself when a script is saved), F7 runs the line's code again,
+                                    F8 reloads the scripts only
+          --start LABEL             with --dev: start the story at this label, skipping the title
+          --set NAME=VALUE          with --dev: set a story variable first (repeatable)
           --window WxH              window size in pixels, such as 1280x720
           --fullscreen              start in full screen
           --audio-capture FILE.wav  write the sound to a file instead of the device
@@ -57,10 +65,21 @@ public sealed record GameOptions
                 "--screenshot" => o with { Screenshots = [.. o.Screenshots, (Frame(Next("a frame number and a file")), Next("a file after the frame"))] },
                 "--quit-after" => o with { QuitAfter = Frame(Next("a number of frames")) },
                 "--scene" => o with { Scene = Next("a scene path such as Scenes/Title") },
+                "--start" => o with { Start = Next("a label name") },
+                "--set" => o with { Variables = Variable(o.Variables, Next("NAME=VALUE")) },
                 _ => throw new ArgumentException($"Vesk: unknown switch '{a}'.\n{Usage}"),
             };
         }
+        if ((o.Start is not null || o.Variables.Count > 0) && !o.Dev)
+            throw new ArgumentException("Vesk: --start and --set are for writing a story: add --dev.");
         return o;
+    }
+
+    private static Dictionary<string, string> Variable(Dictionary<string, string> so, string text)
+    {
+        var equals = text.IndexOf('=');
+        if (equals <= 0) throw new ArgumentException($"Vesk: --set needs NAME=VALUE, such as --set met_alice=true, not '{text}'.");
+        return new Dictionary<string, string>(so, StringComparer.Ordinal) { [text[..equals]] = text[(equals + 1)..] };
     }
 
     private static (int, int) ParseSize(string text)

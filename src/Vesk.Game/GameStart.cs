@@ -8,8 +8,9 @@ using Vesk.Engine.UI;
 namespace Vesk.Game;
 
 /// <summary>
-/// Where the game begins once the window is open: the application with its data folder, the resource
-/// store at the resource root with the system's components, the default font, the development keys,
+/// Where the game begins once the window is open: the application with the game's data folder, the
+/// resource store over the engine's resources and the game's folder with the system's components, the
+/// game's manifest and language, the default font, the development keys,
 /// then the first scene (the title, unless --scene names another; "render-test" shows the rendering
 /// test scene).
 /// </summary>
@@ -17,16 +18,21 @@ public static class GameStart
 {
     public const string RenderTestSceneName = "render-test";
 
-    public static void Run(World world, GameOptions options, string resourceRoot)
+    /// <param name="loading">Told of each file the story's loading reads (a loading screen), or null.</param>
+    public static void Run(World world, GameOptions options, GameFolders folders, GameManifest manifest, Action<ScriptReadProgress.Step>? loading = null)
     {
-        world.Application = new Application(options.DataDir);
-        world.Resources = new ResourceStore(resourceRoot);
+        world.Application = new Application(options.DataDir, manifest.DataFolder) { Version = manifest.Version };
+        world.Resources = new ResourceStore(folders.Layers);
+        world.Services.Set(manifest);
+        if ((options.Locale ?? manifest.Locale) is { } locale) world.Services.Set(new I18n(ScriptResources.For(world), locale));
+        if (loading is not null) ScriptResources.Set(world, new ScriptReadProgress(ScriptResources.For(world), "Scripts", loading));
         // The scenes name the system's components and the game's own.
         world.Resources.ComponentTypes.RegisterAssembly(typeof(VeskCreator).Assembly).RegisterAssembly(typeof(GameStart).Assembly);
         const string gameFont = "Fonts/VeskSansCJK-Regular";
         if (world.Resources.Exists<Font>(gameFont)) world.Services.Set(world.Resources.Load<Font>(gameFont));
         if (options.Dev) DevelopmentKeys.For(world).Enabled = true;
-        if (options.Scene == RenderTestSceneName) RenderTestScene.Build(world, resourceRoot);
+        if (options.Start is { } label) world.Services.Set(new StoryStart(label, options.Variables));
+        if (options.Scene == RenderTestSceneName) RenderTestScene.Build(world);
         else world.LoadScene(options.Scene);
     }
 }

@@ -21,11 +21,22 @@ public static class Program
             return 2;
         }
 
-        var resources = Path.GetFullPath(options.Resources ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        GameFolders folders;
+        GameManifest manifest;
+        try
+        {
+            folders = GameFolders.Locate(options.Resources);
+            manifest = GameManifest.Read(folders.Game);
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or FormatException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         var (width, height) = options.Window ?? (1280, 720);
         using var host = new WindowHost(new WindowHostOptions
         {
-            Title = "Vesk",
+            Title = manifest.Name,
             Width = width,
             Height = height,
             FullScreen = options.FullScreen,
@@ -54,7 +65,7 @@ public static class Program
         try
         {
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
-            try { GameStart.Run(host.World, options, resources); }
+            try { GameStart.Run(host.World, options, folders, manifest, new LoadingBar(host).Report); }
             catch (Exception e) when (e is TemplateException or ResourceException)
             {
                 Log.Error($"{e.Message} The game cannot start; correct the file and run it again.");

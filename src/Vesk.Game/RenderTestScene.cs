@@ -17,7 +17,7 @@ public static class RenderTestScene
 {
     public const int SecondCameraLayer = 8;
 
-    public static void Build(World world, string resourceRoot)
+    public static void Build(World world)
     {
         var cameraObject = new SceneObject("Main Camera", world) { Tag = "MainCamera" };
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -39,9 +39,8 @@ public static class RenderTestScene
             grey.SharedMaterial.SetFloat("_T", 1);
         }
 
-        var image = Path.Combine(resourceRoot, "Images", "render-test.png");
-        if (File.Exists(image)) Square(world, "Image", TextureLoader.LoadFile(image), Color.White, new Vector3(1, 2, 0));
-        else Log.Info($"Vesk: the test image Images/render-test.png is not under '{resourceRoot}'; its place stays empty.");
+        if (world.Resources.Exists<Texture>("Images/render-test")) Square(world, "Image", world.Resources.Load<Texture>("Images/render-test"), Color.White, new Vector3(1, 2, 0));
+        else Log.Info($"Vesk: the test image Images/render-test.png is not under '{world.Resources.Root}'; its place stays empty.");
 
         var broken = FindShader(world, "Vesk/Test/Broken");
         if (broken is not null) Square(world, "Broken shader", white, Color.White, new Vector3(1, -1, 0)).SharedMaterial = new Material(broken);

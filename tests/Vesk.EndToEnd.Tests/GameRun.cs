@@ -13,6 +13,9 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
 
     public static string GameResources => Path.Combine(RepoRoot, "game", "Resources");
 
+    /// <summary>The engine's own resources, under every game's folder.</summary>
+    public static string EngineResources => Path.Combine(RepoRoot, "engine", "Resources");
+
     public static GameRun Start(params string[] args) => Start(TimeSpan.FromSeconds(90), args);
 
     public static GameRun Start(TimeSpan timeout, params string[] args)

@@ -13,7 +13,7 @@ public class GameShaderTests
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "These tests open a window: run them under a display (./test.sh starts a virtual one with xvfb-run).");
-        var folder = Path.Combine(GameRun.GameResources, "Shaders");
+        var folder = Path.Combine(GameRun.EngineResources, "Shaders");
         var names = Directory.GetFiles(folder, "*.frag", SearchOption.AllDirectories)
             .Select(f => Path.ChangeExtension(Path.GetRelativePath(folder, f), null).Replace('\\', '/'))
             .Order(StringComparer.Ordinal).ToList();

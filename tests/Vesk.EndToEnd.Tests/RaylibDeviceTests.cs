@@ -12,7 +12,7 @@ public class RaylibDeviceTests
     public void Second_textures_keep_their_top_up_whether_images_or_render_textures()
     {
         using var host = OpenWindow();
-        var shader = ShaderLoader.LoadFromFolder(Path.Combine(GameRun.GameResources, "Shaders"), "Vesk/VFX/Show Second Texture")!;
+        var shader = ShaderLoader.LoadFromFolder(Path.Combine(GameRun.EngineResources, "Shaders"), "Vesk/VFX/Show Second Texture")!;
         var image = new Texture2D(1, 2);
         image.SetPixel(0, 0, new Color(1, 0, 0)); // top row
         image.SetPixel(0, 1, new Color(0, 0, 1));

@@ -6,7 +6,7 @@ namespace Vesk.Tests;
 /// <summary>The game's font, given to a test's world as its default font (each world its own: a font's atlas grows as it is used).</summary>
 public static class GameFont
 {
-    private static readonly Lazy<byte[]> Data = new(() => File.ReadAllBytes(Path.Combine(RepoPaths.GameResources, "Fonts", "VeskSansCJK-Regular.otf")));
+    private static readonly Lazy<byte[]> Data = new(() => File.ReadAllBytes(Path.Combine(RepoPaths.EngineResources, "Fonts", "VeskSansCJK-Regular.otf")));
 
     public static Font GiveTo(World world)
     {

@@ -9,10 +9,10 @@ public static class GameResources
     public static ComponentTypes Types() =>
         new ComponentTypes().RegisterAssembly(typeof(GameState).Assembly).RegisterAssembly(typeof(GameResources).Assembly);
 
-    /// <summary>A store at <paramref name="root"/> (the game's own resources by default).</summary>
+    /// <summary>A store at <paramref name="root"/> (the demo game over the engine's resources by default).</summary>
     public static ResourceStore Store(string? root = null)
     {
-        var store = new ResourceStore(root ?? RepoPaths.GameResources);
+        var store = root is null ? new ResourceStore(RepoPaths.GameLayers) : new ResourceStore(root);
         store.ComponentTypes.RegisterAssembly(typeof(GameState).Assembly).RegisterAssembly(typeof(GameResources).Assembly);
         return store;
     }

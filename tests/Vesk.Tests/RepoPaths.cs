@@ -6,6 +6,12 @@ public static class RepoPaths
 
     public static string GameResources => Path.Combine(Root, "game", "Resources");
 
+    /// <summary>The engine's own resources, the bottom layer under every game's folder.</summary>
+    public static string EngineResources => Path.Combine(Root, "engine", "Resources");
+
+    /// <summary>The demo game as the game loads it: the engine's resources with the game's folder over them.</summary>
+    public static string[] GameLayers => [EngineResources, GameResources];
+
     public static string Fixtures => Path.Combine(Root, "tests", "Vesk.Tests", "fixtures");
 
     private static string FindRoot()

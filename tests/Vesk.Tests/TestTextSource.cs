@@ -1,10 +1,10 @@
 namespace Vesk.Tests;
 
-/// <summary>Script files in memory; anything else (the Lua library, the locales) from the game's resources.</summary>
+/// <summary>Script files in memory; anything else (the Lua library, the locales) from the engine's and the game's resources.</summary>
 public sealed class TestTextSource(IReadOnlyDictionary<string, string> files) : IScriptTextSource
 {
     private readonly Dictionary<string, string> _files = new(files, StringComparer.Ordinal);
-    private readonly FolderScriptTextSource _game = new(RepoPaths.GameResources);
+    private readonly FolderScriptTextSource _game = new(RepoPaths.GameLayers);
 
     public void Write(string path, string text) => _files[path] = text;
 

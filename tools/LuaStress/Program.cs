@@ -11,7 +11,7 @@ var root = AppContext.BaseDirectory;
 while (!File.Exists(Path.Combine(root, "Vesk.sln"))) root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("Vesk: run LuaStress inside the repository.");
 
 var host = new HeadlessHost();
-ScriptResources.Set(host.World, new FolderScriptTextSource(Path.Combine(root, "game", "Resources")));
+ScriptResources.Set(host.World, new FolderScriptTextSource(Path.Combine(root, "engine", "Resources"), Path.Combine(root, "game", "Resources")));
 var lua = LuaRuntime.Instance!;
 lua.InstructionBudget = 200_000;
 lua.MemoryLimit = 32L * 1024 * 1024;

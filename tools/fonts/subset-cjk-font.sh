@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
-# Makes game/Resources/Fonts/VeskSansCJK-Regular.otf: Noto Sans CJK SC (OFL 1.1, from Debian's
+# Makes engine/Resources/Fonts/VeskSansCJK-Regular.otf: Noto Sans CJK SC (OFL 1.1, from Debian's
 # fonts-noto-cjk) cut down to the characters the game needs, so the repository stays small.
 # Characters: ASCII, Latin-1, general and CJK punctuation, kana, full-width forms, the 3,755
 # level-one hanzi of GB 2312 (the common characters of modern Chinese) and extra-chars.txt.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
-out="$here/../../game/Resources/Fonts/VeskSansCJK-Regular.otf"
+out="$here/../../engine/Resources/Fonts/VeskSansCJK-Regular.otf"
 source_font=/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
 
 if [ ! -f "$source_font" ] || ! /usr/bin/python3 -c 'import fontTools' 2>/dev/null; then

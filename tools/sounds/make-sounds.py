@@ -1,5 +1,6 @@
 #!/usr/bin/python3
-"""Makes the game's sounds from numbers alone (noise, decaying sines, envelopes) into game/Resources/Sounds.
+"""Makes the game's sounds from numbers alone (noise, decaying sines, envelopes) into game/Resources/Sounds
+(the interface's ui_* sounds into engine/Resources/Sounds).
 
 Usage: tools/sounds/make-sounds.py [--force] [NAME ...]
 The loops (waves, wind, rain, radio_static) repeat seamlessly and are tagged VESK_LOOP=1. Each sound
@@ -23,6 +24,8 @@ from synth import (RATE, bump, convolve, cyclic, envelope, fade_tail, filtered, 
                    loop_noise, modes, place, seconds)
 
 OUT = os.path.join(HERE, "..", "..", "game", "Resources", "Sounds")
+# The interface's sounds belong to the engine, under every game.
+UI_OUT = os.path.join(HERE, "..", "..", "engine", "Resources", "Sounds")
 SOUNDS = {}
 
 
@@ -231,7 +234,7 @@ def page(rng):
 
 
 def make(name, source, force):
-    path = os.path.join(OUT, name + ".ogg")
+    path = os.path.join(UI_OUT if name.startswith("ui_") else OUT, name + ".ogg")
     if not force and oggio.up_to_date(path, source):
         return f"{name}: up to date"
     maker, loop, lufs, peak = SOUNDS[name]

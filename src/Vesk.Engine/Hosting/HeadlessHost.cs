@@ -9,13 +9,16 @@ namespace Vesk.Engine.Hosting;
 public sealed class HeadlessHost
 {
     /// <param name="resourceRoot">The game's resource root, if the run loads resources (the engine assumes none).</param>
-    public HeadlessHost(float frameTime = 1f / 60f, World? world = null, Application? application = null, string? resourceRoot = null)
+    /// <param name="resourceLayers">Or the resource roots in layers, bottom first (the engine's resources, a game's folder over them).</param>
+    public HeadlessHost(float frameTime = 1f / 60f, World? world = null, Application? application = null, string? resourceRoot = null,
+        IReadOnlyList<string>? resourceLayers = null)
     {
         if (frameTime <= 0) throw new ArgumentOutOfRangeException(nameof(frameTime), "Vesk: the frame time must be positive.");
         FrameTime = frameTime;
         World = world ?? new World();
         if (application is not null) World.Application = application;
-        if (resourceRoot is not null) World.Resources = new Resources.ResourceStore(resourceRoot);
+        if (resourceLayers is not null) World.Resources = new Resources.ResourceStore([.. resourceLayers, .. resourceRoot is null ? [] : new[] { resourceRoot }]);
+        else if (resourceRoot is not null) World.Resources = new Resources.ResourceStore(resourceRoot);
         World.MakeCurrent();
     }
 

@@ -123,6 +123,24 @@ public sealed class WindowHost : IWindow, IDisposable
         World.EndFrame();
     }
 
+    /// <summary>
+    /// Shows a loading screen at once, outside the frame loop, for work that blocks the main thread (the
+    /// first scene and its story): a caption and a bar filled to <paramref name="progress"/> (0 to 1).
+    /// </summary>
+    public void DrawLoadingScreen(float progress, string caption)
+    {
+        int w = Width, h = Height;
+        int barWidth = Math.Min(w * 3 / 5, 720), barHeight = Math.Max(h / 60, 8);
+        int x = (w - barWidth) / 2, y = h * 3 / 4;
+        var fontSize = Math.Max(h / 36, 14);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(12, 16, 32, 255));
+        Raylib.DrawText(caption, x, y - fontSize - barHeight, fontSize, new Raylib_cs.Color(200, 204, 216, 255));
+        Raylib.DrawRectangleLines(x - 2, y - 2, barWidth + 4, barHeight + 4, new Raylib_cs.Color(200, 204, 216, 255));
+        Raylib.DrawRectangle(x, y, (int)(barWidth * Math.Clamp(progress, 0, 1)), barHeight, new Raylib_cs.Color(232, 184, 106, 255));
+        Raylib.EndDrawing();
+    }
+
     public void Dispose()
     {
         if (ReferenceEquals(World.Services.Find<IWindow>(), this)) World.Services.Set<IWindow>(new HeadlessWindow(Width, Height));

@@ -12,9 +12,10 @@ public sealed class Application
     private SettingsStore? _settings;
 
     /// <param name="dataPath">The data folder; null resolves it as <see cref="DataFolder.Resolve"/> does.</param>
-    public Application(string? dataPath = null)
+    /// <param name="applicationName">The folder under the platform's data folder used when no path is given.</param>
+    public Application(string? dataPath = null, string applicationName = "Vesk")
     {
-        DataPath = DataFolder.Resolve(dataPath);
+        DataPath = DataFolder.Resolve(dataPath, applicationName);
     }
 
     /// <summary>The per-user folder for saves, settings and key bindings.</summary>

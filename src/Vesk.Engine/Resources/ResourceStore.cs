@@ -5,11 +5,14 @@ using Vesk.Engine.Templates;
 namespace Vesk.Engine.Resources;
 
 /// <summary>
-/// The game's read-only resources under one root folder, loaded by path without extension
-/// ("Images/bg") through a loader registered per asset type. A loaded asset is cached until
+/// The game's read-only resources, loaded by path without extension ("Images/bg") through a loader
+/// registered per asset type. They lie in layers, each a root folder: the engine's own resources at the
+/// bottom, a game's folder over them, so a game holds only its own files and any file of its own hides
+/// the engine's file of the same path. A loaded asset is cached until
 /// <see cref="UnloadUnused"/> releases it; assets held by a <see cref="ResourceHandle{T}"/> (from
 /// <see cref="Acquire{T}"/>), a <see cref="ResourceRequest{T}"/>, an instantiated template's fields or
-/// <see cref="KeepResident"/> stay. Paths never leave the root. Main thread, except decoding.
+/// <see cref="KeepResident"/> stay. A path never leaves the root of the layer it is found in. Main
+/// thread, except decoding.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -20,11 +23,16 @@ public sealed class ResourceStore
     private readonly Dictionary<ResourceKey, PendingLoad> _pending = [];
     private readonly ConcurrentQueue<PendingLoad> _decoded = new();
 
-    /// <param name="root">The game's resource root; the host gives it (the engine knows no game).</param>
-    public ResourceStore(string root)
+    /// <param name="layers">
+    /// The resource roots, bottom first; the host gives them (the engine knows no game). A file in a later
+    /// layer hides a file of the same path, whatever its extension, in the layers below.
+    /// </param>
+    public ResourceStore(params string[] layers)
     {
-        ArgumentException.ThrowIfNullOrEmpty(root);
-        Root = Path.GetFullPath(root);
+        if (layers.Length == 0) throw new ArgumentException("Vesk: a resource store needs at least one root folder.", nameof(layers));
+        foreach (var layer in layers) ArgumentException.ThrowIfNullOrEmpty(layer, nameof(layers));
+        Layers = [.. layers.Select(Path.GetFullPath)];
+        Root = Layers[^1];
         Register(new TextLoader());
         Register(new JsonLoader());
         Register(new TemplateLoader(this));
@@ -36,8 +44,11 @@ public sealed class ResourceStore
         Register(new UI.FontLoader());
     }
 
-    /// <summary>The absolute resource root.</summary>
+    /// <summary>The absolute root of the top layer (the game's folder).</summary>
     public string Root { get; }
+
+    /// <summary>The absolute roots of every layer, bottom first.</summary>
+    public IReadOnlyList<string> Layers { get; }
 
     /// <summary>The component types this store's templates may name; the game registers its assemblies here.</summary>
     public ComponentTypes ComponentTypes { get; } = new();
@@ -156,8 +167,7 @@ public sealed class ResourceStore
     {
         var (key, loader) = Resolve(typeof(T), path);
         if (_assets.ContainsKey(key)) return true;
-        var full = ResourcePath.Combine(Root, key.Path);
-        return loader.Extensions.Any(extension => File.Exists(full + extension));
+        return Layers.Any(layer => loader.Extensions.Any(extension => File.Exists(ResourcePath.Combine(layer, key.Path) + extension)));
     }
 
     /// <summary>True when the asset is in the cache.</summary>
@@ -187,34 +197,40 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// The files of a folder under the root (with subfolders when <paramref name="recursive"/>), in
-    /// ordinal order of their paths; a file that leads out of the root is left out with a warning.
+    /// The files of a folder (with subfolders when <paramref name="recursive"/>) in every layer that has
+    /// it, in ordinal order of their paths; a file of a higher layer hides the lower layers' file of the
+    /// same name. A file that leads out of its layer's root is left out with a warning.
     /// </summary>
     public IReadOnlyList<ResourceFile> ListFiles(string folder, bool recursive = false)
     {
         var relative = ResourcePath.Normalize(folder, allowEmpty: true);
-        var full = ResourcePath.Combine(Root, relative);
-        if (!Directory.Exists(full))
-            throw new ResourceException($"Vesk: there is no resource folder '{relative}' under the resource root '{Root}'.");
-        var realRoot = ResourcePath.RealPath(Root);
-        ResourcePath.EnsureInside(realRoot, full, folder);
-
-        var files = new List<(string name, ResourceFile file)>();
-        var option = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
-        foreach (var name in Directory.EnumerateFiles(full, "*", option))
+        var files = new SortedDictionary<string, ResourceFile>(StringComparer.Ordinal);
+        var found = false;
+        for (var i = Layers.Count - 1; i >= 0; i--)
         {
-            if (Path.GetFileName(name).StartsWith('.')) continue;
-            var inside = Path.GetRelativePath(Root, name).Replace(Path.DirectorySeparatorChar, '/');
-            if (!ResourcePath.IsUnder(realRoot, ResourcePath.RealPath(name)))
+            var layer = Layers[i];
+            var full = ResourcePath.Combine(layer, relative);
+            if (!Directory.Exists(full)) continue;
+            found = true;
+            var realRoot = ResourcePath.RealPath(layer);
+            ResourcePath.EnsureInside(realRoot, full, folder);
+            var option = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
+            foreach (var name in Directory.EnumerateFiles(full, "*", option))
             {
-                Log.Warning($"Vesk: the resource file '{inside}' leads out of the resource root and is left out.");
-                continue;
+                if (Path.GetFileName(name).StartsWith('.')) continue;
+                var inside = Path.GetRelativePath(layer, name).Replace(Path.DirectorySeparatorChar, '/');
+                if (files.ContainsKey(inside)) continue;
+                if (!ResourcePath.IsUnder(realRoot, ResourcePath.RealPath(name)))
+                {
+                    Log.Warning($"Vesk: the resource file '{inside}' leads out of the resource root and is left out.");
+                    continue;
+                }
+                files[inside] = new ResourceFile(inside[..^Path.GetExtension(inside).Length], name);
             }
-            var withoutExtension = inside[..^Path.GetExtension(inside).Length];
-            files.Add((inside, new ResourceFile(withoutExtension, name)));
         }
-        files.Sort(static (a, b) => string.CompareOrdinal(a.name, b.name));
-        return files.ConvertAll(static f => f.file);
+        if (!found)
+            throw new ResourceException($"Vesk: there is no resource folder '{relative}' under the resource root{(Layers.Count > 1 ? "s" : "")} '{string.Join("', '", Layers)}'.");
+        return [.. files.Values];
     }
 
     private sealed class Hold(ResourceStore store, ResourceKey key) : IDisposable
@@ -273,16 +289,21 @@ public sealed class ResourceStore
 
     private ResourceFile FindFile(ResourceKey key, IResourceLoader loader)
     {
-        var full = ResourcePath.Combine(Root, key.Path);
-        foreach (var extension in loader.Extensions)
+        // The top layer first, each layer confined to its own root.
+        for (var i = Layers.Count - 1; i >= 0; i--)
         {
-            var candidate = full + extension;
-            if (!File.Exists(candidate)) continue;
-            ResourcePath.EnsureInside(ResourcePath.RealPath(Root), candidate, key.Path);
-            return new ResourceFile(key.Path, candidate);
+            var full = ResourcePath.Combine(Layers[i], key.Path);
+            foreach (var extension in loader.Extensions)
+            {
+                var candidate = full + extension;
+                if (!File.Exists(candidate)) continue;
+                ResourcePath.EnsureInside(ResourcePath.RealPath(Layers[i]), candidate, key.Path);
+                return new ResourceFile(key.Path, candidate);
+            }
         }
         var tried = string.Join(", ", loader.Extensions.Select(e => key.Path + e));
-        throw new ResourceNotFoundException($"Vesk: {loader.AssetType.Name} resource '{key.Path}' not found under the resource root; tried {tried}.");
+        var where = Layers.Count > 1 ? "in any layer of the resources" : "under the resource root";
+        throw new ResourceNotFoundException($"Vesk: {loader.AssetType.Name} resource '{key.Path}' not found {where}; tried {tried}.");
     }
 
     private static object Decode(IResourceLoader loader, ResourceFile file)

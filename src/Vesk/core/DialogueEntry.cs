@@ -29,6 +29,11 @@ public sealed class DialogueEntry(string text, ScriptFunction? action)
 
     internal ScriptFunction? _action { get; } = action;
 
+    /// <summary>The script and line where the dialogue is written, for tools and error messages; null and 0 when unknown.</summary>
+    public string? sourceFile { get; init; }
+
+    public int sourceLine { get; init; }
+
     /// <summary>Runs the action; a script error becomes a <see cref="ScriptActionException"/> naming the dialogue.</summary>
     public void ExecuteAction()
     {

@@ -21,6 +21,12 @@ public sealed class FlowChartNode(string name, string? description) : IEquatable
     /// <summary>Where the script that defined this node lives, for error messages ("Scripts/ch1.txt"); null when unknown.</summary>
     public string? sourceFile { get; init; }
 
+    /// <summary>The line of that script where the label is opened; 0 when unknown.</summary>
+    public int sourceLine { get; init; }
+
+    /// <summary>"Scripts/ch1.txt:12" when known, else the node's name alone.</summary>
+    public string Where => sourceFile is null ? name : sourceLine > 0 ? $"{sourceFile}:{sourceLine}" : sourceFile;
+
     public FlowChartNode? Next => type == FlowChartNodeType.Normal
         ? _branches.GetValueOrDefault(BranchInformation.Default)
         : throw new InvalidAccessException("Vesk: Field Next of a flow chart node is only avaliable when its type is Normal.");

@@ -300,8 +300,28 @@ public sealed class GameState : Component
     public void ReloadScripts()
     {
         scriptLoader.ForceInit(scriptPath);
+        AdoptReloadedScripts();
+    }
+
+    /// <summary>Takes the graph the loader built last; when the story runs, shows the current dialogue again from it.</summary>
+    public void AdoptReloadedScripts()
+    {
         flowChartTree = scriptLoader.GetFlowChartTree();
-        UpdateGameState(true, true);
+        if (walkedThroughNodes is { Count: > 0 }) UpdateGameState(true, true);
+    }
+
+    /// <summary>
+    /// Starts at any label, not only a start-up (a development start at the line being written), with
+    /// the story variables set first; ignored while an action runs.
+    /// </summary>
+    public void GameStartAtLabel(string label, IReadOnlyDictionary<string, string>? variableValues = null)
+    {
+        if (state == State.ActionRunning) return;
+        var tree = RequireTree();
+        var node = tree.FindNode(label) ?? throw new ArgumentException(
+            $"Vesk: there is no label {label} to start at. The labels are: {string.Join(", ", tree.Nodes.Select(n => n.name))}");
+        foreach (var (name, value) in variableValues ?? new Dictionary<string, string>()) variables.Set(name, value);
+        GameStart(node);
     }
 
     private void MoveToNextNode(FlowChartNode? node)
@@ -332,7 +352,11 @@ public sealed class GameState : Component
 
         var dialogueChanged = nodeChanged || currentIndex != oldIndex;
         if (!dialogueChanged && !forceRefreshDialogue) return;
-        Utils.RuntimeAssert(this, currentIndex >= 0 && currentIndex < currentNode!.DialogueEntryCount, "Dialogue index out of range.");
+        var current = currentNode!;
+        if (currentIndex < 0 || currentIndex >= current.DialogueEntryCount)
+            Utils.RuntimeAssert(this, false, "Dialogue index out of range." + (current.DialogueEntryCount == 0
+                ? $" Label {current.name} ({current.Where}) has no dialogue; write a line of text after it."
+                : $" Node {current.name} ({current.Where}) has {current.DialogueEntryCount}, not {currentIndex + 1}."));
 
         currentDialogueEntry = currentNode!.GetDialogueEntryAt(currentIndex);
         oldIndex = currentIndex;
@@ -375,7 +399,8 @@ public sealed class GameState : Component
         if (advancedDialogueHelper.GetJump() is { } destination)
         {
             var node = RequireTree().FindNode(destination);
-            Utils.RuntimeAssert(this, node is not null, "Node " + destination + " does not exist!");
+            Utils.RuntimeAssert(this, node is not null, "Node " + destination + " does not exist!"
+                + (entry.sourceFile is null ? "" : $" go_to('{destination}') in the line at {entry.sourceFile}:{entry.sourceLine} names no label."));
             _checkpoints.CountRestOfNodeLeftByJump(currentNode!, currentIndex);
             MoveToNextNode(node);
         }

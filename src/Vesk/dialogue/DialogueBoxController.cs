@@ -273,6 +273,7 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         var c = textColorHasSet ? textColor : isReadDialogue ? readColor : unreadColor;
         dialogueText!.TextLeftExtraPadding = avatarController?.AvatarWidth ?? 0;
         var entry = dialogueText!.AddEntry(content, name, textAlignment, c, outlineColor, c, outlineDistance);
+        if (dialogueUpdateMode == DialogueUpdateMode.Append) TurnPageIfFull(entry);
         if (!needAnimation || !NeedAnimation || gameState.isMovingBack || State == DialogueBoxState.Skip)
         {
             if (_dialogueTextScrollRect is { } scroll) scroll.VerticalNormalizedPosition = 0;
@@ -294,6 +295,15 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
             : TextAnimation!.Do(fade, fadeDuration);
         if (_dialogueTextScrollRect is { } scrollRect)
             fading.And(new VerticalScrollRectAnimationProperty(scrollRect, 0), fadeDuration, AnimationEntry.CubicEasing(0, 1));
+    }
+
+    // Appended lines never run past the top of the box, half cut: a line that does not fit under the
+    // ones shown begins a new page (a single line taller than the box still scrolls, as on any page).
+    private void TurnPageIfFull(DialogueEntryController added)
+    {
+        if (dialogueText!.dialogueEntryControllers.Count < 2 || _dialogueTextScrollRect is not { Content: { } content, Viewport: { } viewport }) return;
+        content.Canvas?.RebuildLayouts();
+        if (content.Rect.Height > viewport.Rect.Height + 0.5f) dialogueText.KeepOnly(added);
     }
 
     /// <summary>The fade-in of the current dialogue starts after this many seconds (scripts call it while the dialogue's code runs).</summary>

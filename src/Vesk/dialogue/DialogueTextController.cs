@@ -35,6 +35,14 @@ public sealed class DialogueTextController : Component
         return entry;
     }
 
+    /// <summary>Removes every entry but <paramref name="entry"/> (a new page that begins with it).</summary>
+    public void KeepOnly(DialogueEntryController entry)
+    {
+        foreach (var other in dialogueEntryControllers)
+            if (other != entry) Factory.Put(other.SceneObject);
+        dialogueEntryControllers.RemoveAll(e => e != entry);
+    }
+
     public void Clear()
     {
         foreach (var entry in dialogueEntryControllers) Factory.Put(entry.SceneObject);

@@ -62,10 +62,13 @@ public sealed class InputMapper : Component
         }
         catch (Exception e)
         {
-            // Whatever is wrong with the player's file, the game stays playable with the defaults.
+            // Whatever is wrong with the player's file, the game stays playable with the defaults. No file
+            // yet (every first start) is nothing to warn about: the defaults are simply the mapping.
             if (e is not (FileNotFoundException or DirectoryNotFoundException))
+            {
                 Log.Info($"Vesk: the key mapping file '{KeyBoardMappingFilePath}' was not used: {e.Message}");
-            Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
+                Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
+            }
             keyboard.Load(defaultMapping);
         }
 

@@ -13,6 +13,9 @@ public interface ISaveFileSystem
     /// <summary>Pushes what was written through to the disk, so a power cut cannot lose it.</summary>
     void FlushToDisk(Stream stream);
 
+    /// <summary>Pushes the folder's names through to the disk, so a power cut cannot undo a rename or a deletion in it.</summary>
+    void FlushFolder(string folder);
+
     void Delete(string path);
 
     /// <summary>Renames; never replaces an existing file.</summary>

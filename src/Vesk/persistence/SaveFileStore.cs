@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using Vesk.Engine.Platform;
 
@@ -30,33 +31,53 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
         FileHeader.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[8..], Version);
         stream.Write(header);
-        // Buffered in front of the scrambler: the encoder writes a few bytes at a time.
-        using var buffered = new BufferedStream(new XorStream(_key, stream), 1 << 15);
-        Formatter.Serialize(buffered, record);
-        buffered.Flush();
+        Formatter.Serialize(new XorStream(_key, stream), record);
     }
 
     /// <summary>Reads and checks magic and version, then decodes the payload as a <typeparamref name="T"/>.</summary>
     public T ReadSave<T>(Stream stream) where T : class
     {
-        var content = new MemoryStream();
-        stream.CopyTo(content);
-        var bytes = content.GetBuffer().AsSpan(0, (int)content.Length);
-        SaveAssert.That(bytes.Length >= FileHeader.Length && bytes[..FileHeader.Length].SequenceEqual(FileHeader), OwnerName, "Invalid save file format.");
-        SaveAssert.That(bytes.Length >= HeaderLength, OwnerName, "Invalid save file format.");
-        var version = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
+        var header = new byte[HeaderLength];
+        var headerLength = stream.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false);
+        SaveAssert.That(headerLength >= FileHeader.Length && header.AsSpan(0, FileHeader.Length).SequenceEqual(FileHeader), OwnerName, "Invalid save file format.");
+        SaveAssert.That(headerLength >= HeaderLength, OwnerName, "Invalid save file format.");
+        var version = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8));
         SaveAssert.That(version <= Version, OwnerName, "Save file is incompatible with the current version of engine.");
-        // Unscrambled in one pass: the decoder reads a few bytes at a time.
-        content.Position = HeaderLength;
-        var payload = new byte[bytes.Length - HeaderLength];
-        new XorStream(_key, content).ReadExactly(payload);
-        var graph = Formatter.Deserialize(new MemoryStream(payload, writable: false));
-        return (T)graph;
+        var (payload, length) = ReadPayload(stream);
+        try
+        {
+            return (T)Formatter.Deserialize(payload, 0, length, HeaderLength);
+        }
+        finally
+        {
+            // Nothing read keeps the payload: texts and arrays are copied out of it.
+            ArrayPool<byte>.Shared.Return(payload);
+        }
+    }
+
+    /// <summary>The rest of the file, unscrambled, in a buffer from the shared pool; read in one piece when the stream knows its length.</summary>
+    private (byte[] Bytes, int Length) ReadPayload(Stream stream)
+    {
+        var remaining = stream.CanSeek ? stream.Length - stream.Position : -1;
+        if (remaining > Array.MaxLength) throw new Exceptions.CorruptSaveException("a file too large to be a save");
+        if (remaining >= 0)
+        {
+            var payload = ArrayPool<byte>.Shared.Rent((int)remaining);
+            new XorStream(_key, stream).ReadExactly(payload, 0, (int)remaining);
+            return (payload, (int)remaining);
+        }
+        var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        var bytes = ArrayPool<byte>.Shared.Rent((int)copy.Length);
+        copy.GetBuffer().AsSpan(0, (int)copy.Length).CopyTo(bytes);
+        XorStream.Scramble(_key, bytes.AsSpan(0, (int)copy.Length), HeaderLength);
+        return (bytes, (int)copy.Length);
     }
 
     /// <summary>
     /// Writes one file so that a complete version of it exists at every moment, under the path,
-    /// its ".new" or its ".old" name. The ".new" file reaches the disk before any rename.
+    /// its ".new" or its ".old" name, also across a power cut: the ".new" file reaches the disk
+    /// before any rename, and the renames reach it before the write returns.
     /// </summary>
     public void SafeWrite(object record, string path)
     {
@@ -70,6 +91,8 @@ public sealed class SaveFileStore(byte[] scramblingKey, ISaveFileSystem fileSyst
         if (FileSystem.Exists(oldPath)) FileSystem.Delete(oldPath);
         if (FileSystem.Exists(path)) FileSystem.Move(path, oldPath);
         FileSystem.Move(newPath, path);
+        // The renames are on the disk once the folder is: only then is the new version the one a power cut leaves.
+        FileSystem.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
         FileSystem.Delete(oldPath);
     }
 

@@ -27,6 +27,18 @@ public sealed class SaveFormatter
         NrbfWriter.Write(output, _types, graph);
     }
 
-    /// <summary>Decodes one graph; a payload that is not one of ours fails with <see cref="Exceptions.CorruptSaveException"/>.</summary>
-    public object Deserialize(Stream input) => NrbfReader.Read(input, _types, typeof(object));
+    /// <summary>Decodes one graph from the rest of the stream; a payload that is not one of ours fails with <see cref="Exceptions.CorruptSaveException"/>.</summary>
+    public object Deserialize(Stream input)
+    {
+        var content = new MemoryStream();
+        input.CopyTo(content);
+        return Deserialize(content.GetBuffer(), 0, (int)content.Length);
+    }
+
+    /// <summary>
+    /// Decodes one graph from <paramref name="payload"/>[start, start + length); errors name byte
+    /// offsets counted from <paramref name="fileOffset"/>, the payload's place in its file.
+    /// </summary>
+    public object Deserialize(byte[] payload, int start, int length, int fileOffset = 0) =>
+        NrbfReader.Read(payload, start, length, fileOffset, _types);
 }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Vesk;
 
@@ -61,10 +62,24 @@ public sealed class XorStream(byte[] xorCodes, Stream realStream) : Stream
         }
     }
 
-    private void Scramble(Span<byte> bytes, long position)
+    private void Scramble(Span<byte> bytes, long position) => Scramble(xorCodes, bytes, position);
+
+    /// <summary>Scrambles bytes in place as if they stood at <paramref name="position"/> of the wrapped stream.</summary>
+    public static void Scramble(byte[] key, Span<byte> bytes, long position)
     {
-        var k = xorCodes.Length;
+        var k = key.Length;
         var start = (int)(position % k);
-        for (var i = 0; i < bytes.Length; i++) bytes[i] ^= xorCodes[(start + i) % k];
+        var done = 0;
+        if (k == 8 && bytes.Length >= 16)
+        {
+            // Eight bytes at a time with the key turned to start where these bytes stand.
+            Span<byte> turned = stackalloc byte[8];
+            for (var j = 0; j < 8; j++) turned[j] = key[(start + j) % 8];
+            var pattern = MemoryMarshal.Read<ulong>(turned);
+            var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+            for (var i = 0; i < words.Length; i++) words[i] ^= pattern;
+            done = words.Length * 8;
+        }
+        for (var i = done; i < bytes.Length; i++) bytes[i] ^= key[(start + i) % k];
     }
 }

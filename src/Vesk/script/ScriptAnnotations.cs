@@ -4,7 +4,7 @@ using System.Text;
 namespace Vesk;
 
 /// <summary>
-/// Writes LuaLS annotations of every declared script class (game/Resources/Lua/vesk.classes.d.lua), so
+/// Writes LuaLS annotations of every declared script class (engine/Resources/Lua/vesk.classes.d.lua), so
 /// authors' editors complete exactly what scripts can reach, each member with its line from the
 /// declaration. A test keeps the file up to date.
 /// </summary>

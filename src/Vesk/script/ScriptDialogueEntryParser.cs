@@ -100,7 +100,7 @@ public static class ScriptDialogueEntryParser
                 using var own = runtime.WrapClosure(codes[i]!, chunks[i].File, chunks[i].Line, out var ownError);
                 throw new ScriptParseException("Syntax error while parsing lazy execution block:\nText: " + texts[i] + "\nCode: " + code, ownError ?? error);
             }
-            entries[i] = new DialogueEntry(texts[i], action);
+            entries[i] = new DialogueEntry(texts[i], action) { sourceFile = chunks[i].File, sourceLine = chunks[i].Line };
         }
         return entries;
     }

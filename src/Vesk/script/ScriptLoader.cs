@@ -18,6 +18,7 @@ public sealed class ScriptLoader
     private static readonly Regex ChunkSeparator = new(@"(?:(?:\r\n|\n)\s*){2,}", RegexOptions.Compiled);
 
     private string _currentFile = "";
+    private BlockLines _block = BlockLines.None;
 
     public bool isInited { get; private set; }
 
@@ -66,6 +67,7 @@ public sealed class ScriptLoader
         {
             isLoading = false;
             _currentFile = "";
+            _block = BlockLines.None;
         }
     }
 
@@ -89,7 +91,6 @@ public sealed class ScriptLoader
 
         BindAllLazyBindingEntries();
         flowChartTree.SanityCheck();
-        RefuseEmptyNodes();
         flowChartTree.Freeze();
     }
 
@@ -115,7 +116,8 @@ public sealed class ScriptLoader
         {
             ParseFlowChartNodeText(text, position, match.Index, lines);
             var code = match.Groups[1];
-            LuaRuntime.Instance!.DoString(code.Value, _currentFile, lines.LineOf(code.Index));
+            _block = new BlockLines(code.Value, lines.LineOf(code.Index));
+            LuaRuntime.Instance!.DoString(code.Value, _currentFile, _block.FirstLine);
             position = match.Index + match.Length;
         }
         if (position < end)
@@ -139,6 +141,7 @@ public sealed class ScriptLoader
             chunkStart = m.Index + m.Length;
         }
         chunks.Add(new DialogueChunk(text[chunkStart..to], _currentFile, lines.LineOf(chunkStart)));
+        foreach (var chunk in chunks) DelimiterPitfalls.Warn(chunk);
 
         DialogueEntry[] entries;
         try
@@ -156,7 +159,7 @@ public sealed class ScriptLoader
     public void RegisterNewNode(string name, string? description)
     {
         if (name is null) throw new ArgumentException("Vesk: A label must have a name");
-        var node = new FlowChartNode(name, description) { sourceFile = _currentFile.Length > 0 ? _currentFile : null };
+        var node = new FlowChartNode(name, description) { sourceFile = _currentFile.Length > 0 ? _currentFile : null, sourceLine = _block.LineOf(name) };
         if (currentNode is { type: FlowChartNodeType.Normal } open) open.AddBranch(BranchInformation.Default, node);
         currentNode = node;
         if (flowChartTree.HasNode(name)) throw new DuplicatedDefinitionException($"Vesk: Multiple definition of the same label {name}");
@@ -170,7 +173,7 @@ public sealed class ScriptLoader
             throw new ArgumentException("Vesk: jump_to instruction must have a destination." + " Exception occurs at chunk: " + node.name);
         if (node.type == FlowChartNodeType.Branching)
             throw new ArgumentException("Vesk: Cannot apply jump_to() to a branching node.");
-        lazyBindingLinks.Add(new LazyBindingEntry(node, BranchInformation.Default, destination));
+        lazyBindingLinks.Add(new LazyBindingEntry(node, BranchInformation.Default, destination) { sourceFile = node.sourceFile, sourceLine = _block.LineOf(destination) });
         currentNode = null;
     }
 
@@ -180,7 +183,7 @@ public sealed class ScriptLoader
         if (destination is null)
             throw new ArgumentException("Vesk: a branch must have a destination. (name = " + name + ") Exception occurs at chunk: " + node.name);
         node.type = FlowChartNodeType.Branching;
-        lazyBindingLinks.Add(new LazyBindingEntry(node, new BranchInformation(name, metadata), destination));
+        lazyBindingLinks.Add(new LazyBindingEntry(node, new BranchInformation(name, metadata), destination) { sourceFile = _currentFile.Length > 0 ? _currentFile : null, sourceLine = _block.LineOf(destination) });
     }
 
     public void EndRegisterBranch() => currentNode = null;
@@ -205,28 +208,18 @@ public sealed class ScriptLoader
         currentNode = null;
     }
 
-    /// <summary>The story can only stand at a dialogue: a label without one would stop the game when reached.</summary>
-    private void RefuseEmptyNodes()
-    {
-        var empty = flowChartTree.Nodes.FirstOrDefault(n => n.DialogueEntryCount == 0);
-        if (empty is null) return;
-        var where = empty.sourceFile is null ? "" : $" (in {empty.sourceFile})";
-        throw new ScriptLoadException(
-            $"Vesk: Node {empty.name}{where} has no dialogue, so the story would stop there; write at least one line of text after label '{empty.name}'.");
-    }
-
     /// <summary>Binds every recorded edge, in registration order; an edge to a label no node has is refused.</summary>
     private void BindAllLazyBindingEntries()
     {
         foreach (var link in lazyBindingLinks)
         {
-            var destination = flowChartTree.FindNode(link.destination) ?? throw new ScriptLoadException(link.branchInfo.IsDefaultValue()
-                ? $"Vesk: Node {link.from.name}{Where(link.from)} jumps to {link.destination}, but no label has that name."
-                : $"Vesk: Branch {link.branchInfo.name} of node {link.from.name}{Where(link.from)} leads to {link.destination}, but no label has that name.");
+            var destination = flowChartTree.FindNode(link.destination) ?? throw new ScriptLoadException(Where(link) + (link.branchInfo.IsDefaultValue()
+                ? $"Vesk: Node {link.from.name} jumps to {link.destination}, but no label has that name."
+                : $"Vesk: Branch {link.branchInfo.name} of node {link.from.name} leads to {link.destination}, but no label has that name."));
             link.from.AddBranch(link.branchInfo, destination);
         }
         lazyBindingLinks = [];
 
-        static string Where(FlowChartNode node) => node.sourceFile is null ? "" : $" (in {node.sourceFile})";
+        static string Where(LazyBindingEntry link) => link.sourceFile is null ? "" : $"{link.sourceFile}:{link.sourceLine}: ";
     }
 }

@@ -1,4 +1,4 @@
-// Generated from the declarations of the shader files under game/Resources/Shaders; do not edit.
+// Generated from the declarations of the shader files under engine/Resources/Shaders; do not edit.
 // After adding or changing a shader: VESK_UPDATE_SHADER_INFO=1 dotnet test tests/Vesk.Tests --filter ShaderInfoDatabaseTests
 
 namespace Vesk;

@@ -12,13 +12,13 @@ public sealed class BrokenGameTests : IDisposable
 
     public static TheoryData<string, string, string, string> Faults => new()
     {
-        { "Templates/DialogueView.json", "\"Sprite\": { \"resource\": \"Images/Backgrounds/lighthouse\" }",
-            "\"Sprit\": { \"resource\": \"Images/Backgrounds/lighthouse\" }",
+        { "Templates/DialogueView.json", "\"Sprite\": { \"resource\": \"Images/Backgrounds/default\" }",
+            "\"Sprit\": { \"resource\": \"Images/Backgrounds/default\" }",
             "Templates/DialogueView.json, object 'DialogueView/Background', field Image.Sprit: unknown field 'Sprit' of Image." },
-        { "Templates/DialogueView.json", "Images/Backgrounds/lighthouse", "Images/Backgrounds/nowhere",
+        { "Templates/DialogueView.json", "Images/Backgrounds/default", "Images/Backgrounds/nowhere",
             "Templates/DialogueView.json, object 'DialogueView/Background', field Image.Sprite: Sprite resource 'Images/Backgrounds/nowhere' not found" },
-        { "Scripts/lighthouse.txt", "is_default_start()", "is_default_start(",
-            "Scripts/lighthouse.txt:4: unexpected symbol near <eof>" },
+        { "Scripts/01_arrival.txt", "is_default_start()", "is_default_start(",
+            "Scripts/01_arrival.txt:25: unexpected symbol near <eof>" },
     };
 
     [Theory]
@@ -28,8 +28,11 @@ public sealed class BrokenGameTests : IDisposable
     {
         var resources = Path.Combine(_dir, "Resources");
         CopyDirectory(GameRun.GameResources, resources);
+        // A template is the engine's: the game's folder gets its own broken copy, which hides the engine's.
         var path = Path.Combine(resources, file);
-        var text = File.ReadAllText(path);
+        var original = File.Exists(path) ? path : Path.Combine(GameRun.EngineResources, file);
+        var text = File.ReadAllText(original);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Assert.Contains(find, text);
         File.WriteAllText(path, text.Replace(find, replace));
 

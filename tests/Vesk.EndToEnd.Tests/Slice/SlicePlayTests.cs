@@ -10,9 +10,15 @@ public sealed class SlicePlayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    // The first line of the dialogue box in a 1280 × 720 window, and the second choice button.
+    // The first line of the dialogue box in a 1280 × 720 window; the second of two choice buttons and
+    // the first of three.
     private static readonly (int X0, int Y0, int X1, int Y1) TextLine = (60, 522, 1150, 590);
     private static readonly (int X0, int Y0, int X1, int Y1) SecondChoice = (470, 355, 810, 385);
+    private static readonly (int X0, int Y0, int X1, int Y1) FirstOfThree = (470, 228, 810, 258);
+
+    // The route of the lamp: at every choice the skip key is let go, the first choice is taken and
+    // the skip key is held again (skipping stops at a choice).
+    private static readonly int[] ChoiceFrames = [1200, 1500, 1800, 2100, 2300];
 
     private const string Script = """
         # Start on the title, then the story's first lines
@@ -22,29 +28,45 @@ public sealed class SlicePlayTests : IDisposable
         # auto mode steps by itself
         300 key A tap
         560 click 640 300 left
-        # holding Ctrl skips up to the choice
+        # holding Ctrl skips up to the first choice (of two)
         600 key LeftControl down
         900 key LeftControl up
-        # the first choice, then skip to its end
         920 click 640 285 left
+        # then from choice to choice (of three), and from the last one to the end
         960 key LeftControl down
-        1300 key LeftControl up
+        1200 key LeftControl up
+        1220 click 640 243 left
+        1260 key LeftControl down
+        1500 key LeftControl up
+        1520 click 640 243 left
+        1560 key LeftControl down
+        1800 key LeftControl up
+        1820 click 640 243 left
+        1860 key LeftControl down
+        2100 key LeftControl up
+        2120 click 640 243 left
+        2160 key LeftControl down
+        2300 key LeftControl up
+        2320 click 640 243 left
+        2360 key LeftControl down
+        2700 key LeftControl up
         """;
 
     [Fact]
-    public void The_story_plays_from_the_title_through_a_choice_to_an_end_and_back()
+    public void The_story_plays_from_the_title_through_its_choices_to_an_end_and_back()
     {
         var script = Path.Combine(_dir, "input.txt");
         File.WriteAllText(script, Script);
-        int[] frames = [28, 80, 110, 135, 150, 230, 300, 520, 590, 910, 1400];
+        int[] frames = [28, 80, 110, 135, 150, 230, 300, 520, 590, 910, .. ChoiceFrames.Select(f => f - 5), 2800];
         var args = new List<string> { "--resources", GameRun.GameResources, "--data-dir", Path.Combine(_dir, "data"),
-            "--window", "1280x720", "--input-script", script, "--quit-after", "1401" };
+            "--window", "1280x720", "--input-script", script, "--quit-after", "2801" };
         foreach (var f in frames) args.AddRange(["--screenshot", f.ToString(), Shot(f)]);
 
         var run = GameRun.Start([.. args]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("[error]", run.Errors);
+        Assert.DoesNotContain("has no glyph", run.Errors);
         var s = frames.ToDictionary(f => f, f => new Screenshot(Shot(f)));
 
         s[28].AssertPixel(100, 100, (16, 20, 42), "the title's background");
@@ -61,9 +83,11 @@ public sealed class SlicePlayTests : IDisposable
 
         Assert.Equal(0, Bright(s[590], SecondChoice));
         Assert.True(Bright(s[910], SecondChoice) > 50, "holding the skip key reaches the choice");
+        foreach (var f in ChoiceFrames)
+            Assert.True(Bright(s[f - 5], FirstOfThree) > 50, $"the skip key reaches the next choice by frame {f}");
 
-        s[1400].AssertPixel(100, 100, (16, 20, 42), "back on the title after the end");
-        s[1400].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
+        s[2800].AssertPixel(100, 100, (16, 20, 42), "back on the title after the end");
+        s[2800].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
     }
 
     [Fact]

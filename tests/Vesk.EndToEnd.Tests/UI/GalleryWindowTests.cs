@@ -76,7 +76,7 @@ public class GalleryWindowTests
     private static Layout HeadlessLayout()
     {
         var host = new HeadlessHost();
-        host.World.Services.Set(Font.FromFile(Path.Combine(GameRun.GameResources, "Fonts", "VeskSansCJK-Regular.otf")));
+        host.World.Services.Set(Font.FromFile(Path.Combine(GameRun.EngineResources, "Fonts", "VeskSansCJK-Regular.otf")));
         var scene = GalleryScene.Build(host.World);
         scene.Canvas.FollowsScreen = false;
         scene.Canvas.GameArea = new Rect(0, 0, Width, Height);

@@ -142,19 +142,23 @@ public class ClipLoadingTests
 
 public class GameSoundTests
 {
-    private static string GameResources()
+    private static string Repository()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Vesk.sln"))) dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("Vesk.sln not found above the test folder"), "game", "Resources");
+        return dir?.FullName ?? throw new DirectoryNotFoundException("Vesk.sln not found above the test folder");
     }
+
+    private static string GameResources() => Path.Combine(Repository(), "game", "Resources");
 
     private static AudioClip Decoded(string path) => AudioClip.FromStream(path, () => File.OpenRead(path), double.PositiveInfinity);
 
     [Fact]
     public void The_games_sounds_load_and_the_title_head_matches_its_loop()
     {
-        var files = new[] { "Audio", "Sounds" }.SelectMany(f => Directory.GetFiles(Path.Combine(GameResources(), f), "*.ogg")).ToList();
+        // The game's music and sounds, and the engine's interface sounds.
+        var files = new[] { "game/Resources/Audio", "game/Resources/Sounds", "engine/Resources/Sounds" }
+            .SelectMany(f => Directory.GetFiles(Path.Combine(Repository(), f), "*.ogg")).ToList();
         Assert.NotEmpty(files);
         var clips = files.ToDictionary(f => Path.GetFileNameWithoutExtension(f), AudioClip.Load);
         var (head, loop) = (clips["title"], clips["title_loop"]);

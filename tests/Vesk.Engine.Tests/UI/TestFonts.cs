@@ -13,9 +13,9 @@ internal static class TestFonts
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var path = Path.Combine(dir.FullName, "game", "Resources", "Fonts", "VeskSansCJK-Regular.otf");
+            var path = Path.Combine(dir.FullName, "engine", "Resources", "Fonts", "VeskSansCJK-Regular.otf");
             if (File.Exists(path)) return path;
         }
-        throw new FileNotFoundException("game/Resources/Fonts/VeskSansCJK-Regular.otf not found above the test folder");
+        throw new FileNotFoundException("engine/Resources/Fonts/VeskSansCJK-Regular.otf not found above the test folder");
     }
 }

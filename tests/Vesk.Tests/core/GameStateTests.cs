@@ -82,11 +82,11 @@ public class GameStateTests
     }
 
     [Fact]
-    public void Go_to_a_missing_label_fails_the_run_time_assertion()
+    public void Go_to_a_missing_label_fails_the_run_time_assertion_naming_the_line()
     {
         var h = Story("<| go_to('nowhere') |>\nA\n@<| is_end() |>");
         var e = Assert.Throws<RuntimeAssertException>(() => h.GameState.GameStart());
-        Assert.Equal("Vesk - Root: Node nowhere does not exist!", e.Message);
+        Assert.Equal("Vesk - Root: Node nowhere does not exist! go_to('nowhere') in the line at Scripts/a.txt:2 names no label.", e.Message);
     }
 
     [Fact]

@@ -48,6 +48,12 @@ public sealed class SliceFixture : IDisposable
 
     /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
     public SliceFixture(string story = Story, Action<string>? prepareData = null)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData)
+    {
+    }
+
+    /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
+    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null)
     {
         prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
@@ -56,7 +62,7 @@ public sealed class SliceFixture : IDisposable
         world.MakeCurrent();
         world.Resources = GameResources.Store();
         GameFont.GiveTo(world);
-        ScriptResources.Set(world, new TestTextSource(new Dictionary<string, string> { ["Scripts/story.txt"] = story }));
+        ScriptResources.Set(world, new TestTextSource(scripts));
         PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
         Host.Frame();

@@ -85,7 +85,6 @@ public class InputMapperTests
     }
 
     [Theory]
-    [InlineData(null)]
     [InlineData("not json")]
     [InlineData("[ \"A\" ]")]
     [InlineData("""{ "Auto": [ "ctrl+S" ] }""")]
@@ -95,11 +94,20 @@ public class InputMapperTests
     [InlineData("""{ "Auto, Skip": [ "A" ] }""")]
     [InlineData("""{ "Auto": "A" }""")]
     [InlineData("""{ "Auto": [ 65 ] }""")]
-    public void A_missing_or_bad_file_falls_back_to_the_default_with_the_warning(string? playerFile)
+    public void A_bad_file_falls_back_to_the_default_with_the_warning(string playerFile)
     {
         using var log = Log.Capture();
         using var f = new MapperFixture(playerFile: playerFile);
         Assert.Equal([Fallback], log.Warnings);
+        Assert.Equal(MapperFixture.Default().Json(), f.Mapper.Keyboard.Json());
+    }
+
+    [Fact]
+    public void A_first_start_without_a_file_uses_the_default_without_a_warning()
+    {
+        using var log = Log.Capture();
+        using var f = new MapperFixture();
+        Assert.Empty(log.Warnings);
         Assert.Equal(MapperFixture.Default().Json(), f.Mapper.Keyboard.Json());
     }
 

@@ -24,5 +24,5 @@ public sealed class TestFiles : IDisposable
 
     /// <summary>A JSON document of the game's resources, loaded as the game loads it ("Settings/DefaultKeyMapping").</summary>
     public static System.Text.Json.JsonDocument GameDocument(string path) =>
-        new Vesk.Engine.Resources.ResourceStore(RepoPaths.GameResources).Load<System.Text.Json.JsonDocument>(path);
+        new Vesk.Engine.Resources.ResourceStore(RepoPaths.GameLayers).Load<System.Text.Json.JsonDocument>(path);
 }

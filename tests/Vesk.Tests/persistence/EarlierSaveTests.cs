@@ -4,7 +4,7 @@ namespace Vesk.Tests.Persistence;
 
 /// <summary>
 /// The save folder of an earlier version of the game (fixtures/saves, see its README) keeps loading:
-/// the global save's reached data and the bookmark, and both read back to the same bytes.
+/// the global save's reached data and the bookmark, and written again they read back the same.
 /// </summary>
 public class EarlierSaveTests
 {
@@ -47,17 +47,31 @@ public class EarlierSaveTests
     [Theory]
     [InlineData("global.vsav", typeof(GlobalSave))]
     [InlineData("sav301.vsav", typeof(Bookmark))]
-    public void An_earlier_save_file_reads_and_writes_back_to_the_same_bytes(string name, Type record)
+    public void An_earlier_save_file_written_again_reads_back_the_same_and_stays_the_same(string name, Type record)
     {
+        // The earlier files hold arrays inside their members; today's writer gives every array a
+        // record of its own, as the platform's writer does, so the bytes change once and then stay.
         var store = new SaveFileStore(CheckpointManager.DefaultScramblingKey, DiskSaveFileSystem.Instance, SaveFormatter.Default, "Root");
-        var original = File.ReadAllBytes(Fixture(name));
-
-        object read;
-        using (var input = new MemoryStream(original)) read = store.ReadSave<object>(input);
+        var read = ReadBack(store, File.ReadAllBytes(Fixture(name)));
         Assert.IsType(record, read);
-        using var output = new MemoryStream();
-        store.WriteSave(read, output);
 
-        Assert.Equal(original, output.ToArray());
+        var rewritten = Written(store, read);
+        var again = ReadBack(store, rewritten);
+
+        GraphAssert.Equal(read, again);
+        Assert.Equal(rewritten, Written(store, again));
+    }
+
+    private static object ReadBack(SaveFileStore store, byte[] file)
+    {
+        using var input = new MemoryStream(file);
+        return store.ReadSave<object>(input);
+    }
+
+    private static byte[] Written(SaveFileStore store, object record)
+    {
+        using var output = new MemoryStream();
+        store.WriteSave(record, output);
+        return output.ToArray();
     }
 }

@@ -36,6 +36,7 @@ public sealed class FaultyFileSystem : ISaveFileSystem
     public Stream OpenWrite(string path) { Step("open for writing"); return new FaultyStream(this, _disk.OpenWrite(path)); }
     public Stream OpenRead(string path) { Step("open for reading"); return _disk.OpenRead(path); }
     public void FlushToDisk(Stream stream) { Step("flush"); _disk.FlushToDisk(((FaultyStream)stream).Inner); }
+    public void FlushFolder(string folder) { Step("flush folder"); _disk.FlushFolder(folder); }
     public void Delete(string path) { Step("delete"); _disk.Delete(path); }
     public void Move(string from, string to) { Step("rename"); _disk.Move(from, to); }
     public void CreateDirectory(string path) => _disk.CreateDirectory(path);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vesk.Exceptions;
 
 namespace Vesk.Tests.Persistence;
@@ -108,5 +109,63 @@ public class HostileFileTests
 
         var wrong = NrbfBuilder.Envelope(NrbfBuilder.SingleClass("Vesk.Bookmark", "Vesk", ("DialogueIndex", "7")), Key);
         Assert.IsType<CorruptSaveException>(Record.Exception(() => Store.ReadSave<Bookmark>(new MemoryStream(wrong))));
+    }
+
+    public static TheoryData<string, bool> Sharings => new()
+    {
+        { "pairs whose key and value are the pair before, 40 deep", true },
+        { "pairs whose key and value are the pair before, 1,000 deep", false },
+        { "one text in 100,000 places", true },
+        { "one record in 100,000 places", true },
+        { "one structure in 100,000 places", true },
+        { "one array of 1,000 in 10,000 lists", false },
+        { "arrays each holding the next, 100,000 deep", false },
+    };
+
+    private static byte[] Sharing(string name) => name switch
+    {
+        "pairs whose key and value are the pair before, 40 deep" => HostilePayloads.PairsOfThePairBefore(40),
+        "pairs whose key and value are the pair before, 1,000 deep" => HostilePayloads.PairsOfThePairBefore(1000),
+        "one text in 100,000 places" => HostilePayloads.OneTextEverywhere(100_000),
+        "one record in 100,000 places" => HostilePayloads.OneRecordEverywhere(100_000),
+        "one structure in 100,000 places" => HostilePayloads.OneStructureEverywhere(100_000),
+        "one array of 1,000 in 10,000 lists" => HostilePayloads.OneArrayInEveryList(10_000, 1_000),
+        "arrays each holding the next, 100,000 deep" => HostilePayloads.ChainOfArrays(100_000),
+        _ => throw new ArgumentException(name),
+    };
+
+    [Theory]
+    [MemberData(nameof(Sharings))]
+    public void Records_shared_many_times_load_or_are_refused_in_work_that_grows_with_the_file(string sharing, bool loads)
+    {
+        var file = NrbfBuilder.Envelope(Sharing(sharing), Key);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+
+        var error = TryRead(file);
+
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (loads) Assert.Null(error);
+        else Assert.IsType<CorruptSaveException>(error);
+        Assert.True(allocated < 64L * file.Length + (8 << 20), $"{allocated:N0} bytes allocated for a file of {file.Length:N0}");
+        // Milliseconds in fact; the bound only tells a linear read from one that multiplies.
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{watch.Elapsed.TotalSeconds:F1} s for a file of {file.Length:N0} bytes");
+    }
+
+    [Fact]
+    public void A_structure_shared_by_many_members_is_built_once()
+    {
+        var save = Store.ReadSave<GlobalSave>(new MemoryStream(NrbfBuilder.Envelope(HostilePayloads.OneStructureEverywhere(1000), Key)));
+        var items = Assert.IsType<object[]>(save.Data["x"]);
+        Assert.Equal(1000, items.Length);
+        Assert.All(items, item => Assert.Same(items[0], item));
+    }
+
+    [Fact]
+    public void A_refusal_names_where_in_the_file_it_happened()
+    {
+        var error = Assert.IsType<CorruptSaveException>(TryRead(NrbfBuilder.Envelope(HostilePayloads.OneArrayInEveryList(10_000, 1_000), Key)));
+        Assert.Matches(@"more objects and array elements than a file of this size can hold, at byte \d+\)", error.Message);
     }
 }

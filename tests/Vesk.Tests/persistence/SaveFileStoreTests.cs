@@ -24,7 +24,8 @@ public class SaveFileStoreTests
         // The payload starts with the serialisation header's record type 0, combined with key byte 12 mod 8 = 4.
         Assert.Equal(Key[4], bytes[12]);
         var plain = bytes[12..].Select((b, i) => (byte)(b ^ Key[(12 + i) % 8])).ToArray();
-        Assert.True(System.Formats.Nrbf.NrbfDecoder.StartsWithPayloadHeader(plain));
+        // The serialisation header: root 1, header -1, format version 1.0.
+        Assert.Equal(new byte[] { 0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0 }, plain[..17]);
     }
 
     [Theory]
@@ -102,6 +103,22 @@ public class SaveFileStoreTests
         Array.Copy(shifted, 12, shifted, 13, data.Length);
         file = new MemoryStream(shifted);
         Assert.NotEqual(data, ReadAt(13));
+    }
+
+    [Theory]
+    [InlineData(12, 100)]
+    [InlineData(13, 100)]
+    [InlineData(17, 15)]
+    [InlineData(0, 4096)]
+    [InlineData(1_000_003, 77)]
+    public void Scrambling_in_bulk_is_scrambling_byte_by_byte(long position, int length)
+    {
+        var bytes = Enumerable.Range(0, length).Select(i => (byte)(i * 13)).ToArray();
+        var expected = bytes.Select((b, i) => (byte)(b ^ Key[(position + i) % Key.Length])).ToArray();
+
+        XorStream.Scramble(Key, bytes, position);
+
+        Assert.Equal(expected, bytes);
     }
 
     [Fact]

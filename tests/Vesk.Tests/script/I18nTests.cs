@@ -66,7 +66,7 @@ public class I18nTests
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
         foreach (var language in new[] { "Chinese", "English" })
         {
-            var table = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.GameResources, "Locales", language + ".json")))!;
+            var table = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.EngineResources, "Locales", language + ".json")))!;
             Assert.Equal(keys.Order(), table.Keys.Order());
         }
     }

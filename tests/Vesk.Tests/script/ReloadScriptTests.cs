@@ -48,12 +48,15 @@ public class ReloadScriptTests
         h.GameState.GameStart();
         h.Source.Write("Scripts/a.txt", "@<| label 'a' is_start() |>\n<| runs = (runs or 0) + 1 |>\nNew\n@<| is_end() |>");
         DevelopmentKeys.For(h.Host.World).Enabled = false;
-        Press(h.Host, keys, KeyCode.F5);
+        Press(h.Host, keys, KeyCode.F8);
         Assert.Equal("Old", h.LastText);
 
+        // F5 is the player's quick save: it reloads nothing, even in development mode.
         DevelopmentKeys.For(h.Host.World).Enabled = true;
-        persistent.Do(null, 100);
         Press(h.Host, keys, KeyCode.F5);
+        Assert.Equal("Old", h.LastText);
+        persistent.Do(null, 100);
+        Press(h.Host, keys, KeyCode.F8);
         Assert.Equal("New", h.LastText);
         Assert.True(persistent.IsStopped);
         Press(h.Host, keys, KeyCode.F7);

@@ -3,7 +3,7 @@ namespace Vesk.Tests.script;
 /// <summary>The editor annotations and the guide's class tables are made from the declarations; these keep them in step.</summary>
 public class ScriptAnnotationsTests
 {
-    private static readonly string AnnotationFile = Path.Combine(RepoPaths.GameResources, "Lua", ScriptAnnotations.FileName);
+    private static readonly string AnnotationFile = Path.Combine(RepoPaths.EngineResources, "Lua", ScriptAnnotations.FileName);
     private static readonly string Guide = Path.Combine(RepoPaths.Root, "docs", "scripting.md");
     private static bool Update => Environment.GetEnvironmentVariable("VESK_UPDATE_ANNOTATIONS") == "1";
     private const string HowTo = "run VESK_UPDATE_ANNOTATIONS=1 dotnet test tests/Vesk.Tests --filter ScriptAnnotationsTests";

@@ -26,11 +26,9 @@ public class ScriptLoaderTests
     [InlineData("@<| is_start() |>", "Scripts/a.txt:1: Vesk: is_start() should be called after the definition of a label.")]
     [InlineData("@<| is_end('e') |>", "Scripts/a.txt:1: Vesk: is_end(e) should be called after the definition of a label.")]
     [InlineData("@<| jump_to 'x' |>", "Scripts/a.txt:1: Vesk: jump_to(x) should be called after the definition of a label.")]
-    [InlineData("@<| label 'x' is_start() jump_to 'nowhere' |>", "Vesk: Node x (in Scripts/a.txt) jumps to nowhere, but no label has that name.")]
-    [InlineData("@<| label 'x' is_start() branch('Go', 'nowhere') end_branch() |>", "Vesk: Branch Go of node x (in Scripts/a.txt) leads to nowhere, but no label has that name.")]
+    [InlineData("@<| label 'x' is_start() jump_to 'nowhere' |>", "Scripts/a.txt:1: Vesk: Node x jumps to nowhere, but no label has that name.")]
+    [InlineData("@<| label 'x' is_start()\n\n  branch('Go', 'nowhere') end_branch() |>", "Scripts/a.txt:3: Vesk: Branch Go of node x leads to nowhere, but no label has that name.")]
     [InlineData("@<| label 'x' |>\nA\n@<| is_end() |>", "Vesk: At least one start up should exist.")]
-    [InlineData("@<| label 'x' is_start() |>\nA\n@<| jump_to 'y' label 'y' branch('Go', 'z') end_branch() label 'z' |>\nZ\n@<| is_end() |>",
-        "Vesk: Node y (in Scripts/a.txt) has no dialogue, so the story would stop there; write at least one line of text after label 'y'.")]
     [InlineData("@<| label 'x' is_start() is_default_start() label 'y' is_default_start() |>", "Scripts/a.txt:1: Vesk: Only one node can be the default start point.")]
     [InlineData("@<| label 'x' is_start()\n  is_end('e') label 'y' is_end('e') |>", "Scripts/a.txt:2: Vesk: Duplicated definition of the same end name: e")]
     [InlineData("@<|\nlocal x = = 1 |>", "Scripts/a.txt:2: unexpected symbol near '='")]
@@ -62,6 +60,21 @@ public class ScriptLoaderTests
         h.GameState.Step();
         Assert.Equal("B", h.LastText);
         Assert.Equal(2L, h.Run("return after"));
+    }
+
+    [Theory]
+    // A code block with no blank line before it: its line joins the dialogue above.
+    [InlineData("@<| label 'x' is_start() |>\nA\n<| set_var('a', 1) |>\nB\n@<| is_end() |>", "starts like a code block", 3)]
+    // A blank line inside a lazy block cuts it: the first half never closes, the second half ends in |>.
+    [InlineData("@<| label 'x' is_start() |>\n<| set_var('a', 1)\n\nset_var('b', 2) |>\nB\n@<| is_end() |>", "does not end before the blank line", 2)]
+    [InlineData("@<| label 'x' is_start() |>\nA\n\n  set_var('b', 2) |>\nB\n@<| is_end() |>", "ends like a code block", 4)]
+    [InlineData("@<| label 'x' is_start() |>\nA\n@<| jump_to 'x' |>\n@<| label 'y' |>\nnot a block: 1 @<| x\n@<| is_end() |>", null, 0)]
+    public void Text_that_looks_like_a_block_edge_is_warned_of_with_its_line(string script, string? warning, int line)
+    {
+        using var log = Log.Capture();
+        Load(("Scripts/a.txt", script));
+        if (warning is null) Assert.DoesNotContain(log.Warnings, w => w.Contains("code block"));
+        else Assert.Contains(log.Warnings, w => w.Contains(warning) && w.EndsWith($"(Scripts/a.txt:{line})"));
     }
 
     [Fact]
@@ -137,5 +150,25 @@ public class ScriptLoaderTests
         var e = Assert.Throws<Vesk.Exceptions.ScriptActionException>(() => h.GameState.GameStart());
         Assert.Equal("Scripts/a.txt:2: Vesk: the story graph is built only while the scripts are read: use this in a fast execution block (@<| |>), not in a dialogue's code", e.InnerException!.Message);
         Assert.False(h.GameState.flowChartTree!.HasNode("y"));
+    }
+
+    [Fact]
+    public void A_label_without_dialogue_loads_and_reaching_it_fails_naming_its_file_and_line()
+    {
+        var h = Load(("Scripts/a.txt", "@<| label 'x' is_start() |>\nA\n@<| jump_to 'y'\n  label 'y'\n  branch('Go', 'z') end_branch() label 'z' |>\nZ\n@<| is_end() |>"));
+        var y = h.GameState.flowChartTree!.FindNode("y")!;
+        Assert.Equal((0, "Scripts/a.txt", 4), (y.DialogueEntryCount, y.sourceFile!, y.sourceLine));
+        h.GameState.GameStart();
+        var e = Assert.Throws<Vesk.Exceptions.RuntimeAssertException>(() => h.GameState.Step());
+        Assert.Equal("Vesk - Root: Dialogue index out of range. Label y (Scripts/a.txt:4) has no dialogue; write a line of text after it.", e.Message);
+    }
+
+    [Fact]
+    public void Dialogues_remember_the_line_they_are_written_on()
+    {
+        var h = Load(("Scripts/a.txt", "@<|\nlabel 'x'\nis_start()\n|>\nOne\n\n\n<| local a = 1 |>\nTwo\n@<| is_end() |>"));
+        var x = h.GameState.flowChartTree!.FindNode("x")!;
+        Assert.Equal(2, x.sourceLine);
+        Assert.Equal([5, 8], Enumerable.Range(0, 2).Select(i => x.GetDialogueEntryAt(i).sourceLine));
     }
 }

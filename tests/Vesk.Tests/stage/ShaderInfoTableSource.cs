@@ -7,7 +7,7 @@ namespace Vesk.Tests.stage;
 /// <summary>Writes src/Vesk/stage/ShaderInfoTable.cs from the declarations of the game's shader files.</summary>
 public static class ShaderInfoTableSource
 {
-    public static string ShadersFolder => Path.Combine(RepoPaths.GameResources, "Shaders");
+    public static string ShadersFolder => Path.Combine(RepoPaths.EngineResources, "Shaders");
 
     public static string TableFile => Path.Combine(RepoPaths.Root, "src", "Vesk", "stage", "ShaderInfoTable.cs");
 
@@ -23,7 +23,7 @@ public static class ShaderInfoTableSource
     {
         var text = new StringBuilder();
         text.Append("""
-            // Generated from the declarations of the shader files under game/Resources/Shaders; do not edit.
+            // Generated from the declarations of the shader files under engine/Resources/Shaders; do not edit.
             // After adding or changing a shader: VESK_UPDATE_SHADER_INFO=1 dotnet test tests/Vesk.Tests --filter ShaderInfoDatabaseTests
 
             namespace Vesk;

@@ -171,7 +171,7 @@ public sealed class SpriteControllerTests : IDisposable
         var (bg, renderer, _) = MakeBackground();
         bg.SetImage("pier_dusk", false);
         var e = Assert.Throws<ArgumentException>(() => bg.SetImage("nowhere", false));
-        Assert.StartsWith("Vesk: Background has no picture 'nowhere' (there is no Images/Backgrounds/nowhere.png or .jpg); its pictures are cliff_storm, lamproom_dawn,", e.Message);
+        Assert.StartsWith("Vesk: Background has no picture 'nowhere' (there is no Images/Backgrounds/nowhere.png or .jpg); its pictures are cliff_storm, default, lamproom_dawn,", e.Message);
         Assert.Equal("pier_dusk", bg.currentImageName);
         Assert.NotNull(renderer.Sprite);
     }

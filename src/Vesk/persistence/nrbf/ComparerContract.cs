@@ -1,14 +1,14 @@
 namespace Vesk;
 
 /// <summary>
-/// The comparers that our maps use, stored by name only: the default comparer of a type and the
-/// ordinal string comparer. A map with any other comparer cannot be saved.
+/// A default comparer of a type, as the platform names it (the generic, enumeration or object
+/// comparer); it has no members, and reading it gives the default comparer back.
 /// </summary>
-internal sealed class ComparerContract(Type type, string recordName, object instance) : SaveContract(type, recordName, isSystem: true)
+internal sealed class ComparerContract(Type type, string recordName, object instance) : SaveContract(type, recordName, library: null)
 {
     public object Instance { get; } = instance;
 
-    public override IReadOnlyList<SaveMember> Members(object value) => [];
+    public override void Members(object value, List<SaveMember> members) { }
 
     public override object Build(MemberSource read) => Instance;
 }

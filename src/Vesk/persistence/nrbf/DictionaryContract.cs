@@ -5,19 +5,15 @@ namespace Vesk;
 /// "HashSize" and, when it holds anything, "KeyValuePairs".
 /// </summary>
 internal sealed class DictionaryContract<TKey, TValue>(string recordName)
-    : SaveContract(typeof(Dictionary<TKey, TValue>), recordName, isSystem: true) where TKey : notnull
+    : SaveContract(typeof(Dictionary<TKey, TValue>), recordName, library: null) where TKey : notnull
 {
-    public override IReadOnlyList<SaveMember> Members(object value)
+    public override void Members(object value, List<SaveMember> members)
     {
         var map = (Dictionary<TKey, TValue>)value;
-        var members = new List<SaveMember>
-        {
-            new("Version", typeof(int), 0),
-            new("Comparer", typeof(IEqualityComparer<TKey>), map.Comparer),
-            new("HashSize", typeof(int), map.Count),
-        };
-        if (map.Count > 0) members.Add(new("KeyValuePairs", typeof(KeyValuePair<TKey, TValue>[]), map.ToArray()));
-        return members;
+        members.Add(new("Version", typeof(int), 0));
+        members.Add(new("Comparer", typeof(IEqualityComparer<TKey>), map.Comparer));
+        members.Add(new("HashSize", typeof(int), map.Count));
+        if (map.Count > 0) members.Add(new("KeyValuePairs", typeof(KeyValuePair<TKey, TValue>[]), map.ToArray(), Owned: true));
     }
 
     public override object Build(MemberSource read)
@@ -27,7 +23,7 @@ internal sealed class DictionaryContract<TKey, TValue>(string recordName)
         var map = new Dictionary<TKey, TValue>(pairs.Length, comparer);
         foreach (var (key, value) in pairs)
         {
-            if (key is null || !map.TryAdd(key, value)) throw new Exceptions.CorruptSaveException("a map with a missing or repeated key");
+            if (key is null || !map.TryAdd(key, value)) throw read.Fail("a map with a missing or repeated key");
         }
         return map;
     }

@@ -6,25 +6,29 @@ namespace Vesk;
 
 /// <summary>
 /// A record class marked [Serializable]: every instance field that is not [NonSerialized], in
-/// declaration order, the class's own first and then each base class's, whose names carry the
-/// base class's name ("Base+field") as the platform's serialiser writes them.
+/// declaration order, the class's own first and then each base class's. Names are those the
+/// platform's writer uses: a base class's private field carries the class's name ("Base+field"),
+/// its other fields their own. Files of earlier builds named every base field "Base+field"; both
+/// names read.
 /// </summary>
 internal sealed class FieldContract : SaveContract
 {
-    private readonly (string Name, FieldInfo Field)[] _fields;
+    private readonly (string Name, string? Alias, FieldInfo Field)[] _fields;
     private readonly ConstructorInfo? _constructor;
 
-    public FieldContract(Type type, string recordName) : base(type, recordName, isSystem: false)
+    public FieldContract(Type type, string recordName, string library) : base(type, recordName, library)
     {
-        var fields = new List<(string, FieldInfo)>();
+        var fields = new List<(string, string?, FieldInfo)>();
         for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
-            var prefix = t == type ? "" : t.Name + "+";
+            var inherited = t != type;
 #pragma warning disable SYSLIB0050 // the [NonSerialized] mark is read as our own rule; no formatter is used
             fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => (f.Attributes & FieldAttributes.NotSerialized) == 0)
                 .OrderBy(f => f.MetadataToken)
-                .Select(f => (prefix + f.Name, f)));
+                .Select(f => !inherited ? (f.Name, (string?)null, f)
+                    : f.IsPrivate ? (t.Name + "+" + f.Name, null, f)
+                    : (f.Name, t.Name + "+" + f.Name, f)));
 #pragma warning restore SYSLIB0050
         }
         _fields = [.. fields];
@@ -34,21 +38,23 @@ internal sealed class FieldContract : SaveContract
 
     public IEnumerable<Type> FieldTypes => _fields.Select(f => f.Field.FieldType);
 
-    public override IReadOnlyList<SaveMember> Members(object value)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override void Members(object value, List<SaveMember> members)
     {
-        var members = new SaveMember[_fields.Length];
-        for (var i = 0; i < members.Length; i++)
-            members[i] = new SaveMember(_fields[i].Name, _fields[i].Field.FieldType, _fields[i].Field.GetValue(value));
-        return members;
+        foreach (var (name, _, field) in _fields) members.Add(new SaveMember(name, field.FieldType, field.GetValue(value)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override object Build(MemberSource read)
     {
         var instance = _constructor is not null ? _constructor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(Type);
         // Members missing from the file keep the value the constructor gave them; a field added
         // in a later build thus reads older files.
-        foreach (var (name, field) in _fields)
-            if (read.TryGet(name, field.FieldType, out var value)) field.SetValue(instance, value);
+        foreach (var (name, alias, field) in _fields)
+        {
+            if (read.TryGet(name, field.FieldType, out var value) || (alias is not null && read.TryGet(alias, field.FieldType, out value)))
+                field.SetValue(instance, value);
+        }
         (instance as IDeserializationCallback)?.OnDeserialization(null);
         return instance;
     }

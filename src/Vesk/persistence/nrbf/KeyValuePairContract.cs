@@ -2,12 +2,13 @@ namespace Vesk;
 
 /// <summary>A <see cref="KeyValuePair{TKey,TValue}"/>: members "key" and "value".</summary>
 internal sealed class KeyValuePairContract<TKey, TValue>(string recordName)
-    : SaveContract(typeof(KeyValuePair<TKey, TValue>), recordName, isSystem: true)
+    : SaveContract(typeof(KeyValuePair<TKey, TValue>), recordName, library: null)
 {
-    public override IReadOnlyList<SaveMember> Members(object value)
+    public override void Members(object value, List<SaveMember> members)
     {
         var pair = (KeyValuePair<TKey, TValue>)value;
-        return [new("key", typeof(TKey), pair.Key), new("value", typeof(TValue), pair.Value)];
+        members.Add(new("key", typeof(TKey), pair.Key));
+        members.Add(new("value", typeof(TValue), pair.Value));
     }
 
     public override object Build(MemberSource read) =>

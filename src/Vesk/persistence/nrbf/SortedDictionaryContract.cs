@@ -1,24 +1,30 @@
 namespace Vesk;
 
-/// <summary>A <see cref="SortedDictionary{TKey,TValue}"/>: "Comparer" and, when it holds anything, "KeyValuePairs".</summary>
-internal sealed class SortedDictionaryContract<TKey, TValue>(string recordName)
-    : SaveContract(typeof(SortedDictionary<TKey, TValue>), recordName, isSystem: true) where TKey : notnull
+/// <summary>
+/// A <see cref="SortedDictionary{TKey,TValue}"/> as the platform writes it: one member, "_set",
+/// the tree of its pairs. Files of earlier builds held "Comparer" and "KeyValuePairs" instead.
+/// </summary>
+internal sealed class SortedDictionaryContract<TKey, TValue>(string recordName, string library)
+    : SaveContract(typeof(SortedDictionary<TKey, TValue>), recordName, library) where TKey : notnull
 {
-    public override IReadOnlyList<SaveMember> Members(object value)
+    public override void Members(object value, List<SaveMember> members)
     {
         var map = (SortedDictionary<TKey, TValue>)value;
-        var members = new List<SaveMember> { new("Comparer", typeof(IComparer<TKey>), map.Comparer) };
-        if (map.Count > 0) members.Add(new("KeyValuePairs", typeof(KeyValuePair<TKey, TValue>[]), map.ToArray()));
-        return members;
+        members.Add(new("_set", typeof(SortedPairs<TKey, TValue>), new SortedPairs<TKey, TValue>(map.Comparer, [.. map]), Owned: true));
     }
 
     public override object Build(MemberSource read)
     {
-        var comparer = (IComparer<TKey>?)read.Get("Comparer", typeof(IComparer<TKey>));
+        IComparer<TKey>? comparer;
+        KeyValuePair<TKey, TValue>[] pairs;
+        if (read.Get<SortedPairs<TKey, TValue>>("_set") is { } set)
+            (comparer, pairs) = (set.KeyComparer, set.Items);
+        else
+            (comparer, pairs) = (read.Get<IComparer<TKey>>("Comparer"), read.Get<KeyValuePair<TKey, TValue>[]>("KeyValuePairs") ?? []);
         var map = new SortedDictionary<TKey, TValue>(comparer);
-        foreach (var (key, value) in read.Get<KeyValuePair<TKey, TValue>[]>("KeyValuePairs") ?? [])
+        foreach (var (key, value) in pairs)
         {
-            if (key is null || !map.TryAdd(key, value)) throw new Exceptions.CorruptSaveException("a map with a missing or repeated key");
+            if (key is null || !map.TryAdd(key, value)) throw read.Fail("a map with a missing or repeated key");
         }
         return map;
     }

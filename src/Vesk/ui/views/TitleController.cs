@@ -30,7 +30,8 @@ public sealed class TitleController : ViewControllerBase
     {
         base.OnStart();
         gameState?.SaveInitialState();
-        Show();
+        if (StoryStart.Take(World) is { } start) Show(() => StartGame(start));
+        else Show();
     }
 
     public override void Show(Action? onFinish)
@@ -49,13 +50,26 @@ public sealed class TitleController : ViewControllerBase
     protected override void OnActivatedUpdate() { }
 
     /// <summary>Plays the story from its default start in the dialogue box.</summary>
-    public void StartGame()
+    public void StartGame() => StartGame(null);
+
+    // A development start begins at its label; a label that does not exist is told and the title stays.
+    private void StartGame(StoryStart? at)
     {
         // Only from the title at rest: its own completion would otherwise hide the box again.
         if (viewManager.CurrentView != CurrentViewType.UI || !MyPanel!.ActiveSelf) return;
+        if (at is not null && gameState?.flowChartTree?.FindNode(at.Label) is null)
+        {
+            var labels = gameState?.flowChartTree?.Nodes.Select(n => n.name) ?? [];
+            Engine.Platform.Log.Error($"Vesk: --start {at.Label}: there is no label of that name. The labels are: {string.Join(", ", labels)}");
+            return;
+        }
         viewManager.SwitchView<TitleController, DialogueBoxController>(() =>
         {
-            try { gameState?.GameStart(); }
+            try
+            {
+                if (at is null) gameState?.GameStart();
+                else gameState?.GameStartAtLabel(at.Label, at.Variables);
+            }
             catch (ScriptActionException e) { Utils.LogScriptActionError(e); }
         });
     }

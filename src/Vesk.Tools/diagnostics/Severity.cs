@@ -1,0 +1,7 @@
+namespace Vesk.Tools.Diagnostics;
+
+public enum Severity
+{
+    Warning,
+    Error,
+}

@@ -1,0 +1,14 @@
+namespace Vesk;
+
+/// <summary>How a class record declares one member's type, or an array its elements'.</summary>
+internal enum NrbfBinaryType : byte
+{
+    Primitive = 0,
+    String = 1,
+    Object = 2,
+    SystemClass = 3,
+    Class = 4,
+    ObjectArray = 5,
+    StringArray = 6,
+    PrimitiveArray = 7,
+}
