@@ -339,7 +339,8 @@ function clear_effect(name, secs)
     return
   end
   local fading = anim:material_to(material, '_T', 0, secs)
-  fading:Then():call(function() pp:RemoveMaterial(material) end)
+  -- Protected: stopped as the game ends, the fade may outlive the camera.
+  fading:Then():call(function() pcall(pp.RemoveMaterial, pp, material) end)
   clearing[name] = { entry = fading.last, generation = fading.gens[1] }
 end
 

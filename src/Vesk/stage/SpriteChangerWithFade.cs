@@ -119,7 +119,8 @@ public sealed class SpriteChangerWithFade : Component
         _ghost.SetActive(true);
         var entry = _perDialogue.Do(fadeOut, fadeDuration);
         Track(entry);
-        Track(entry.Then(new ActionAnimationProperty(() => _ghost.SetActive(false))));
+        // Stopped as the world ends, the fade may outlive the ghost.
+        Track(entry.Then(new ActionAnimationProperty(() => { if (!_ghost.IsDestroyed) _ghost.SetActive(false); })));
         return true;
     }
 

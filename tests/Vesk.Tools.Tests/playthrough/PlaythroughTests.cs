@@ -62,9 +62,9 @@ public class PlaythroughTests
     public static TheoryData<string, string, string[]> PlantedProblems => new()
     {
         {
-            "a line whose code asks the engine for what the scene cannot give",
-            "@<| label 'start' is_default_start() |>\nOne.\n\n<| Vesk.AssetLoader.Preload(Vesk.AssetCacheType.Image, 'Images/Backgrounds/lighthouse') |>\nTwo.\n@<| is_end() |>",
-            ["Scripts/a.txt:4:1: error: there is no AssetLoader in the running scene; add one to the scene before loading assets."]
+            "a line whose code asks the engine for what the game does not have",
+            "@<| label 'start' is_default_start() |>\nOne.\n\n<| effect('Fog') |>\nTwo.\n@<| is_end() |>",
+            ["Scripts/a.txt:4:1: error: effect: there is no effect 'Fog'; there are " + ShaderInfoDatabase.ShaderNames()]
         },
         {
             "a hold that is never released",
