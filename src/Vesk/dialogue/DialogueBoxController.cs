@@ -86,6 +86,7 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     private AndGate DialogueFinished = null!, DialogueBoxShown = null!;
 #pragma warning restore IDE1006
     private DialogueBoxInput? _input;
+    private ButtonRingTrigger? _buttonRingTrigger;
     private float _textAnimationDelay;
     private System.Text.RegularExpressions.Regex? _nameRegex;
 
@@ -109,6 +110,9 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     internal DialogueBoxInput Input => _input ?? throw new InvalidOperationException("Vesk: the dialogue box's input is used before the box was created.");
 
     internal GameController GameController => _gameController;
+
+    /// <summary>The button ring among the box's children, if it has one.</summary>
+    internal ButtonRingTrigger? ButtonRingTrigger => _buttonRingTrigger;
     internal GameState GameState => gameState;
 
     public event Action? AutoModeStarts { add => Modes.AutoModeStarts += value; remove => Modes.AutoModeStarts -= value; }
@@ -158,6 +162,10 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         TextAnimation ??= SceneObject.GetComponentInChildren<VeskAnimation>(includeInactive: true);
         Utils.RuntimeAssert(this, TextAnimation is not null, "The dialogue box needs a text animation root (VeskAnimation of type Text) among its children.");
         foreach (var button in HideDialogueButtons) button.OnClick.AddListener(Hide);
+        _buttonRingTrigger = SceneObject.GetComponentInChildren<ButtonRingTrigger>(includeInactive: true);
+        // A sector of the ring that stands for a shortcut does what the shortcut's key does.
+        foreach (var sector in SceneObject.GetComponentInChildren<ButtonRing>(includeInactive: true)?.sectors ?? [])
+            if (sector.Key is { } key) sector.Action.AddListener(() => Input.Perform(key));
         DialogueFinished = new AndGate(shown => { foreach (var icon in DialogueFinishIcons) icon.SetActive(shown); });
         DialogueBoxShown = new AndGate(DialogueFinished);
         DialogueBoxShown.SetActive(true);
@@ -215,6 +223,7 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
                 DialogueFinished.SetActive(true);
         }
         Input.Update();
+        Look.PageLongLine();
         if (Rect is { } rect && rect.Transform.Version != _rectVersion)
         {
             _rectVersion = rect.Transform.Version;
@@ -328,10 +337,10 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         }
     }
 
-    /// <summary>Turns the page of the themed box's one entry when it has one more; otherwise steps the story (false).</summary>
+    /// <summary>Turns the page of the box's one entry when it has one more (a long line); otherwise steps the story (false).</summary>
     public bool NextPageOrStep()
     {
-        if (UseThemedBox && dialogueText!.dialogueEntryControllers is [var only] && only.Forward()) return true;
+        if (dialogueText!.dialogueEntryControllers is [var only] && only.Forward()) return true;
         try { gameState.Step(); }
         catch (Exceptions.ScriptActionException e) { Utils.LogScriptActionError(e); }
         return false;
