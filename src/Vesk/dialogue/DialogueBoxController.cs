@@ -169,7 +169,6 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         DialogueFinished = new AndGate(shown => { foreach (var icon in DialogueFinishIcons) icon.SetActive(shown); });
         DialogueBoxShown = new AndGate(DialogueFinished);
         DialogueBoxShown.SetActive(true);
-        MaxVoiceDurationOfNextDialogue ??= () => CharacterRegistry.For(World).MaxVoiceDurationOfNextDialogue();
         LuaRuntime.Instance?.BindObject(LuaName, this, "__Vesk");
     }
 

@@ -129,6 +129,9 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
         gameState?.AddRestorable(this);
     }
 
+    // Once every object of the scene exists: the dialogue box waits for the voices of the characters.
+    protected override void OnStart() => CharacterRegistry.For(World).WaitInDialogueBoxes(World);
+
     protected override void OnEnable()
     {
         if (luaGlobalName.Length > 0) RegisterCharacter(luaGlobalName, this);

@@ -18,6 +18,25 @@ public sealed class CharacterRegistry
     public float MaxVoiceDurationOfNextDialogue() =>
         _characters.Values.Select(c => c.PreparedVoiceDuration).DefaultIfEmpty(0).Max();
 
+    /// <summary>
+    /// Makes the dialogue boxes of the world wait for these characters' voices too (in auto mode), beside
+    /// whatever else they wait for; once per world.
+    /// </summary>
+    internal void WaitInDialogueBoxes(World world)
+    {
+        if (_boxesWait) return;
+        foreach (var box in world.FindComponents<DialogueBoxController>())
+        {
+            _boxesWait = true;
+            var other = box.MaxVoiceDurationOfNextDialogue;
+            box.MaxVoiceDurationOfNextDialogue = other is null
+                ? MaxVoiceDurationOfNextDialogue
+                : () => MathF.Max(other(), MaxVoiceDurationOfNextDialogue());
+        }
+    }
+
+    private bool _boxesWait;
+
     public void Register(string name, CharacterController character) => _characters[name] = character;
 
     public void Remove(string name) => _characters.Remove(name);

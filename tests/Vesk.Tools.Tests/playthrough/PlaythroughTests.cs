@@ -62,9 +62,9 @@ public class PlaythroughTests
     public static TheoryData<string, string, string[]> PlantedProblems => new()
     {
         {
-            "a line whose code asks the engine for what the game does not have",
-            "@<| label 'start' is_default_start() |>\nOne.\n\n<| effect('Fog') |>\nTwo.\n@<| is_end() |>",
-            ["Scripts/a.txt:4:1: error: effect: there is no effect 'Fog'; there are " + ShaderInfoDatabase.ShaderNames()]
+            "a line whose code asks the engine for what the scene cannot give",
+            "@<| label 'start' is_default_start() |>\nOne.\n\n<| require('audio').voice('nobody', 'c1_001') |>\nTwo.\n@<| is_end() |>",
+            ["Scripts/a.txt:4:1: error: voice: there is no voice for a character 'nobody'; the voices are: keeper, lan."]
         },
         {
             "a hold that is never released",
