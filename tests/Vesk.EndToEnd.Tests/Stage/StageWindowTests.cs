@@ -3,7 +3,7 @@ namespace Vesk.EndToEnd.Tests.Stage;
 /// <summary>
 /// The stage in a real window (1280 × 720, 60 fixed frames a second): the keeper in two expressions, the
 /// cross-fade between them half way, and a camera effect over the stage, each compared with a reference
-/// picture of the stage above the dialogue box. The story is a small one of its own over the demo's art.
+/// picture of the stage above the dialogue box. The story is a small one of its own in a copy of the demo's folder.
 /// </summary>
 public sealed class StageWindowTests : IDisposable
 {
@@ -52,8 +52,9 @@ public sealed class StageWindowTests : IDisposable
     public void The_stage_matches_its_reference_pictures()
     {
         var game = Path.Combine(_dir, "game");
-        foreach (var part in new[] { "Images", "Standings", "Templates", "Lua" }) Copy(Path.Combine(GameRun.GameResources, part), Path.Combine(game, part));
-        File.Copy(Path.Combine(GameRun.GameResources, "game.json"), Path.Combine(game, "game.json"));
+        // The demo's folder with a story of its own.
+        Copy(GameRun.GameResources, game);
+        Directory.Delete(Path.Combine(game, "Scripts"), recursive: true);
         Directory.CreateDirectory(Path.Combine(game, "Scripts"));
         File.WriteAllText(Path.Combine(game, "Scripts", "stage.txt"), Story);
         var input = Path.Combine(_dir, "input.txt");
