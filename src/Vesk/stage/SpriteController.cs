@@ -26,6 +26,7 @@ public sealed class SpriteController : Component, IRestorable
     private Sprite? _defaultSprite;
     private GameState? _gameState;
     private DialogueBoxController? _box;
+    private CheckpointManager? _checkpoints;
 
     /// <summary>The name of the picture shown; null when cleared.</summary>
     public string? currentImageName { get; private set; }
@@ -92,7 +93,7 @@ public sealed class SpriteController : Component, IRestorable
         var path = ImagePath.Join(imageFolder, imageName);
         if (AssetLoader.LoadOrNull<Sprite>(path) is null) throw new ArgumentException(NoPicture(imageName, path));
         Show(imageName, fade);
-        if (recordAsSeen) ImageUnlockHelper.Unlock(path, World);
+        if (recordAsSeen && _checkpoints is not null) ImageUnlocks.Unlock(_checkpoints, path);
     }
 
     private void Show(string imageName, bool fade)
@@ -151,7 +152,9 @@ public sealed class SpriteController : Component, IRestorable
             image.Sprite = Utils.Texture2DToSprite(Utils.ClearTexture);
         }
         _defaultSprite = sprite;
-        _gameState = Utils.FindVeskGameController(World).GameState;
+        var controller = Utils.FindVeskGameController(World);
+        _gameState = controller.GameState;
+        _checkpoints = controller.CheckpointManager;
         if (luaGlobalName.Length == 0) return;
         LuaRuntime.Instance?.BindObject(luaGlobalName, this, "_G");
         _gameState?.AddRestorable(this);

@@ -95,9 +95,10 @@ public sealed class StageStoryTests : IDisposable
     public void The_pictures_shown_are_recorded_as_seen_for_the_gallery()
     {
         PlayThrough();
-        Assert.True(ImageUnlockHelper.IsImageUnlocked("Images/CG/beam", _game.Host.World));
-        Assert.True(ImageUnlockHelper.IsImageUnlocked("Images/Backgrounds/room_night", _game.Host.World));
-        Assert.False(ImageUnlockHelper.IsImageUnlocked("Images/CG/storm", _game.Host.World));
+        var checkpoints = _game.Root.GetRequiredComponent<CheckpointManager>();
+        Assert.True(ImageUnlocks.IsUnlocked(checkpoints, "Images/CG/beam"));
+        Assert.True(ImageUnlocks.IsUnlocked(checkpoints, "Images/Backgrounds/room_night"));
+        Assert.False(ImageUnlocks.IsUnlocked(checkpoints, "Images/CG/storm"));
     }
 
     [Fact]
