@@ -29,11 +29,12 @@ public sealed class StageWindowTests : IDisposable
         |>
         """;
 
-    // Start on the title, then a click for each line once its changes have run.
+    // Start on the title, then a click on the dialogue box for each line once its changes have run
+    // (below the pictures compared, so the game's cursor is not in them).
     private const string Input = """
         30 click 640 487 left
-        210 click 640 300 left
-        370 click 640 300 left
+        210 click 640 650 left
+        370 click 640 650 left
         """;
 
     // The stage above the dialogue box: the keeper's head and shoulders and the room behind him.
