@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.Resources;
 using Vesk.Engine.UI;
 using Vesk.Tools.Story;
@@ -36,9 +37,11 @@ public sealed class RenderFrameGlBenchmark : IBenchmark
         world.LoadScene("Scenes/Title");
         var box = world.FindComponents<DialogueBoxController>().Single();
         var title = world.FindComponents<TitleController>().Single();
-        // The title at rest, as a player finds it: its own entrance, when it ends, puts the dialogue box away.
-        Until(host, () => box.viewManager.CurrentView == CurrentViewType.UI);
-        for (var i = 0; i < 120; i++) host.Frame();
+        // The title at rest, as a player finds it; on this first start the help opens over it, and is closed.
+        Until(host, () => title.AtRest);
+        for (var i = 0; i < 30; i++) host.Frame();
+        foreach (var help in world.FindComponents<HelpViewController>()) help.Hide();
+        Until(host, () => title.AtRest && box.viewManager.CurrentView == CurrentViewType.UI);
         title.StartGame();
         Until(host, () => box.viewManager.CurrentView == CurrentViewType.Game && box.dialogueAvailable);
         VeskAnimation.StopAll(AnimationType.PerDialogue);
@@ -46,10 +49,12 @@ public sealed class RenderFrameGlBenchmark : IBenchmark
         box.ClickForward();
         Until(host, () => world.FindComponents<GameState>().Single().currentIndex == 1);
 
+        // Straight to the GL device: the window's resting device in front of it would draw only at the frame's
+        // end, together with the swap, and not at all for a frame like the one on the screen.
+        var pipeline = new RenderPipeline(world, host.Device.Inner);
         const int frames = 600;
         var times = new double[frames];
         var walls = new double[frames];
-        var pipeline = host.Pipeline;
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
