@@ -3,7 +3,7 @@ using Vesk.Engine.Rendering;
 
 namespace Vesk;
 
-/// <summary>Four floats as saves store vectors, colours (r, g, b, a), rotations (x, y, z, w) and pairs of 2-D vectors.</summary>
+/// <summary>Four floats as saves store vectors, colours (r, g, b, a) and pairs of 2-D vectors.</summary>
 [Serializable]
 public sealed class Vector4Data
 {
@@ -15,11 +15,11 @@ public sealed class Vector4Data
 
     public Vector4Data(Color c) : this(c.R, c.G, c.B, c.A) { }
 
-    public Vector4Data(Vector2 a, Vector2 b) : this(a.X, a.Y, b.X, b.Y) { }
-
     public Vector4Data(Vector4 v) : this(v.X, v.Y, v.Z, v.W) { }
 
     public Vector4Data(Quaternion q) : this(q.X, q.Y, q.Z, q.W) { }
+
+    public Vector4Data(Vector2 a, Vector2 b) : this(a.X, a.Y, b.X, b.Y) { }
 
     public Color ToColor() => new(data[0], data[1], data[2], data[3]);
 

@@ -16,6 +16,15 @@ internal static class CameraClasses
             .Get(nameof(CameraController.defaultSize), "The size the scene gave the camera, which zooms count from.")
             .Get(nameof(CameraController.defaultPosition), "The position the scene gave the camera (a Vector3).")
             .Get(nameof(CameraController.restorableObjectName), "Its name in every checkpoint (its luaGlobalName)."),
+        ScriptClass.Of<CameraOverlayMask>("A second camera filming one layer, whose picture a material combines with the stage camera's image (\"_SubTex\").")
+            .Reached("the Lua global named by its luaGlobalName")
+            .Method(nameof(CameraOverlayMask.GetRestoreData), "What rollback restores of the mask (its material).")
+            .Method(nameof(CameraOverlayMask.Restore), "Restores the mask from GetRestoreData's value.")
+            .Property(nameof(CameraOverlayMask.luaGlobalName), "The Lua global it is known by.")
+            .Property(nameof(CameraOverlayMask.MaskLayer), "The layer the mask camera films.")
+            .Property(nameof(CameraOverlayMask.MaskCamera), "The camera that films the mask layer.")
+            .Property(nameof(CameraOverlayMask.BlitMaterial), "The material the image passes through (nil: unchanged); a restorable one is put back by rollback.")
+            .Get(nameof(CameraOverlayMask.restorableObjectName), "Its name in every checkpoint (its luaGlobalName)."),
         ScriptClass.Of<ScreenCapturer>("Pictures of the screen.")
             .Reached("__Vesk.screenCapturer")
             .Method(nameof(ScreenCapturer.GetGameTexture), "A new picture of the game, with the interface when `withUI` is true (an engine value).")

@@ -15,7 +15,7 @@ public sealed class OldTVToThumbnailTransition : UIViewTransitionBase
     /// <summary>The rectangle of the thumbnail the view shrinks into.</summary>
     public UIRect? ThumbnailTransform;
 
-    /// <summary>A barrel-distortion material for the interface camera's effects (may be unset).</summary>
+    /// <summary>A barrel-distortion material for the interface camera's effects (may be unset); its "_Sigma" bends the screen.</summary>
     public Material? BarrelMaterial;
 
     public float BarrelDuration = 0.5f;
@@ -57,11 +57,16 @@ public sealed class OldTVToThumbnailTransition : UIViewTransitionBase
 
     private Vector2 ZoomedSize => size0 / K;
 
+    /// <summary>The interface camera's effects, where the barrel is pushed while it bends the screen.</summary>
+    public PostProcessing? uiPP => UICameraHelper.For(World)?.GetComponent<PostProcessing>();
+
     protected override void OnEnter(Action? onAnimationFinish)
     {
         var entry = BaseEntry();
-        if (barrelMaterialInstance is { } barrel)
-            entry = entry.Then(new MaterialFloatAnimationProperty(barrel, SigmaProperty, 0, BarrelCurvature), BarrelDuration);
+        if (barrelMaterialInstance is { } barrel && uiPP is { } pp)
+            entry = entry.Then(new ActionAnimationProperty(() => pp.PushMaterial(0, barrel)))
+                .Then(new MaterialFloatAnimationProperty(barrel, SigmaProperty, 0, BarrelCurvature), BarrelDuration)
+                .Then(new ActionAnimationProperty(() => pp.ClearLayer(0)));
         // Made now, the rectangle jumps to its magnified start at once and fades in there.
         var shrink = new UIRectAnimationProperty(rt, ZoomedPosition, pos0, ZoomedSize, size0);
         entry = entry.Then(Opacity(0, 1), FadeDuration).Then(shrink, ScaleDuration, EnterFunction);
@@ -71,11 +76,14 @@ public sealed class OldTVToThumbnailTransition : UIViewTransitionBase
     protected override void OnExit(Action? onAnimationFinish)
     {
         var entry = BaseEntry();
-        if (barrelMaterialInstance is { } barrel) barrel.SetFloat(SigmaProperty, BarrelCurvature);
+        var barrel = uiPP is not null ? barrelMaterialInstance : null;
+        barrel?.SetFloat(SigmaProperty, BarrelCurvature);
         entry = entry.Then(new UIRectAnimationProperty(rt, pos0, ZoomedPosition, size0, ZoomedSize), ScaleDuration, ExitFunction)
             .Then(Opacity(1, 0), FadeDuration);
-        if (barrelMaterialInstance is { } material)
-            entry = entry.Then(new MaterialFloatAnimationProperty(material, SigmaProperty, BarrelCurvature, 0), BarrelDuration);
+        if (barrel is not null && uiPP is { } pp)
+            entry = entry.Then(new ActionAnimationProperty(() => pp.PushMaterial(0, barrel)))
+                .Then(new MaterialFloatAnimationProperty(barrel, SigmaProperty, BarrelCurvature, 0), BarrelDuration)
+                .Then(new ActionAnimationProperty(() => pp.ClearLayer(0)));
         entry.Then(new ActionAnimationProperty(() =>
         {
             SetToTransitionTarget();

@@ -10,9 +10,7 @@ public sealed class Vector3Data
 
     public Vector3Data() { }
 
-    public Vector3Data(float x, float y, float z) => data = [x, y, z];
-
-    public Vector3Data(Vector3 v) : this(v.X, v.Y, v.Z) { }
+    public Vector3Data(Vector3 v) => data = [v.X, v.Y, v.Z];
 
     public Vector3 ToVector3() => new(data[0], data[1], data[2]);
 }

@@ -8,7 +8,7 @@ public sealed class TransformRestoreData
 {
     public Vector3Data localPosition = new();
     public Vector4Data localRotation = new(0, 0, 0, 1);
-    public Vector3Data localScale = new(1, 1, 1);
+    public Vector3Data localScale = new(System.Numerics.Vector3.One);
 
     public TransformRestoreData() { }
 
