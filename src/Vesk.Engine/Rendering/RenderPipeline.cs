@@ -93,6 +93,15 @@ public sealed class RenderPipeline
 
         var image = GetTemporary((int)viewport.Width, (int)viewport.Height, depthBuffer: true);
         DrawCamera(camera, image, new Rect(0, 0, image.Width, image.Height));
+        // The hooks' result lands where the camera would have drawn: cleared as the camera clears, so
+        // what a blending effect lets through is the background, not the texture's last frame (the
+        // screen is cleared anyway before every camera).
+        if (target is not null && camera.ClearFlags == CameraClearFlags.Color)
+        {
+            Device.BeginPass(target, viewport, Projections.PixelSpace((int)viewport.Width, (int)viewport.Height));
+            Device.Clear(camera.BackgroundColor, depth: true);
+            Device.EndPass();
+        }
         var previous = _cameraOutput;
         _cameraOutput = (target, viewport);
         try
