@@ -8,9 +8,10 @@ namespace Vesk;
 /// <summary>
 /// Draws the game at one aspect ratio in a window of any shape. The stage cameras (tagged "MainCamera")
 /// draw into the game texture, which <see cref="GameRenderTarget"/> shows inside the user interface; the
-/// user-interface camera draws into the final texture; this component's camera puts that on screen
-/// inside the letterboxed viewport, the margins cleared to <see cref="MarginColor"/>. Also switches
-/// between window and full screen, and remembers both for the next start. Sits on the final camera's object.
+/// interface camera, on this component's object, is the final camera: it draws the interface (with the
+/// game picture in it, and its effects over both) straight into the letterboxed viewport of the screen,
+/// whose margins are cleared to <see cref="MarginColor"/>. Also switches between window and full
+/// screen, and remembers both for the next start.
 /// </summary>
 public sealed class GameRenderManager : Component
 {
@@ -19,9 +20,6 @@ public sealed class GameRenderManager : Component
 
     /// <summary>1 while the game runs in full screen, so the next start opens as this one ended.</summary>
     public const string FullScreenKey = "_FullScreen";
-
-    /// <summary>The layer of the final picture, which only the final camera draws.</summary>
-    public const int FinalLayer = 31;
 
     public const string GameHeightGlobal = "_GH";
     public const string GameWidthGlobal = "_GW";
@@ -38,14 +36,10 @@ public sealed class GameRenderManager : Component
 
     public Camera finalCamera { get; private set; } = null!;
     public RenderTexture? gameRenderTexture { get; private set; }
-    public RenderTexture? finalRenderTexture { get; private set; }
     public bool isLogicalFullScreen { get; private set; }
     public int lastScreenWidth { get; private set; }
     public int lastScreenHeight { get; private set; }
     public int shouldUpdateTransitionsAfter { get; private set; } = -1;
-
-    /// <summary>Whether <see cref="finalRenderTexture"/> holds a drawn frame (not yet after a resize made it anew).</summary>
-    public bool finalFrameDrawn { get; private set; }
 
     private IWindow Window => Screen.For(World);
 
@@ -64,14 +58,12 @@ public sealed class GameRenderManager : Component
     {
         Utils.RuntimeAssert(this, GameRenderTarget is not null, "GameRenderTarget must be set.");
         Utils.RuntimeAssert(this, FullScreenToggle is not null, "FullScreenToggle must be set.");
-        finalCamera = GetComponent<Camera>() ?? SceneObject.AddComponent<Camera>();
-        // The screen is cleared to the margin colour before any camera, and the picture covers the
-        // whole viewport: the final camera draws only its picture, without a clear of its own.
-        SceneObject.Layer = FinalLayer;
-        finalCamera.CullingMask = 1 << FinalLayer;
-        finalCamera.ClearFlags = CameraClearFlags.Nothing;
-        finalCamera.BackgroundColor = MarginColor;
-        (GetComponent<FinalPictureRenderer>() ?? SceneObject.AddComponent<FinalPictureRenderer>()).Manager = this;
+        // The interface camera draws on the screen; its canvas keeps its origin where the pointer,
+        // moved into the game area, is read (RealInputModule).
+        finalCamera = GetRequiredComponent<Camera>();
+        finalCamera.TargetTexture = null;
+        foreach (var canvas in World.FindComponents<Canvas>())
+            if (canvas.RenderMode == CanvasRenderMode.Camera && finalCamera.Sees(canvas.SceneObject.Layer)) canvas.OriginAtCameraViewport = false;
         // The game picture is opaque and lies under everything: copied, not blended.
         GameRenderTarget!.Material ??= new Material(Shader.Copy);
         World.Services.Set(this);
@@ -86,7 +78,6 @@ public sealed class GameRenderManager : Component
         World.Services.Remove(this);
         FullScreenToggle?.OnValueChanged.RemoveListener(UpdateFullScreenStatus);
         gameRenderTexture?.Dispose();
-        finalRenderTexture?.Dispose();
     }
 
     protected override void OnUpdate()
@@ -128,31 +119,23 @@ public sealed class GameRenderManager : Component
     private void ReplaceTextures(int width, int height)
     {
         gameRenderTexture?.Dispose();
-        finalRenderTexture?.Dispose();
-        gameRenderTexture = new RenderTexture(width, height, depthBuffer: true, "GameRenderTexture");
-        finalRenderTexture = new RenderTexture(width, height, depthBuffer: true, "FinalRenderTexture");
-        finalFrameDrawn = false;
+        // Shown pixel for pixel, so sampled without filtering (much cheaper where the GPU is emulated).
+        gameRenderTexture = new RenderTexture(width, height, depthBuffer: true, "GameRenderTexture") { Filter = TextureFilter.Point };
         GameRenderTarget!.Texture = gameRenderTexture;
         AssignCameras();
     }
 
-    /// <summary>
-    /// Every stage camera draws into the game texture and the user-interface camera into the final
-    /// one; checked every frame, so a camera enabled after the last resize draws there too.
-    /// </summary>
+    /// <summary>Every stage camera draws into the game texture; checked every frame, so a camera enabled after the last resize draws there too.</summary>
     private void AssignCameras()
     {
         foreach (var camera in RenderScene.For(World).Cameras)
             if (string.Equals(camera.SceneObject.Tag, Camera.MainCameraTag, StringComparison.Ordinal)) camera.TargetTexture = gameRenderTexture;
-        if (UICameraHelper.For(World) is { } ui) ui.TargetTexture = finalRenderTexture;
     }
 
     protected override void OnLateUpdate() => AssignCameras();
 
     private bool ViewManagerAtRest() =>
         World.FindComponents<ViewManager>().All(v => v.CurrentView != CurrentViewType.InTransition);
-
-    internal void FinalPictureDrawn() => finalFrameDrawn = true;
 
     /// <summary>Flips between window and full screen.</summary>
 #pragma warning disable IDE1006 // the name scripts and settings know it by

@@ -30,8 +30,17 @@ public sealed class ScreenCapturer : Component
     {
         var texture = new RenderTexture(Math.Max(1, Area.width), Math.Max(1, Area.height), depthBuffer: true, CaptureName);
         var camera = withUI ? UICameraHelper.For(World) : Camera.Main;
-        if (camera is not null) Utils.RenderToTexture(camera, texture);
+        if (camera is not null) DrawWhole(camera, texture);
         return texture;
+    }
+
+    /// <summary>Draws a camera once into the whole of a texture: the interface camera's viewport is the letterbox of the screen, not of a picture.</summary>
+    private static void DrawWhole(Camera camera, RenderTexture into)
+    {
+        var viewport = camera.Viewport;
+        camera.Viewport = new Rect(0, 0, 1, 1);
+        try { Utils.RenderToTexture(camera, into); }
+        finally { camera.Viewport = viewport; }
     }
 
     /// <summary>Keeps a readable still of the game, without the interface, in <see cref="gameTexture2D"/>.</summary>
@@ -49,38 +58,27 @@ public sealed class ScreenCapturer : Component
     }
 
     /// <summary>
-    /// A new readable picture of the screen as the player sees it, 320 × 180 as bookmarks keep it.
-    /// Halved step by step on the way down, so the lines of the text stay readable. The caller owns it.
-    /// The picture is the frame on screen now, kept by the render manager; only without one (or before
-    /// its first frame) is the interface camera drawn afresh for it.
+    /// A new readable picture of the screen as the player sees it, 320 × 180 as bookmarks keep it: the
+    /// interface camera drawn once into a picture of the game area, halved step by step on the way
+    /// down, so the lines of the text stay readable. The caller owns it.
     /// </summary>
     public Texture2D GetBookmarkThumbnailTexture()
     {
         const int w = Bookmark.ScreenshotWidth, h = Bookmark.ScreenshotHeight;
-        if (RenderPipeline.For(World) is not { } pipeline) return new Texture2D(w, h, name: "BookmarkThumbnail");
-        RenderTexture current;
-        var temporary = true;
-        if (GameRenderManager.For(World) is { finalFrameDrawn: true, finalRenderTexture: { } shown })
-        {
-            current = shown;
-            temporary = false;
-        }
-        else if (UICameraHelper.For(World) is { } camera)
-        {
-            current = pipeline.GetTemporary(Math.Max(1, Area.width), Math.Max(1, Area.height), depthBuffer: true);
-            Utils.RenderToTexture(camera, current);
-        }
-        else return new Texture2D(w, h, name: "BookmarkThumbnail");
+        if (RenderPipeline.For(World) is not { } pipeline || UICameraHelper.For(World) is not { } camera)
+            return new Texture2D(w, h, name: "BookmarkThumbnail");
+        var current = pipeline.GetTemporary(Math.Max(1, Area.width), Math.Max(1, Area.height), depthBuffer: true);
+        DrawWhole(camera, current);
         while (current.Width / 2 >= w * 1.5f)
         {
             var half = pipeline.GetTemporary(current.Width / 2, current.Height / 2);
             pipeline.Blit(current, half);
-            if (temporary) pipeline.ReleaseTemporary(current);
-            (current, temporary) = (half, true);
+            pipeline.ReleaseTemporary(current);
+            current = half;
         }
         var small = pipeline.GetTemporary(w, h);
         pipeline.Blit(current, small);
-        if (temporary) pipeline.ReleaseTemporary(current);
+        pipeline.ReleaseTemporary(current);
         var thumbnail = pipeline.ReadPixels(small);
         pipeline.ReleaseTemporary(small);
         thumbnail.Name = "BookmarkThumbnail";

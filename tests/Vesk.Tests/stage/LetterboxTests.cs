@@ -41,8 +41,10 @@ public sealed class LetterboxTests : IDisposable
         Assert.Equal((1600, 900), (area.width, area.height));
         Assert.Equal(new Vector2(0, 150), area.offset);
         Assert.Equal((1600, 900), (Manager.gameRenderTexture!.Width, Manager.gameRenderTexture.Height));
-        Assert.Equal((1600, 900), (Manager.finalRenderTexture!.Width, Manager.finalRenderTexture.Height));
-        Assert.Same(Manager.finalRenderTexture, UICameraHelper.For(_game.Host.World)!.TargetTexture);
+        var ui = UICameraHelper.For(_game.Host.World)!;
+        Assert.Same(ui, Manager.finalCamera);
+        Assert.Null(ui.TargetTexture);
+        Assert.Equal(new Rect(0, 0.125f, 1, 0.75f), ui.Viewport);
         Assert.Same(Manager.gameRenderTexture, _game.Host.World.FindWithTag(Camera.MainCameraTag)!.GetComponent<Camera>()!.TargetTexture);
         Assert.Same(Manager.gameRenderTexture, Manager.GameRenderTarget!.Texture);
 
