@@ -19,5 +19,6 @@ public static class ScriptClasses
         .. AudioClasses.All,
         .. ParticleClasses.All,
         .. EngineClasses.All,
+        .. GalleryClasses.All,
     ];
 }
