@@ -39,7 +39,7 @@ public static class Program
         // The switches win; without them the window opens as the last run left it.
         var remembered = options.Window is null && !options.FullScreen ? RememberedWindow.Read(application.Settings) : null;
         var (width, height) = options.Window ?? (remembered is { } r ? (r.Width, r.Height) : (1280, 720));
-        using var host = new WindowHost(new WindowHostOptions
+        using var host = OpenWindow(new WindowHostOptions
         {
             Title = manifest.Name,
             Width = width,
@@ -47,6 +47,7 @@ public static class Program
             FullScreen = options.FullScreen || remembered is { FullScreen: true },
             FixedFrameTime = options.Deterministic ? 1f / 60f : null,
         });
+        if (host is null) return 1;
 
         timings?.Mark("window");
         // The game's own cursor, when its root controller has one, is drawn in the window.
@@ -89,5 +90,16 @@ public static class Program
         }
         finally { AudioSystem.Shutdown(host.World); }
         return host.World.Application.ExitCode;
+    }
+
+    // A window the system refuses (no display, no usable OpenGL) is told to the player in a line, not as a crash.
+    private static WindowHost? OpenWindow(WindowHostOptions options)
+    {
+        try { return new WindowHost(options); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
     }
 }
