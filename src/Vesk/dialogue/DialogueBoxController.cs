@@ -277,7 +277,8 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         avatarController?.SetDialogueName(name);
         var c = textColorHasSet ? textColor : isReadDialogue ? readColor : unreadColor;
         dialogueText!.TextLeftExtraPadding = avatarController?.AvatarWidth ?? 0;
-        var entry = dialogueText!.AddEntry(content, name, textAlignment, c, outlineColor, c, outlineDistance);
+        // The name keeps its entry template's colour; only the words show read or unread.
+        var entry = dialogueText!.AddEntry(content, name, textAlignment, c, outlineColor, null, outlineDistance);
         if (dialogueUpdateMode == DialogueUpdateMode.Append) TurnPageIfFull(entry);
         if (!needAnimation || !NeedAnimation || gameState.isMovingBack || State == DialogueBoxState.Skip)
         {
