@@ -162,7 +162,10 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         _buttonRingTrigger = SceneObject.GetComponentInChildren<ButtonRingTrigger>(includeInactive: true);
         // A sector of the ring that stands for a shortcut does what the shortcut's key does.
         foreach (var sector in SceneObject.GetComponentInChildren<ButtonRing>(includeInactive: true)?.sectors ?? [])
+        {
             if (sector.Key is { } key) sector.Action.AddListener(() => Input.Perform(key));
+            if (sector.OpensSettings) sector.Action.AddListener(Input.ShowSettings);
+        }
         DialogueFinished = new AndGate(shown => { foreach (var icon in DialogueFinishIcons) icon.SetActive(shown); });
         DialogueBoxShown = new AndGate(DialogueFinished);
         DialogueBoxShown.SetActive(true);
