@@ -41,6 +41,7 @@ public sealed class ResourceStore
         Register(new Rendering.SpriteLoader());
         Register(new Rendering.ShaderLoader());
         Register(new UI.FontLoader());
+        Register(new Timeline.TimelineLoader());
     }
 
     /// <summary>The absolute root of the top layer (the game's folder).</summary>
