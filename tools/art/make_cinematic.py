@@ -2,7 +2,8 @@
 """Paints the layers of the beam-sweep scene (a timeline) into game/Resources/Images/Cinematic/beam_sweep:
 
 - night.jpg      the headland at night, lamp lit but without its beam, no ship (1920 × 1080);
-- ship.png       the small steamer with its lights, on transparency, heading right (its bow at the right);
+- ship_side.png  the small steamer seen from the side, heading right toward the rocks, on transparency;
+- ship.png       the same steamer end-on, turned toward the light (as in the event picture), on transparency;
 - fog_seed.png   the fog automaton's first state: banks of fog over the sea (160 × 90 cells);
 - fog_flash.png  what a sweep of the beam lights up in the fog (160 × 90 cells).
 
@@ -68,6 +69,28 @@ def ship():
     return img
 
 
+def ship_side():
+    """The steamer broadside on, bow to the right: a long low hull with a raked stem, the deckhouse aft
+    of the funnel, a row of lit portholes, the green starboard light and the masthead light."""
+    h, w = 200, 520
+    x, y, s = 250.0, 120.0, 1.6
+    img = np.zeros((h, w, 4), np.float32)
+    wake = polygon([(x - 140 * s, y + 16 * s), (x - 60 * s, y + 14 * s), (x - 90 * s, y + 30 * s), (x - 170 * s, y + 34 * s)], h, w, soft=7)
+    over(img, "#c8d8e8", wake * noise(SEED + 8, 12, h, w, octaves=3), 0.22)
+    bow = polygon([(x + 60 * s, y + 16 * s), (x + 110 * s, y + 14 * s), (x + 96 * s, y + 22 * s), (x + 56 * s, y + 22 * s)], h, w, soft=3)
+    over(img, "#dfe8f0", bow, 0.3)
+    over(img, "#151a26", polygon([(x - 120 * s, y - 2 * s), (x + 118 * s, y - 8 * s), (x + 100 * s, y + 18 * s), (x - 112 * s, y + 18 * s)], h, w))
+    over(img, "#1e2432", polygon([(x - 70 * s, y - 2 * s), (x - 70 * s, y - 28 * s), (x + 20 * s, y - 28 * s), (x + 26 * s, y - 4 * s)], h, w))
+    over(img, "#151a26", polygon([(x + 30 * s, y - 4 * s), (x + 34 * s, y - 50 * s), (x + 48 * s, y - 50 * s), (x + 48 * s, y - 5 * s)], h, w))
+    over(img, "#151a26", polygon([(x + 80 * s, y - 6 * s), (x + 81 * s, y - 64 * s), (x + 83 * s, y - 64 * s), (x + 84 * s, y - 6 * s)], h, w))
+    lights = [(x - 60 * s + k * 14 * s, y - 15 * s, "#ffd890", 3) for k in range(6)]
+    lights += [(x - 100 * s + k * 20 * s, y + 6 * s, "#ffc870", 2.2) for k in range(10)]
+    lights += [(x + 24 * s, y - 22 * s, "#50ff90", 4), (x + 82 * s, y - 68 * s, "#fff0c0", 3)]
+    for lx, ly, colour, r in lights:
+        over(img, colour, glow(lx, ly, r * s, h, w, power=2.5), 0.95)
+    return img
+
+
 def cells(make):
     """A 160 × 90 grey picture of fog density (white: thick)."""
     y, x = coords(90, 160)
@@ -94,17 +117,21 @@ def fog_flash():
     return cells(make)
 
 
+def straight(rgba):
+    """A premultiplied canvas as a PNG's straight RGBA."""
+    alpha = rgba[..., 3:]
+    colour = np.where(alpha > 1e-4, rgba[..., :3] / np.maximum(alpha, 1e-4), 0)
+    return Image.fromarray((np.clip(np.concatenate([colour, alpha], axis=2), 0, 1) * 255 + 0.5).astype(np.uint8), "RGBA")
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--out", default=os.path.join(ROOT, "game", "Resources", "Images", "Cinematic", "beam_sweep"))
     a = ap.parse_args()
     os.makedirs(a.out, exist_ok=True)
     save(night(), os.path.join(a.out, "night.jpg"), quality=90)
-    rgba = ship()
-    alpha = rgba[..., 3:]
-    straight = np.where(alpha > 1e-4, rgba[..., :3] / np.maximum(alpha, 1e-4), 0)
-    out = np.concatenate([straight, alpha], axis=2)
-    save(Image.fromarray((np.clip(out, 0, 1) * 255 + 0.5).astype(np.uint8), "RGBA"), os.path.join(a.out, "ship.png"))
+    save(straight(ship()), os.path.join(a.out, "ship.png"))
+    save(straight(ship_side()), os.path.join(a.out, "ship_side.png"))
     save(Image.fromarray(fog_seed(), "L"), os.path.join(a.out, "fog_seed.png"))
     save(Image.fromarray(fog_flash(), "L"), os.path.join(a.out, "fog_flash.png"))
 
