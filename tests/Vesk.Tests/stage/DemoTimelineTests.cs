@@ -1,5 +1,6 @@
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.Templates;
 using Vesk.Engine.Timeline;
 
@@ -28,17 +29,20 @@ public class DemoTimelineTests
     }
 
     [Fact]
-    public void The_beam_sweep_turns_the_ship_about_between_its_middle_and_its_end()
+    public void In_the_beam_sweep_the_ship_shows_broadside_before_it_turns_and_end_on_after()
     {
         var host = new HeadlessHost();
         host.World.Resources = GameResources.Store();
         var copy = host.World.Resources.Load<Template>("Templates/Timelines/BeamSweep").Instantiate(null, active: false);
         var director = copy.GetRequiredComponent<TimelineDirector>();
-        var ship = copy.Find("World/Ship")!.Transform;
-        director.Seek(4);
-        Assert.True(ship.LocalScale.X > 0); // heading for the rocks
+        var side = copy.Find("World/ShipSide")!.GetRequiredComponent<SpriteRenderer>();
+        var endOn = copy.Find("World/Ship")!.GetRequiredComponent<SpriteRenderer>();
+        director.Seek(8);
+        Assert.True(side.Color.A > 0.9f);
+        Assert.Equal(0, endOn.Color.A);
         director.Seek(14);
-        Assert.True(ship.LocalScale.X < 0); // turned into the channel
+        Assert.Equal(0, side.Color.A);
+        Assert.Equal(1, endOn.Color.A);
         Assert.Equal(16, director.duration);
     }
 }
