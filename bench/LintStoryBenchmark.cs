@@ -4,7 +4,7 @@ using Vesk.Bench.story;
 namespace Vesk.Bench;
 
 /// <summary>
-/// vesk lint, the whole process, on the generated story (10,000 dialogues with lazy blocks in 100 files)
+/// vesk lint, the whole process, on the generated story (10,000 dialogues in 100 files, two in five with lazy blocks)
 /// written into a copy of the demo game's resources: files read from disk, the story loaded with the Lua
 /// start, every check run, every line measured in the game's own dialogue box.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class LintStoryBenchmark : IBenchmark
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, relative))!);
                 File.Copy(source, Path.Combine(root, relative));
             }
-            foreach (var (path, text) in new GeneratedStory().Scripts)
+            foreach (var (path, text) in StoryShape.ByName("10k-in-100-files").Scripts())
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
                 File.WriteAllText(Path.Combine(root, path), text);

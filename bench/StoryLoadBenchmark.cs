@@ -1,23 +1,33 @@
-using System.Diagnostics;
+using System.Globalization;
 using Vesk.Bench.story;
 
 namespace Vesk.Bench;
 
-/// <summary>Loads the generated story (10,000 chunks in 100 files) from a cold start of the Lua runtime.</summary>
+/// <summary>
+/// Loads generated stories of three shapes, each in a fresh process as a player's game starts: the Lua
+/// start, the library and every script read from files through the resource store. Prints each shape's
+/// time and the process's peak working set; the figure is the largest shape's time.
+/// </summary>
 public sealed class StoryLoadBenchmark : IBenchmark
 {
     public string Name => "story-load";
 
-    public string Description => "load 10,000 dialogue chunks in 100 files with the Lua start (target <= 1500 ms, peak <= 200 MB)";
+    public string Description =>
+        "load 10,000 dialogues in 100 files, 10,000 in one file (each <= 200 ms) and 100,000 in 10 files (<= 1,800 ms, peak <= 200 MB, within 12x the 10,000)";
 
     public (double Value, string Unit) Run()
     {
-        var story = new GeneratedStory();
-        var watch = Stopwatch.StartNew();
-        story.Load();
-        watch.Stop();
-        using var process = Process.GetCurrentProcess();
-        Console.WriteLine($"story-load peak working set: {process.PeakWorkingSet64 / (1024.0 * 1024.0):0.#} MB (whole process)");
-        return (watch.Elapsed.TotalMilliseconds, "ms");
+        var small = StoryLoadChild.Measure("10k-in-100-files");
+        var oneFile = StoryLoadChild.Measure("10k-in-1-file");
+        var large = StoryLoadChild.Measure("100k-in-10-files");
+        Print("story-load 10,000 in 100 files", small, "<= 200 ms");
+        Print("story-load 10,000 in 1 file", oneFile, "<= 200 ms");
+        Print("story-load 100,000 in 10 files", large, "<= 1800 ms, peak <= 200 MB");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"story-load 100,000 / 10,000 in 100 files: {large.Milliseconds / small.Milliseconds:0.#}x (target <= 12x)"));
+        return (large.Milliseconds, "ms");
     }
+
+    private static void Print(string what, StoryLoadChild.Result r, string target) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {r.Milliseconds:0.#} ms, peak {r.PeakMegabytes:0.#} MB (target {target})"));
 }

@@ -15,6 +15,8 @@ public sealed record GameOptions
     public string? InputScript { get; init; }
     public List<(long Frame, string File)> Screenshots { get; init; } = [];
     public long? QuitAfter { get; init; }
+    public bool RealTime { get; init; }
+    public bool Timings { get; init; }
     /// <summary>The first scene; "render-test" shows the rendering test scene instead of a scene file.</summary>
     public string Scene { get; init; } = "Scenes/Title";
     /// <summary>With --dev: the label the story starts at, skipping the title.</summary>
@@ -22,8 +24,11 @@ public sealed record GameOptions
     /// <summary>With --dev: story variables set before the story starts.</summary>
     public Dictionary<string, string> Variables { get; init; } = new(StringComparer.Ordinal);
 
-    /// <summary>Runs driven by a script or captured frame by frame use a fixed frame time, so they repeat exactly.</summary>
-    public bool Deterministic => InputScript is not null || Screenshots.Count > 0 || QuitAfter is not null;
+    /// <summary>
+    /// Runs driven by a script or captured frame by frame use a fixed frame time, so they repeat exactly,
+    /// unless <see cref="RealTime"/> keeps the clock and pacing of play (for measuring the game as played).
+    /// </summary>
+    public bool Deterministic => !RealTime && (InputScript is not null || Screenshots.Count > 0 || QuitAfter is not null);
 
     public const string Usage = """
         usage: vesk [switches]
@@ -41,6 +46,8 @@ public sealed record GameOptions
           --input-script FILE       play injected input (one event a line)
           --screenshot FRAME FILE   save a PNG of frame FRAME (repeatable)
           --quit-after FRAMES       quit after this many frames
+          --real-time               scripted or captured runs keep the wall clock and pacing of play
+          --timings                 log how long the start took (window, first scene, first frame, rest)
           --scene PATH              first scene (default Scenes/Title; render-test: the rendering test scene)
         """;
 
@@ -64,6 +71,8 @@ public sealed record GameOptions
                 "--input-script" => o with { InputScript = Next("a file") },
                 "--screenshot" => o with { Screenshots = [.. o.Screenshots, (Frame(Next("a frame number and a file")), Next("a file after the frame"))] },
                 "--quit-after" => o with { QuitAfter = Frame(Next("a number of frames")) },
+                "--real-time" => o with { RealTime = true },
+                "--timings" => o with { Timings = true },
                 "--scene" => o with { Scene = Next("a scene path such as Scenes/Title") },
                 "--start" => o with { Start = Next("a label name") },
                 "--set" => o with { Variables = Variable(o.Variables, Next("NAME=VALUE")) },

@@ -21,6 +21,8 @@ public static class Program
             return 2;
         }
 
+        var timings = options.Timings ? new StartupTimings() : null;
+        timings?.Mark("main");
         GameFolders folders;
         GameManifest manifest;
         try
@@ -43,6 +45,7 @@ public static class Program
             FixedFrameTime = options.Deterministic ? 1f / 60f : null,
         });
 
+        timings?.Mark("window");
         if (options.InputScript is { } script)
         {
             try { InputState.For(host.World).Source = Engine.Input.InputScript.Load(script, () => host.Height); }
@@ -65,7 +68,12 @@ public static class Program
         try
         {
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
-            try { GameStart.Run(host.World, options, folders, manifest, new LoadingBar(host).Report); }
+            try
+            {
+                GameStart.Run(host.World, options, folders, manifest, new LoadingBar(host).Report);
+                timings?.Mark("first-scene");
+                timings?.Follow(host);
+            }
             catch (Exception e) when (e is TemplateException or ResourceException)
             {
                 Log.Error($"{e.Message} The game cannot start; correct the file and run it again.");

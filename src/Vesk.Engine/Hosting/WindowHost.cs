@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Vesk.Engine.Input;
 using Vesk.Engine.Platform;
@@ -7,13 +8,21 @@ namespace Vesk.Engine.Hosting;
 
 /// <summary>
 /// Runs a world in a raylib window: per frame, input is polled and the world updated, then every
-/// camera and overlay is drawn and the frame shown. The window's close button goes to
+/// camera and overlay is drawn and the frame shown. A frame that would look the same as the screen is
+/// not drawn (<see cref="RestingRenderDevice"/>): the world still updates at the frame rate, so input,
+/// timers and sound go on, but a still screen costs next to nothing; components that change the
+/// picture in a way drawing does not show ask through <see cref="RedrawRequests"/>. Frames are paced to
+/// the monitor's rate (60 a second where it is unknown). The window's close button goes to
 /// <see cref="CloseRequested"/>, the application's quit-request handler.
 /// </summary>
 public sealed class WindowHost : IWindow, IDisposable
 {
     private readonly WindowHostOptions _options;
-    private readonly RaylibRenderDevice _device;
+    private readonly RestingRenderDevice _device;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly double _framePeriod;
+    private double _frameStart = double.NaN;
+    private double _lastShown;
     private bool _quit;
     private (int Width, int Height) _windowed;
 
@@ -33,12 +42,14 @@ public sealed class WindowHost : IWindow, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowed = (_options.Width, _options.Height);
         // Paces frames where vsync is off or unsupported; fixed-step runs (tests, captures) go as fast as they can.
-        if (_options.FixedFrameTime is null)
-            Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var rate = refresh > 0 ? refresh : 60;
+        _framePeriod = _options.FixedFrameTime is null ? 1.0 / rate : 0;
+        if (_options.FixedFrameTime is null) Raylib.SetTargetFPS(rate);
 
         World = world ?? new World();
         World.MakeCurrent();
-        _device = new RaylibRenderDevice();
+        _device = new RestingRenderDevice(new RaylibRenderDevice());
         Pipeline = new RenderPipeline(World, _device);
         InputState.For(World).Source = new RaylibInputSource();
         World.Services.Set<IWindow>(this);
@@ -49,6 +60,12 @@ public sealed class WindowHost : IWindow, IDisposable
 
     public RenderPipeline Pipeline { get; }
 
+    /// <summary>The device in front of the window's: frames shown and frames skipped because nothing changed.</summary>
+    public RestingRenderDevice Device => _device;
+
+    /// <summary>Seconds after which a still screen is drawn again anyway, in case the window system lost its picture.</summary>
+    public double RestRefreshSeconds { get; set; } = 1.0;
+
     /// <summary>
     /// Asked when the player closes the window; return true to quit now, false to stay (the game may ask
     /// first). Without one, the application's quit-request handler decides.
@@ -57,6 +74,9 @@ public sealed class WindowHost : IWindow, IDisposable
 
     /// <summary>Raised after a frame is drawn and before it is shown, with the frame's number (screenshots).</summary>
     public event Action<long>? FrameDrawn;
+
+    /// <summary>Raised at the end of every frame, shown or skipped (<see cref="RestingRenderDevice.LastFrameShown"/> tells which).</summary>
+    public event Action? FrameEnded;
 
     public bool IsQuitting => _quit || World.Application.IsQuitting;
 
@@ -115,12 +135,28 @@ public sealed class WindowHost : IWindow, IDisposable
     public void Frame()
     {
         if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? World.Application.RequestQuit())) { _quit = true; return; }
-        var dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), _options.MaxFrameTime);
+        var now = _clock.Elapsed.TotalSeconds;
+        // The first frame covers no time, however long the first scene took to load.
+        var dt = _options.FixedFrameTime ?? (double.IsNaN(_frameStart) ? 0f : (float)Math.Min(now - _frameStart, _options.MaxFrameTime));
+        _frameStart = now;
         World.Update(dt);
+        if (RedrawRequests.For(World).Take() || now - _lastShown >= RestRefreshSeconds) _device.RequestRedraw();
         Pipeline.RenderFrame();
         FrameDrawn?.Invoke(World.Time.FrameCount);
+        // A frame that is shown is paced by raylib (vsync or its target rate) and polls input;
+        // a skipped one waits out its time here and polls input itself.
         _device.EndFrame();
+        if (_device.LastFrameShown) _lastShown = now;
+        else Rest();
+        FrameEnded?.Invoke();
         World.EndFrame();
+    }
+
+    private void Rest()
+    {
+        var left = _frameStart + _framePeriod - _clock.Elapsed.TotalSeconds;
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+        Raylib.PollInputEvents();
     }
 
     /// <summary>
@@ -139,6 +175,8 @@ public sealed class WindowHost : IWindow, IDisposable
         Raylib.DrawRectangleLines(x - 2, y - 2, barWidth + 4, barHeight + 4, new Raylib_cs.Color(200, 204, 216, 255));
         Raylib.DrawRectangle(x, y, (int)(barWidth * Math.Clamp(progress, 0, 1)), barHeight, new Raylib_cs.Color(232, 184, 106, 255));
         Raylib.EndDrawing();
+        // The screen no longer shows the last frame: the next one is drawn whatever it holds.
+        _device.RequestRedraw();
     }
 
     public void Dispose()

@@ -34,7 +34,16 @@ public class Material
         _renderQueue = other._renderQueue;
     }
 
-    public Shader Shader { get; set; }
+    public Shader Shader
+    {
+        get => _shader;
+        set { if (!ReferenceEquals(_shader, value)) { _shader = value; Version++; } }
+    }
+
+    private Shader _shader = null!;
+
+    /// <summary>Increases whenever the shader or a value changes (not on writes of the same value), so a frame that draws the same can be told apart.</summary>
+    public int Version { get; private set; }
 
     public string Name { get; set; }
 
@@ -53,17 +62,27 @@ public class Material
     public float GetFloat(string name) =>
         _floats.TryGetValue(name, out var v) ? v : Shader.FindParameter(name)?.Default.X ?? 0f;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        var same = GetFloat(name).Equals(value);
+        _floats[name] = value;
+        if (!same) Version++;
+    }
 
     public Vector4 GetVector(string name) =>
         _vectors.TryGetValue(name, out var v) ? v : Shader.FindParameter(name)?.Default ?? Vector4.Zero;
 
-    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        var same = GetVector(name).Equals(value);
+        _vectors[name] = value;
+        if (!same) Version++;
+    }
 
     public Color GetColor(string name) => Color.FromVector4(
         _vectors.TryGetValue(name, out var v) ? v : Shader.FindParameter(name)?.Default ?? Vector4.One);
 
-    public void SetColor(string name, Color value) => _vectors[name] = value.ToVector4();
+    public void SetColor(string name, Color value) => SetVector(name, value.ToVector4());
 
     /// <summary>The material's "_Color" (white when the shader declares none).</summary>
     public Color Color
@@ -75,13 +94,23 @@ public class Material
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
     /// <summary>Sets a texture parameter; null clears it.</summary>
-    public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
+    public void SetTexture(string name, Texture? texture)
+    {
+        var same = ReferenceEquals(GetTexture(name), texture);
+        _textures[name] = texture;
+        if (!same) Version++;
+    }
 
     /// <summary>Scale (x, y) and offset (z, w) of a texture's coordinates.</summary>
     public Vector4 GetTextureScaleOffset(string name) =>
         _scaleOffsets.TryGetValue(name, out var v) ? v : new Vector4(1, 1, 0, 0);
 
-    public void SetTextureScaleOffset(string name, Vector4 scaleOffset) => _scaleOffsets[name] = scaleOffset;
+    public void SetTextureScaleOffset(string name, Vector4 scaleOffset)
+    {
+        var same = GetTextureScaleOffset(name).Equals(scaleOffset);
+        _scaleOffsets[name] = scaleOffset;
+        if (!same) Version++;
+    }
 
     public Vector2 GetTextureScale(string name) { var st = GetTextureScaleOffset(name); return new(st.X, st.Y); }
 

@@ -197,6 +197,25 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// The one file at <paramref name="path"/> (extension included) in the highest layer that has it, or
+    /// null when none has; a file that leads out of its layer's root is refused with a
+    /// <see cref="ResourceException"/>. Cheaper than listing its folder when only that file is wanted.
+    /// </summary>
+    public ResourceFile? FindFile(string path)
+    {
+        var relative = ResourcePath.Normalize(path);
+        if (Path.GetFileName(relative).StartsWith('.')) return null;
+        for (var i = Layers.Count - 1; i >= 0; i--)
+        {
+            var full = ResourcePath.Combine(Layers[i], relative);
+            if (!File.Exists(full)) continue;
+            ResourcePath.EnsureInside(ResourcePath.RealPath(Layers[i]), full, path);
+            return new ResourceFile(relative[..^Path.GetExtension(relative).Length], full);
+        }
+        return null;
+    }
+
+    /// <summary>
     /// The files of a folder (with subfolders when <paramref name="recursive"/>) in every layer that has
     /// it, in ordinal order of their paths; a file of a higher layer hides the lower layers' file of the
     /// same name. A file that leads out of its layer's root is left out with a warning.

@@ -27,7 +27,17 @@ public sealed class DialogueEntry(string text, ScriptFunction? action)
     /// <summary>The words without the name.</summary>
     public string dialogueText => _split.Words;
 
-    internal ScriptFunction? _action { get; } = action;
+    internal ScriptFunction? _action { get; private set; } = action;
+
+    // What the action is called with: the character name for the one function that plain dialogues share.
+    private string? _argument;
+
+    /// <summary>Sets the compiled action, and the argument it is called with when it is shared (null: none).</summary>
+    internal void SetAction(ScriptFunction action, string? argument)
+    {
+        _action = action;
+        _argument = argument;
+    }
 
     /// <summary>The script and line where the dialogue is written, for tools and error messages; null and 0 when unknown.</summary>
     public string? sourceFile { get; init; }
@@ -40,7 +50,8 @@ public sealed class DialogueEntry(string text, ScriptFunction? action)
         if (_action is null) return;
         try
         {
-            _action.Call();
+            if (_argument is null) _action.Call();
+            else _action.Call(_argument);
         }
         catch (ScriptException e)
         {

@@ -204,6 +204,7 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
                 DialogueFinished.SetActive(true);
         }
         Input.Update();
+        Look.PageLongLine();
         if (Rect is { } rect && rect.Transform.Version != _rectVersion)
         {
             _rectVersion = rect.Transform.Version;
@@ -315,10 +316,10 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         }
     }
 
-    /// <summary>Turns the page of the themed box's one entry when it has one more; otherwise steps the story (false).</summary>
+    /// <summary>Turns the page of the box's one entry when it has one more (a long line); otherwise steps the story (false).</summary>
     public bool NextPageOrStep()
     {
-        if (UseThemedBox && dialogueText!.dialogueEntryControllers is [var only] && only.Forward()) return true;
+        if (dialogueText!.dialogueEntryControllers is [var only] && only.Forward()) return true;
         try { gameState.Step(); }
         catch (Exceptions.ScriptActionException e) { Utils.LogScriptActionError(e); }
         return false;

@@ -95,6 +95,25 @@ public sealed class DialogueBoxLook(DialogueBoxController box)
         }
     }
 
+    /// <summary>
+    /// In the plain box, one line taller than the text area is shown page by page, as the themed box
+    /// shows every line, instead of growing and scrolling its start out of view; a click turns the pages
+    /// before the story steps. Lines that fit, and pages of several lines (append mode), are left as they are.
+    /// </summary>
+    public void PageLongLine()
+    {
+        if (UseThemedBox || box.dialogueText!.dialogueEntryControllers is not [var entry]) return;
+        if (entry.ContentBox.Overflow == TextOverflow.Page || box._dialogueTextScrollRect?.Viewport is not { } viewport) return;
+        var group = entry.verticalLayoutGroup;
+        var name = entry.nameBox.SceneObject.ActiveSelf ? entry.nameBox.PreferredHeight + group.Spacing : 0;
+        var padding = (box.dialogueTextVerticalLayoutGroup?.Padding.Vertical ?? 0) + group.Padding.Vertical;
+        var room = MathF.Floor(viewport.Size.Y - padding - name);
+        if (room <= 0 || entry.ContentBox.PreferredHeight <= room + 0.5f) return;
+        entry.textLayoutElement.PreferredHeight = room;
+        entry.ContentBox.Overflow = TextOverflow.Page;
+        box._dialogueTextScrollRect.VerticalNormalizedPosition = 1;
+    }
+
     public void SetCloseButtons(bool shown)
     {
         foreach (var button in box.HideDialogueButtons) button.SceneObject.SetActive(shown);

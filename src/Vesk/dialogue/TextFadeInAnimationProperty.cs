@@ -11,7 +11,10 @@ public sealed class TextFadeInAnimationProperty : IAnimationProperty
     {
         _text = text;
         _targetAlpha = targetAlpha;
+        // Hidden now, not after the frame's updates: a line shown late in a frame (the first one, started
+        // when the box's view opens) would otherwise be drawn once in full before its fade begins.
         _text.SetFade(_targetAlpha, 0);
+        _text.Refresh();
     }
 
     public string ID => "TextFadeInAnimationProperty";

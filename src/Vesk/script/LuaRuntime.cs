@@ -202,6 +202,75 @@ public sealed class LuaRuntime : Component
         return Compile(code, file, firstLine, out error);
     }
 
+    /// <summary>
+    /// The one function every dialogue without code of its own runs, called with the dialogue's
+    /// character name: the before and after calls that generated code makes around a block.
+    /// </summary>
+    internal ScriptFunction PlainDialogueAction
+    {
+        get
+        {
+            AssertInited();
+            if (_plainDialogue is { } plain) return plain;
+            var code = "local name = ...\n" + string.Format(ScriptDialogueEntryParser.ActionBeforeLazyBlock, "name")
+                + string.Format(ScriptDialogueEntryParser.ActionAfterLazyBlock, "name");
+            return _plainDialogue = Compile(code, "=(dialogue)", 1, out var error)
+                ?? throw new InvalidOperationException("Vesk: the code of plain dialogues does not compile: " + error);
+        }
+    }
+
+    private ScriptFunction? _plainDialogue;
+
+    /// <summary>
+    /// Compiles and runs a chunk that returns a table of <paramref name="count"/> functions (the dialogues
+    /// of a script file), and gives them; null with Lua's error when it does not compile or gives anything else.
+    /// </summary>
+    internal unsafe ScriptFunction[]? CompileFunctionTable(string code, string file, int count, out string? error)
+    {
+        AssertInited();
+        using var chunk = Compile(code, file, 1, out error);
+        if (chunk is null) return null;
+        var state = _state!;
+        var l = state.Current;
+        LuaApi.lua_checkstack(l, 4);
+        var top = LuaApi.lua_gettop(l);
+        LuaApi.lua_rawgeti(l, LuaApi.RegistryIndex, chunk.Reference);
+        try
+        {
+            state.Run(l, top + 1, 0);
+        }
+        catch (ScriptException e)
+        {
+            error = e.Message;
+            return null;
+        }
+        try
+        {
+            if (LuaApi.lua_gettop(l) != top + 1 || LuaApi.lua_type(l, top + 1) != LuaApi.TypeTable || LuaApi.lua_rawlen(l, top + 1) != (nuint)count)
+            {
+                error = $"{file}: the dialogues' code did not give {count} functions.";
+                return null;
+            }
+            var functions = new ScriptFunction[count];
+            for (var i = 0; i < count; i++)
+            {
+                if (LuaApi.lua_rawgeti(l, top + 1, i + 1) != LuaApi.TypeFunction)
+                {
+                    LuaApi.lua_settop(l, top + 1);
+                    foreach (var made in functions) made?.Dispose();
+                    error = $"{file}: the dialogues' code did not give {count} functions.";
+                    return null;
+                }
+                functions[i] = new ScriptFunction(state, LuaApi.luaL_ref(l, LuaApi.RegistryIndex));
+            }
+            return functions;
+        }
+        finally
+        {
+            LuaApi.lua_settop(l, top);
+        }
+    }
+
     private ScriptFunction? Compile(string code, string file, int firstLine, out string? error)
     {
         // Padding with line breaks makes Lua count lines as the script file does.
@@ -227,6 +296,7 @@ public sealed class LuaRuntime : Component
             slot.Destroyed = true;
             if (slot.Runtime == this) slot.Runtime = null;
         }
+        _plainDialogue = null;
         _state?.Dispose();
         _state = null;
         isInited = false;

@@ -22,16 +22,13 @@ public sealed class ResourceStoreTextSource(ResourceStore store) : IScriptTextSo
 
     public string? ReadText(string path)
     {
-        var slash = path.LastIndexOf('/');
-        var folder = slash < 0 ? "" : path[..slash];
         try
         {
-            foreach (var file in store.ListFiles(folder))
-                if (string.Equals(file.Path + file.Extension, path, StringComparison.Ordinal)) return file.ReadAllText();
+            return store.FindFile(path)?.ReadAllText();
         }
         catch (ResourceException)
         {
+            return null;
         }
-        return null;
     }
 }

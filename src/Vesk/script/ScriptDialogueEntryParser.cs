@@ -22,7 +22,7 @@ public static class ScriptDialogueEntryParser
     public const string ActionAfterLazyBlock = "action_after_lazy_block({0})\n";
 
     private const string Prefix = @"(^|[ \(:])";
-    private static readonly Regex CharacterName = new("(.*?)：：", RegexOptions.Compiled);
+    private const string NameMark = "：：";
 
     public static void AddPattern(string funcName) => Register(
         Prefix + funcName + @"(\(| *,) *(?<obj>[^ ,]+) *, *'(?<res>[^']+)'",
@@ -64,11 +64,21 @@ public static class ScriptDialogueEntryParser
         triggeringFuncName,
         new ActionGenerators(null, null, _ => yieldingFuncName + "()"));
 
-    /// <summary>Entries for chunks that come from no file (called from scripts).</summary>
-    public static DialogueEntry[] ParseDialogueEntryTexts(string[] dialogueEntryTexts) =>
-        ParseDialogueEntryTexts([.. dialogueEntryTexts.Select(t => new DialogueChunk(t, "=(dialogue)", 1))]);
+    /// <summary>Entries for chunks that come from no file (called from scripts), their actions compiled.</summary>
+    public static DialogueEntry[] ParseDialogueEntryTexts(string[] dialogueEntryTexts)
+    {
+        var runtime = LuaRuntime.Instance ?? throw new InvalidOperationException("Vesk: The Lua runtime is gone; dialogue code cannot be compiled.");
+        var batch = new DialogueCodeBatch("=(dialogue)");
+        var entries = ParseDialogueEntryTexts([.. dialogueEntryTexts.Select(t => new DialogueChunk(t, "=(dialogue)", 1))], batch);
+        batch.Compile(runtime);
+        return entries;
+    }
 
-    internal static DialogueEntry[] ParseDialogueEntryTexts(IReadOnlyList<DialogueChunk> chunks)
+    /// <summary>
+    /// Entries for the chunks of one run of node text; their code is queued on <paramref name="batch"/>,
+    /// which compiles the whole file's at once and gives the entries their actions.
+    /// </summary>
+    internal static DialogueEntry[] ParseDialogueEntryTexts(IReadOnlyList<DialogueChunk> chunks, DialogueCodeBatch batch)
     {
         var n = chunks.Count;
         var codes = new string?[n];
@@ -84,23 +94,11 @@ public static class ScriptDialogueEntryParser
             if (i > 0) Append(additional, i - 1, checkpoint);
         }
 
-        var runtime = LuaRuntime.Instance ?? throw new InvalidOperationException("Vesk: The Lua runtime is gone; dialogue code cannot be compiled.");
         var entries = new DialogueEntry[n];
         for (var i = 0; i < n; i++)
         {
-            var name = LuaText.Literal(GetCharacterName(texts[i]));
-            // A line break after the author's code, so a comment on its last line cannot swallow what follows.
-            var code = string.Format(ActionBeforeLazyBlock, name) + codes[i] + "\n" + additional[i] + string.Format(ActionAfterLazyBlock, name);
-            // The before line goes on the line above the block, so the block's own lines keep their script line numbers.
-            var firstLine = Math.Max(chunks[i].Line - 1, 1);
-            var action = runtime.WrapClosure(code, chunks[i].File, firstLine, out var error);
-            if (action is null)
-            {
-                // Told about the block as written: the generated lines around it are not the author's.
-                using var own = runtime.WrapClosure(codes[i]!, chunks[i].File, chunks[i].Line, out var ownError);
-                throw new ScriptParseException("Syntax error while parsing lazy execution block:\nText: " + texts[i] + "\nCode: " + code, ownError ?? error);
-            }
-            entries[i] = new DialogueEntry(texts[i], action) { sourceFile = chunks[i].File, sourceLine = chunks[i].Line };
+            entries[i] = new DialogueEntry(texts[i], null) { sourceFile = chunks[i].File, sourceLine = chunks[i].Line };
+            batch.Add(entries[i], entries[i].characterName, codes[i], additional[i]?.ToString(), chunks[i].Line);
         }
         return entries;
     }
@@ -146,9 +144,11 @@ public static class ScriptDialogueEntryParser
     /// </summary>
     internal static (string Name, string Words) SplitCharacterName(string text)
     {
-        var match = CharacterName.Match(text);
-        if (!match.Success) return ("", text.Trim());
-        return (match.Groups[1].Value.Trim(), text.Remove(match.Index, match.Length).Trim());
+        // The first "：：" and the start of its line: what "(.*?)：：" finds, in time linear in the text.
+        var mark = text.IndexOf(NameMark, StringComparison.Ordinal);
+        if (mark < 0) return ("", text.Trim());
+        var lineStart = mark == 0 ? 0 : text.LastIndexOf('\n', mark - 1) + 1;
+        return (text[lineStart..mark].Trim(), text.Remove(lineStart, mark + NameMark.Length - lineStart).Trim());
     }
 
     private static void Register(string pattern, ActionGenerators generators) => DialoguePatternTable.Current.Register(pattern, generators);

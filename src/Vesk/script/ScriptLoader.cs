@@ -18,6 +18,7 @@ public sealed class ScriptLoader
     private static readonly Regex ChunkSeparator = new(@"(?:(?:\r\n|\n)\s*){2,}", RegexOptions.Compiled);
 
     private string _currentFile = "";
+    private DialogueCodeBatch? _batch;
     private BlockLines _block = BlockLines.None;
 
     public bool isInited { get; private set; }
@@ -67,6 +68,7 @@ public sealed class ScriptLoader
         {
             isLoading = false;
             _currentFile = "";
+            _batch = null;
             _block = BlockLines.None;
         }
     }
@@ -79,10 +81,12 @@ public sealed class ScriptLoader
         foreach (var file in files)
         {
             _currentFile = file;
+            _batch = new DialogueCodeBatch(file);
             var text = source.ReadText(file) ?? throw new ScriptLoadException($"Vesk: The script {file} cannot be read.");
             try
             {
                 ParseScript(text);
+                CompileDialogues();
             }
             catch (ScriptLoadException) { throw; }
             catch (ScriptException e) { throw new ScriptLoadException(e.Message, e); }
@@ -117,7 +121,16 @@ public sealed class ScriptLoader
             ParseFlowChartNodeText(text, position, match.Index, lines);
             var code = match.Groups[1];
             _block = new BlockLines(code.Value, lines.LineOf(code.Index));
-            LuaRuntime.Instance!.DoString(code.Value, _currentFile, _block.FirstLine);
+            try
+            {
+                LuaRuntime.Instance!.DoString(code.Value, _currentFile, _block.FirstLine);
+            }
+            catch (ScriptException)
+            {
+                // A lazy block above that does not compile is the earlier error in the file: it is told first.
+                CompileDialogues();
+                throw;
+            }
             position = match.Index + match.Length;
         }
         if (position < end)
@@ -143,16 +156,21 @@ public sealed class ScriptLoader
         chunks.Add(new DialogueChunk(text[chunkStart..to], _currentFile, lines.LineOf(chunkStart)));
         foreach (var chunk in chunks) DelimiterPitfalls.Warn(chunk);
 
-        DialogueEntry[] entries;
+        foreach (var entry in ScriptDialogueEntryParser.ParseDialogueEntryTexts(chunks, _batch!)) currentNode.AddDialogueEntry(entry);
+    }
+
+    /// <summary>Compiles the code of the file's dialogues read so far, all at once.</summary>
+    private void CompileDialogues()
+    {
+        if (_batch is not { Count: > 0 } batch) return;
         try
         {
-            entries = ScriptDialogueEntryParser.ParseDialogueEntryTexts(chunks);
+            batch.Compile(LuaRuntime.Instance!);
         }
         catch (ScriptParseException e)
         {
-            throw new ScriptLoadException(e.LuaError ?? $"{_currentFile}:{lines.LineOf(from)}: {e.Message}", e);
+            throw new ScriptLoadException(e.LuaError ?? $"{batch.File}: {e.Message}", e);
         }
-        foreach (var entry in entries) currentNode.AddDialogueEntry(entry);
     }
 
     /// <summary>Opens a label. Text falls through into it from an open normal node.</summary>
