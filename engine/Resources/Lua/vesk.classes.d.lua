@@ -183,6 +183,17 @@ function AssetLoader:GetRestoreData() end
 ---@param data any
 function AssetLoader:Restore(data) end
 
+--- The fog automaton of a scene: drifting fog that a blink of light brightens.
+---@class Vesk.CellularAutomataController : Vesk.Component
+---@field timeStep number Seconds between two steps.
+local CellularAutomataController = {}
+--- Lights the fog up at its next step, `strength` strong (0 to 1).
+---@param strength number
+function CellularAutomataController:Blink(strength) end
+--- How much fog each step takes away (about 0.02); more clears it sooner.
+---@param value number
+function CellularAutomataController:SetDiss(value) end
+
 --- Checkpoints and the global save (restrain_checkpoint, ensure_checkpoint).
 ---@class Vesk.CheckpointHelper
 ---@overload fun(): Vesk.CheckpointHelper
@@ -334,6 +345,12 @@ function InputHelper:DisableInput(value) end
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local MaterialFloatAnimationProperty = {}
 
+--- Shows or hides a mesh of the stage (a beam of light).
+---@class Vesk.MeshController : Vesk.Component
+---@field meshEnabled boolean Whether the mesh is drawn.
+---@field luaGlobalName string Its name in Lua and among the restorables. (read-only)
+local MeshController = {}
+
 --- Fades a sprite renderer, an image, a canvas group or a raw image: `(target, start, target opacity)`.
 ---@class Vesk.OpacityAnimationProperty
 ---@overload fun(spriteRenderer: Vesk.Component, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
@@ -478,6 +495,18 @@ function ScriptLoader:SetCurrentAsEnd(name) end
 ---@field LowerCenter integer 7
 ---@field LowerRight integer 8
 
+--- Plays a timeline on the objects of its scene; a scene on stage is scrubbed, not played.
+---@class Vesk.TimelineDirector : Vesk.Component
+---@field time number The time it shows, in seconds (set it, then Evaluate).
+---@field duration number The timeline's length in seconds. (read-only)
+---@field isPlaying boolean Whether it plays by itself. (read-only)
+local TimelineDirector = {}
+--- Shows the timeline at `time`.
+function TimelineDirector:Evaluate() end
+--- Jumps to `seconds` and shows it there, without setting off its sounds.
+---@param seconds number
+function TimelineDirector:Seek(seconds) end
+
 --- The placement of a scene object.
 ---@class Vesk.Transform
 ---@field LocalPosition Vesk.Vector3 Position in the parent (a Vector3).
@@ -620,6 +649,7 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field AnimationType Vesk.AnimationType
 ---@field AssetCacheType Vesk.AssetCacheType
 ---@field AssetLoader Vesk.AssetLoader
+---@field CellularAutomataController Vesk.CellularAutomataController
 ---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty
@@ -630,6 +660,7 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
 ---@field InputHelper Vesk.InputHelper
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
+---@field MeshController Vesk.MeshController
 ---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
 ---@field PositionAnimationProperty Vesk.PositionAnimationProperty
 ---@field Quaternion Vesk.Quaternion
@@ -640,6 +671,7 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field ScriptDialogueEntryParser Vesk.ScriptDialogueEntryParser
 ---@field ScriptLoader Vesk.ScriptLoader
 ---@field TextAnchor Vesk.TextAnchor
+---@field TimelineDirector Vesk.TimelineDirector
 ---@field Transform Vesk.Transform
 ---@field UseRelativeValue Vesk.UseRelativeValue
 ---@field Variables Vesk.Variables

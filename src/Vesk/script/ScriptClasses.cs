@@ -17,5 +17,6 @@ public static class ScriptClasses
         .. StageClasses.All,
         .. DialogueClasses.All,
         .. EngineClasses.All,
+        .. TimelineClasses.All,
     ];
 }
