@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Makes every picture the game ships, from nothing but our own scripts: the standing pictures of the
 # two characters (layers, offsets and avatars), the backgrounds and event pictures, and the gallery's
-# thumbnails. Run from anywhere; the output is the same on every run (fixed seeds).
+# thumbnails, and the pictures of the interface. Run from anywhere; the output is the same on every
+# run (fixed seeds).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
@@ -16,5 +17,6 @@ py=/usr/bin/python3
 # (dark where the choices appear, which the window tests rely on).
 cp "$root/game/Resources/Images/Backgrounds/room_night.jpg" "$root/game/Resources/Images/Backgrounds/lighthouse.jpg"
 "$py" "$here/make_thumbnails.py"
+"$py" "$here/make_ui.py"
 find "$root/game/Resources/Standings" "$root/game/Resources/Images/Avatars" -name '*.png' -print0 \
   | xargs -0 -n 8 -P "$(nproc)" optipng -quiet -o2 -strip all

@@ -4,14 +4,19 @@ namespace Vesk.Engine.Input;
 
 /// <summary>
 /// The keyboard, mouse, wheel and touch state of a world for the current frame, refreshed once at the
-/// start of every frame from <see cref="Source"/>. "Down" and "up" are true only in the frame the
-/// state changed. Positions are window pixels from the bottom-left, y up.
+/// start of every frame from <see cref="Source"/>, and every press and release since the frame
+/// before, in order (<see cref="Events"/>), even a press and release that both came within one frame.
+/// "Down" and "up" are true in the frame a key or button was pressed or released; a key tapped within
+/// one frame is down and up in that frame without ever being held. Positions are window pixels from
+/// the bottom-left, y up.
 /// </summary>
 public sealed class InputState
 {
     private InputSnapshot _now = new();
     private InputSnapshot _before = new();
     private readonly List<Touch> _touches = [];
+    private readonly List<InputEvent> _events = [];
+    private readonly InputEvents _collector = new();
 
     private InputState(World world)
     {
@@ -30,21 +35,27 @@ public sealed class InputState
 
     public bool GetKey(KeyCode key) => IsHeld(_now, key);
 
-    public bool GetKeyDown(KeyCode key) => IsHeld(_now, key) && !IsHeld(_before, key);
+    public bool GetKeyDown(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2
+        ? GetMouseButtonDown(key - KeyCode.Mouse0) : HasEvent(InputEventKind.Key, (int)key, down: true);
 
-    public bool GetKeyUp(KeyCode key) => !IsHeld(_now, key) && IsHeld(_before, key);
+    public bool GetKeyUp(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2
+        ? GetMouseButtonUp(key - KeyCode.Mouse0) : HasEvent(InputEventKind.Key, (int)key, down: false);
 
     /// <summary>Any key or mouse button held.</summary>
     public bool AnyKey => _now.KeysHeld.Count > 0 || _now.MouseButtonsHeld.Any(b => b);
 
-    public bool AnyKeyDown => _now.KeysHeld.Any(k => !_before.KeysHeld.Contains(k)) || Enumerable.Range(0, 3).Any(GetMouseButtonDown);
+    /// <summary>Any key or mouse button pressed this frame.</summary>
+    public bool AnyKeyDown => _events.Any(e => e.Down && e.Kind != InputEventKind.Touch);
 
     /// <summary>0 left, 1 right, 2 middle.</summary>
     public bool GetMouseButton(int button) => Button(_now, button);
 
-    public bool GetMouseButtonDown(int button) => Button(_now, button) && !Button(_before, button);
+    public bool GetMouseButtonDown(int button) => HasEvent(InputEventKind.MouseButton, button, down: true);
 
-    public bool GetMouseButtonUp(int button) => !Button(_now, button) && Button(_before, button);
+    public bool GetMouseButtonUp(int button) => HasEvent(InputEventKind.MouseButton, button, down: false);
+
+    /// <summary>Every press and release of keys, buttons and fingers since the previous frame, in the order they came.</summary>
+    public IReadOnlyList<InputEvent> Events => _events;
 
     public Vector2 MousePosition => _now.MousePosition;
 
@@ -76,6 +87,7 @@ public sealed class InputState
         foreach (var (id, touch) in _before.Touches)
             if (!touch.Down) _now.Touches.Remove(id);
         Source?.Poll(_now, frame);
+        _collector.Collect(_before, _now, _events);
 
         _touches.Clear();
         foreach (var (id, (position, down)) in _now.Touches)
@@ -94,4 +106,11 @@ public sealed class InputState
     };
 
     private static bool Button(InputSnapshot s, int button) => (uint)button < 3 && s.MouseButtonsHeld[button];
+
+    private bool HasEvent(InputEventKind kind, int code, bool down)
+    {
+        foreach (var e in _events)
+            if (e.Kind == kind && e.Code == code && e.Down == down) return true;
+        return false;
+    }
 }

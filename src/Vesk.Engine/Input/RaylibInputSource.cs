@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Vesk.Engine.Input;
 
 /// <summary>
-/// Reads the window's keyboard, mouse and wheel from raylib once a frame. Touches are read only where
-/// there is no mouse: on desktops raylib mirrors the left button as a touch, which would count twice.
+/// Reads the window's keyboard, mouse and wheel from raylib once a frame. Key presses come from the
+/// window's queue, in order, so a key tapped within one frame is seen though it is up again by the
+/// time the frame starts; the mouse buttons are read as held. Touches are read only where there is
+/// no mouse: on desktops raylib mirrors the left button as a touch, which would count twice.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -16,6 +18,9 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll(InputSnapshot snapshot, long frame)
     {
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            foreach (var code in RaylibKeys.CodesOf((KeyboardKey)pressed))
+                snapshot.Events.Add(InputEvent.OfKey(code, true, snapshot.MousePosition));
         snapshot.KeysHeld.Clear();
         foreach (var (code, key) in RaylibKeys.Map)
             if (Raylib.IsKeyDown(key)) snapshot.KeysHeld.Add(code);

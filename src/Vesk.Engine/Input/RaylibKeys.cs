@@ -7,6 +7,11 @@ internal static class RaylibKeys
 {
     public static readonly (KeyCode Code, KeyboardKey Key)[] Map = Build();
 
+    private static readonly ILookup<KeyboardKey, KeyCode> Codes = Map.ToLookup(m => m.Key, m => m.Code);
+
+    /// <summary>The key codes of a raylib key: none for keys we do not name, two for the Windows (Command) key.</summary>
+    public static IEnumerable<KeyCode> CodesOf(KeyboardKey key) => Codes[key];
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var map = new List<(KeyCode, KeyboardKey)>

@@ -7,6 +7,8 @@ namespace Vesk.Engine.Input;
 /// start of its frame (the world's frame count, the first frame is 1) and the state it leaves holds
 /// until changed: a key put down stays held. Positions are window pixels from the top-left, as they
 /// are read off a screenshot; they are turned to the engine's bottom-left origin with <see cref="WindowHeight"/>.
+/// Events of one frame happen in the order they were added: a press and a release given for the same
+/// frame are a press and release within that frame.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -28,7 +30,7 @@ public sealed class ScriptedInputSource : IInputSource
     }
 
     public ScriptedInputSource Key(long frame, KeyCode key, bool down) =>
-        At(frame, s => { if (down) s.KeysHeld.Add(key); else s.KeysHeld.Remove(key); });
+        At(frame, s => s.SetKey(key, down));
 
     /// <summary>Down in <paramref name="frame"/>, up in the next.</summary>
     public ScriptedInputSource Tap(long frame, KeyCode key) => Key(frame, key, true).Key(frame + 1, key, false);
@@ -37,7 +39,7 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <param name="button">0 left, 1 right, 2 middle.</param>
     public ScriptedInputSource Button(long frame, float x, float y, int button, bool down) =>
-        At(frame, s => { s.MousePosition = ToEngine(x, y); s.MouseButtonsHeld[button] = down; });
+        At(frame, s => { s.MousePosition = ToEngine(x, y); s.SetButton(button, down); });
 
     /// <summary>Pointer to (x, y) and the button down in <paramref name="frame"/>, up in the next.</summary>
     public ScriptedInputSource Click(long frame, float x, float y, int button = 0) =>
@@ -47,10 +49,8 @@ public sealed class ScriptedInputSource : IInputSource
     public ScriptedInputSource Wheel(long frame, float dy) => At(frame, s => s.MouseWheel += new Vector2(0, dy));
 
     /// <summary>A finger put down, moved or lifted.</summary>
-    public ScriptedInputSource Touch(long frame, int id, float x, float y, TouchPhase phase) => At(frame, s =>
-    {
-        s.Touches[id] = (ToEngine(x, y), phase is not (TouchPhase.Ended or TouchPhase.Canceled));
-    });
+    public ScriptedInputSource Touch(long frame, int id, float x, float y, TouchPhase phase) =>
+        At(frame, s => s.SetTouch(id, ToEngine(x, y), phase is not (TouchPhase.Ended or TouchPhase.Canceled)));
 
     public void Poll(InputSnapshot snapshot, long frame)
     {

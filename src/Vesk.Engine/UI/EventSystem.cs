@@ -39,6 +39,10 @@ public sealed class EventSystem : Component
     {
         var input = Input ??= new InputStatePointerInput(Engine.Input.InputState.For(World));
         _seen.Clear();
+        // Presses and releases first, in the order they came: a click within one frame is a press
+        // and a release here though the held state below shows neither.
+        foreach (var e in input.Events) ProcessEvent(input, e);
+        input.EventsHandled();
         if (input.MousePresent)
         {
             var (hit, canvas) = Raycast(input.MousePosition);
@@ -98,9 +102,40 @@ public sealed class EventSystem : Component
         return (null, null);
     }
 
+    private void ProcessEvent(IPointerInput input, Engine.Input.InputEvent e)
+    {
+        int id;
+        switch (e.Kind)
+        {
+            case Engine.Input.InputEventKind.MouseButton when e.Code is 0 or 1 && input.MousePresent:
+                id = -1 - e.Code;
+                break;
+            case Engine.Input.InputEventKind.Touch:
+                id = e.Code;
+                break;
+            default:
+                return;
+        }
+        var (hit, canvas) = Raycast(e.Position);
+        if (id < 0)
+        {
+            // The mouse was there when the button changed: it enters or leaves first.
+            var hover = _mouseHover ??= new PointerEventData(-1);
+            hover.Position = e.Position;
+            hover.Canvas = canvas;
+            ChangeHover(hover, hit);
+        }
+        ChangeButton(id, e.Down, e.Position, hit, canvas);
+    }
+
     private void ProcessButton(int id, bool held, Vector2 position, SceneObject? hit, Canvas? canvas)
     {
         _seen.Add(id);
+        ChangeButton(id, held, position, hit, canvas);
+    }
+
+    private void ChangeButton(int id, bool held, Vector2 position, SceneObject? hit, Canvas? canvas)
+    {
         if (!_pointers.TryGetValue(id, out var data))
         {
             if (!held) return;

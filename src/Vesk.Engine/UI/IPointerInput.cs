@@ -21,4 +21,14 @@ public interface IPointerInput
     /// <summary>Wheel movement this frame; positive turns away from the player (scrolls up).</summary>
     float WheelDelta { get; }
     IReadOnlyList<TouchPoint> Touches { get; }
+
+    /// <summary>
+    /// Presses and releases of buttons and fingers since the event system last handled them, in
+    /// order (events of keys are ignored); a press and release within one frame are both here though
+    /// the held state shows neither. A source without them gives the held state alone.
+    /// </summary>
+    IReadOnlyList<Input.InputEvent> Events => [];
+
+    /// <summary>The event system handled <see cref="Events"/>.</summary>
+    void EventsHandled() { }
 }

@@ -12,6 +12,9 @@ public sealed class InputStatePointerInput(InputState state) : IPointerInput
     public Vector2 MousePosition => state.MousePosition;
     public float WheelDelta => state.MouseScrollDelta.Y;
 
+    /// <summary>This frame's presses and releases.</summary>
+    public IReadOnlyList<InputEvent> Events => state.Events;
+
     public bool IsMouseButtonHeld(PointerButton button) => state.GetMouseButton(button == PointerButton.Left ? 0 : 1);
 
     /// <summary>Fingers still down; a finger reported as ended is released.</summary>

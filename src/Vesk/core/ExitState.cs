@@ -8,7 +8,7 @@ public sealed class ExitState
     /// <summary>Set by the exit routine right before quitting.</summary>
     public bool ForceQuit { get; internal set; }
 
-    /// <summary>Asks the player to confirm before quitting; null until the alerts are there, then quitting goes on at once.</summary>
+    /// <summary>Asks the player to confirm before quitting (the world's <see cref="Alert"/>); null where nothing can ask, and quitting then goes on at once.</summary>
     public IExitConfirmation? Confirmation { get; set; }
 
     public static ExitState For(World world) => world.Services.GetOrAdd(static _ => new ExitState());

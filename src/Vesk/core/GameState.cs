@@ -106,6 +106,9 @@ public sealed class GameState : Component
     public event Action<CurrentRouteEndedData>? CurrentRouteEnded;
     public event Action<BookmarkWillLoadData>? BookmarkWillLoad;
 
+    /// <summary>A dialogue's code failed; raised before the error goes on to whoever stepped.</summary>
+    public event Action<ScriptActionException>? ActionFailed;
+
     protected override void OnCreate()
     {
         try
@@ -367,7 +370,17 @@ public sealed class GameState : Component
         DialogueWillChange?.Invoke();
         state = State.ActionRunning;
         lastVariablesHashBeforeAction = variables.Hash;
-        currentDialogueEntry.ExecuteAction();
+        try
+        {
+            currentDialogueEntry.ExecuteAction();
+        }
+        catch (ScriptActionException e)
+        {
+            // The story stands at the failed line and can be moved from it: back, to the title, or run again.
+            state = State.Normal;
+            ActionFailed?.Invoke(e);
+            throw;
+        }
 
         if (actionPauseLock.isLocked) StartRoutine(WaitForActionPause(hasBeenReached));
         else FinishAction(hasBeenReached);

@@ -20,7 +20,7 @@ public static class Utils
     /// <summary>Set by <see cref="Exit"/> right before the current world quits; a window close is let through without asking only then.</summary>
     public static bool ForceQuit => ExitState.For(CurrentWorld()).ForceQuit;
 
-    /// <summary>Asks the player of the current world to confirm before quitting; null until the alerts are there, then quitting goes on at once.</summary>
+    /// <summary>Asks the player of the current world to confirm before quitting (its <see cref="Alert"/>); null where nothing can ask, and quitting then goes on at once.</summary>
     public static IExitConfirmation? ExitConfirmation
     {
         get => ExitState.For(CurrentWorld()).Confirmation;

@@ -80,6 +80,7 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     private AndGate DialogueFinished = null!, DialogueBoxShown = null!;
 #pragma warning restore IDE1006
     private DialogueBoxInput? _input;
+    private ButtonRingTrigger? _buttonRingTrigger;
     private float _textAnimationDelay;
     private System.Text.RegularExpressions.Regex? _nameRegex;
 
@@ -99,6 +100,9 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     internal DialogueBoxInput Input => _input ?? throw new InvalidOperationException("Vesk: the dialogue box's input is used before the box was created.");
 
     internal GameController GameController => _gameController;
+
+    /// <summary>The button ring among the box's children, if it has one.</summary>
+    internal ButtonRingTrigger? ButtonRingTrigger => _buttonRingTrigger;
     internal GameState GameState => gameState;
 
     public event Action? AutoModeStarts { add => Modes.AutoModeStarts += value; remove => Modes.AutoModeStarts -= value; }
@@ -148,6 +152,10 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         TextAnimation ??= SceneObject.GetComponentInChildren<VeskAnimation>(includeInactive: true);
         Utils.RuntimeAssert(this, TextAnimation is not null, "The dialogue box needs a text animation root (VeskAnimation of type Text) among its children.");
         foreach (var button in HideDialogueButtons) button.OnClick.AddListener(Hide);
+        _buttonRingTrigger = SceneObject.GetComponentInChildren<ButtonRingTrigger>(includeInactive: true);
+        // A sector of the ring that stands for a shortcut does what the shortcut's key does.
+        foreach (var sector in SceneObject.GetComponentInChildren<ButtonRing>(includeInactive: true)?.sectors ?? [])
+            if (sector.Key is { } key) sector.Action.AddListener(() => Input.Perform(key));
         DialogueFinished = new AndGate(shown => { foreach (var icon in DialogueFinishIcons) icon.SetActive(shown); });
         DialogueBoxShown = new AndGate(DialogueFinished);
         DialogueBoxShown.SetActive(true);

@@ -6,12 +6,18 @@ namespace Vesk;
 
 /// <summary>
 /// The dialogue box's input side: the mouse steps on press and touches on release, the skip key works
-/// while held, the wheel steps downward, a right click or a two-finger tap does the right-button
-/// action, and a link in the text opens instead of stepping. The box hands it its pointer events.
+/// while held, the wheel opens the backlog upward and steps downward, a right click or a two-finger
+/// tap does the right-button action (the button ring, or hiding the box), and a link in the text opens
+/// instead of stepping. The box hands it its pointer events.
 /// </summary>
 public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? keys)
 {
     private bool _skipNextTouch, _skipTouchOnPointerUp;
+
+    // The fingers on the box and the most of them down at once since the first one came: a two-finger
+    // tap is known at its first release, when only one finger is left.
+    private readonly HashSet<int> _fingers = [];
+    private int _mostFingers;
 
     /// <summary>The skip key is being held (skip mode then also goes through unread text).</summary>
     public bool SkipHotKeyHolding { get; private set; }
@@ -20,6 +26,8 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
     private bool InputDisabled => box.GameController.DisableInput;
 
     private bool InGameView => box.viewManager.CurrentView == CurrentViewType.Game;
+
+    private ButtonRingTrigger? Ring => box.ButtonRingTrigger;
 
     internal void Update()
     {
@@ -31,14 +39,14 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
     {
         // Alt+Return releases Return too, which is also a step key: one press does one thing.
         var fullScreenToggled = keys.GetKeyUp(AbstractKey.ToggleFullscreen);
-        var window = Screen.For(box.World);
-        if (fullScreenToggled) window.SetFullScreen(!window.IsFullScreen);
+        if (fullScreenToggled) Perform(AbstractKey.ToggleFullscreen);
         if (InGameView)
         {
-            if (keys.GetKeyUp(AbstractKey.Auto)) box.State = DialogueBoxState.Auto;
-            // Save, load, quick save and load and the backlog are bound here once their views exist.
-            if (keys.GetKeyUp(AbstractKey.ToggleDialogue)) box.Hide();
-            else if (!fullScreenToggled && keys.GetKeyUp(AbstractKey.StepForward)) box.ClickForward();
+            if (keys.GetKeyUp(AbstractKey.Auto)) Perform(AbstractKey.Auto);
+            // Save, load, quick save and load are bound here once their views exist.
+            if (keys.GetKeyUp(AbstractKey.ShowLog)) Perform(AbstractKey.ShowLog);
+            if (keys.GetKeyUp(AbstractKey.ToggleDialogue)) Perform(AbstractKey.ToggleDialogue);
+            else if (!fullScreenToggled && keys.GetKeyUp(AbstractKey.StepForward)) Perform(AbstractKey.StepForward);
             var skipHeld = keys.GetKey(AbstractKey.Skip);
             if (skipHeld != SkipHotKeyHolding)
             {
@@ -52,6 +60,37 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         }
     }
 
+    /// <summary>
+    /// What a shortcut does in the game view, from its key or from a sector of the button ring. The
+    /// auto key also leaves auto mode, so the key that started it stops it; skip from the ring lasts
+    /// until the next click.
+    /// </summary>
+    public void Perform(AbstractKey action)
+    {
+        switch (action)
+        {
+            case AbstractKey.ToggleFullscreen:
+                var window = Screen.For(box.World);
+                window.SetFullScreen(!window.IsFullScreen);
+                break;
+            case AbstractKey.Auto:
+                box.State = box.State == DialogueBoxState.Auto ? DialogueBoxState.Normal : DialogueBoxState.Auto;
+                break;
+            case AbstractKey.Skip:
+                box.State = box.State == DialogueBoxState.Skip ? DialogueBoxState.Normal : DialogueBoxState.Skip;
+                break;
+            case AbstractKey.ShowLog:
+                if (box.viewManager.TryGetController<LogController>(out var log)) log.Show();
+                break;
+            case AbstractKey.ToggleDialogue:
+                box.Hide();
+                break;
+            case AbstractKey.StepForward:
+                box.ClickForward();
+                break;
+        }
+    }
+
     private void UpdateWheel()
     {
         var input = InputState.For(box.World);
@@ -60,18 +99,32 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         if (input.MousePresent && (p.X < 0 || p.X > window.Width || p.Y < 0 || p.Y > window.Height)) return;
         if (!InGameView) return;
         var wheel = input.MouseScrollDelta.Y;
-        if (wheel > 0) box.State = DialogueBoxState.Normal; // the backlog opens here once it exists
+        if (wheel > 0)
+        {
+            box.State = DialogueBoxState.Normal;
+            Perform(AbstractKey.ShowLog);
+        }
         else if (wheel < 0) box.ClickForward();
+    }
+
+    /// <summary>Whether the ring fits around a screen point: its inset from every edge of the screen.</summary>
+    private bool InsideRingInset(System.Numerics.Vector2 p)
+    {
+        if (Ring is not { } ring) return false;
+        var window = Screen.For(box.World);
+        var r = ring.SectorRadius * window.Width / 1920f * 0.5f;
+        return r < p.X && p.X < window.Width - r && r < p.Y && p.Y < window.Height - r;
     }
 
     internal void PointerDown(PointerEventData eventData)
     {
+        if (eventData.IsTouch && _fingers.Add(eventData.PointerId)) _mostFingers = Math.Max(_mostFingers, _fingers.Count);
         if (InputDisabled)
         {
             if (eventData.PointerId == -1) box.ClickForward();
             return;
         }
-        if (!InGameView) return;
+        if (!InGameView || Ring is { ButtonShowing: true }) return;
         box.State = DialogueBoxState.Normal;
         foreach (var entry in box.dialogueText!.dialogueEntryControllers)
         {
@@ -84,10 +137,21 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         }
         _skipTouchOnPointerUp = false;
         if (eventData.PointerId == -1) box.ClickForward();
+        else if (InsideRingInset(eventData.Position)) Ring?.ShowIfMouseMoved();
     }
 
     internal void PointerUp(PointerEventData eventData)
     {
+        var twoFingers = false;
+        if (eventData.IsTouch)
+        {
+            twoFingers = _mostFingers >= 2;
+            _fingers.Remove(eventData.PointerId);
+            var restOfATap = _skipNextTouch;
+            if (_fingers.Count == 0) (_mostFingers, _skipNextTouch) = (0, false);
+            // The other fingers of a two-finger tap that already acted do nothing more.
+            if (restOfATap) return;
+        }
         if (InputDisabled)
         {
             if (eventData.IsTouch) box.ClickForward();
@@ -95,16 +159,34 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         }
         if (InGameView)
         {
-            var twoFingers = eventData.IsTouch && EventSystem.For(box.World) is { TouchCount: >= 2 };
-            if (eventData.PointerId == -2 || twoFingers)
+            var right = eventData.PointerId == -2;
+            if (Ring is { ButtonShowing: true } ring)
             {
-                // The button ring comes with its own view; until then only hiding the box is offered.
-                if (box.rightButtonAction == RightButtonAction.HideDialoguePanel) box.Hide();
-                if (twoFingers) _skipNextTouch = true;
+                // Where the pointer was let go chooses, even for a tap too quick for a frame to see.
+                ring.Ring.PointAt(eventData.Position);
+                ring.Hide(triggerAction: !(ring.HoldOpen && right));
                 return;
             }
-            if (eventData.IsTouch && !_skipNextTouch && !_skipTouchOnPointerUp) box.ClickForward();
-            _skipNextTouch = false;
+            if (right || twoFingers)
+            {
+                Ring?.NoShowIfMouseMoved();
+                switch (box.rightButtonAction)
+                {
+                    case RightButtonAction.ShowButtonRing when InsideRingInset(eventData.Position):
+                        Ring?.Show(holdOpen: true);
+                        break;
+                    case RightButtonAction.HideDialoguePanel:
+                        box.Hide();
+                        break;
+                }
+                if (twoFingers) _skipNextTouch = _fingers.Count > 0;
+                return;
+            }
+            if (eventData.IsTouch)
+            {
+                if (!_skipTouchOnPointerUp) box.ClickForward();
+                Ring?.Hide(triggerAction: false);
+            }
         }
         else if (box.viewManager.CurrentView == CurrentViewType.DialogueHidden)
         {

@@ -9,4 +9,11 @@ namespace Vesk;
 public interface IKeyboardState
 {
     bool IsHeld(KeyCode key);
+
+    /// <summary>
+    /// Presses and releases since the previous frame, in order (keys, and buttons for mappings that
+    /// name them); a key tapped within one frame is here though it was never seen held. A keyboard
+    /// that knows only what is held has none.
+    /// </summary>
+    IReadOnlyList<InputEvent> KeyEvents => [];
 }

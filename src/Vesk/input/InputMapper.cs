@@ -27,6 +27,8 @@ public sealed class InputMapper : Component
     private Dictionary<AbstractKey, bool> _keyStatus = AllKeys.ToDictionary(k => k, _ => false);
     private Dictionary<AbstractKey, bool> _keyStatusLastFrame = AllKeys.ToDictionary(k => k, _ => false);
     private readonly Dictionary<AbstractKey, bool> _keyEnabled = AllKeys.ToDictionary(k => k, _ => true);
+    private readonly HashSet<AbstractKey> _pressedInFrame = [], _releasedInFrame = [];
+    private KeyEventReplay? _replay;
 
     public string InputFilesDirectory => Path.Combine(World.Application.DataPath, InputFolderName);
 
@@ -99,13 +101,19 @@ public sealed class InputMapper : Component
             foreach (var device in _devices) held |= device.GetKey(key);
             _keyStatus[key] = held;
         }
+        _pressedInFrame.Clear();
+        _releasedInFrame.Clear();
+        if (_keyboard is not null && KeyboardState.KeyEvents is { Count: > 0 } events)
+            (_replay ??= new KeyEventReplay()).Run(KeyboardState, _keyboard.Data, events, _pressedInFrame, _releasedInFrame);
     }
 
     public bool GetKey(AbstractKey key) => _keyEnabled[key] && _keyStatus[key];
 
-    public bool GetKeyDown(AbstractKey key) => _keyEnabled[key] && _keyStatus[key] && !_keyStatusLastFrame[key];
+    /// <summary>Pressed this frame; also when it was pressed and released again within the frame.</summary>
+    public bool GetKeyDown(AbstractKey key) => _keyEnabled[key] && ((_keyStatus[key] && !_keyStatusLastFrame[key]) || _pressedInFrame.Contains(key));
 
-    public bool GetKeyUp(AbstractKey key) => _keyEnabled[key] && !_keyStatus[key] && _keyStatusLastFrame[key];
+    /// <summary>Released this frame; also when it was pressed and released again within the frame.</summary>
+    public bool GetKeyUp(AbstractKey key) => _keyEnabled[key] && ((!_keyStatus[key] && _keyStatusLastFrame[key]) || _releasedInFrame.Contains(key));
 
     public void SetEnable(AbstractKey key, bool enabled) => _keyEnabled[key] = enabled;
 

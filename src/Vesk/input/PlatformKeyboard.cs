@@ -17,5 +17,7 @@ public static class PlatformKeyboard
     private sealed class EngineKeyboard(InputState state) : IKeyboardState
     {
         public bool IsHeld(KeyCode key) => state.GetKey(key);
+
+        public IReadOnlyList<InputEvent> KeyEvents => state.Events;
     }
 }

@@ -32,7 +32,7 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
     /// <summary>The restore entry of the empty scene; set once by the game state, never written to a file.</summary>
     public GameStateStepRestoreCheckpointEntry? ClearSceneRestoreEntry { get; set; }
 
-    /// <summary>Where alerts go; the alert view sets it.</summary>
+    /// <summary>Where alerts go: the world's <see cref="Alert"/> sets itself here; without one they are only logged.</summary>
     public IAlertPresenter Alerts { get; set; } = new LogAlertPresenter();
 
     /// <summary>Turns a text key into the player's language.</summary>

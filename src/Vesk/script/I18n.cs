@@ -27,10 +27,14 @@ public sealed class I18n
     };
 
     /// <summary>Tables read through <paramref name="source"/> (the current world's resources when null), for <paramref name="locale"/> (the system's language when null).</summary>
+    private bool _guessed;
+
     public I18n(IScriptTextSource? source = null, string? locale = null)
     {
         _source = source;
         _currentLocale = locale ?? SystemLanguage(CultureInfo.CurrentUICulture);
+        // The system's language is only a guess: one the game has no table for falls back without a warning.
+        _guessed = locale is null;
         Init();
     }
 
@@ -52,6 +56,7 @@ public sealed class I18n
         set
         {
             _currentLocale = value;
+            _guessed = false;
             Init();
         }
     }
@@ -92,7 +97,11 @@ public sealed class I18n
     private void ChainLoadLanguage(string locale)
     {
         if (!_locales.Contains(locale) || !TryLoad(locale))
-            Log.Warning($"Vesk: Locale {_currentLocale} not found in supported list.");
+        {
+            var message = $"Vesk: Locale {_currentLocale} not found in supported list.";
+            if (_guessed) Log.Info(message);
+            else Log.Warning(message);
+        }
         if (_fallbacks.TryGetValue(locale, out var fallback)) ChainLoadLanguage(fallback);
         else if (locale != _locales[0]) ChainLoadLanguage(_locales[0]);
     }

@@ -43,6 +43,61 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_key_tapped_within_one_frame_is_down_and_up_in_that_frame_but_never_held()
+    {
+        _script.Key(2, KeyCode.Space, true).Key(2, KeyCode.Space, false);
+        _host.Frame();
+        _host.Frame();
+        Assert.False(_input.GetKey(KeyCode.Space));
+        Assert.True(_input.GetKeyDown(KeyCode.Space));
+        Assert.True(_input.GetKeyUp(KeyCode.Space));
+        Assert.True(_input.AnyKeyDown);
+        Assert.Equal([InputEvent.OfKey(KeyCode.Space, true), InputEvent.OfKey(KeyCode.Space, false)], _input.Events);
+        _host.Frame();
+        Assert.False(_input.GetKeyDown(KeyCode.Space));
+        Assert.Empty(_input.Events);
+    }
+
+    [Fact]
+    public void Presses_and_releases_of_one_frame_keep_their_order_across_keys_buttons_and_fingers()
+    {
+        _script.Button(1, 10, 20, 0, true).Key(1, KeyCode.A, true).Touch(1, 3, 5, 6, TouchPhase.Began)
+            .Button(1, 10, 20, 0, false).Touch(1, 3, 5, 6, TouchPhase.Ended).Key(1, KeyCode.A, false);
+        _host.Frame();
+        Assert.Equal(["MouseButton0 down", "Key46 down", "Touch3 down", "MouseButton0 up", "Touch3 up", "Key46 up"],
+            _input.Events.Select(e => $"{e.Kind}{e.Code} {(e.Down ? "down" : "up")}"));
+        Assert.Equal(new Vector2(10, 700), _input.Events[0].Position);
+        Assert.True(_input.GetMouseButtonDown(0) && _input.GetMouseButtonUp(0) && !_input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void A_source_that_reports_only_held_state_still_gives_every_change_and_repeats_are_not_presses()
+    {
+        var held = new HeldOnly();
+        _input.Source = held;
+        held.Next = s => s.KeysHeld.Add(KeyCode.B);
+        _host.Frame();
+        Assert.Equal([InputEvent.OfKey(KeyCode.B, true)], _input.Events);
+        held.Next = s => s.Events.Add(InputEvent.OfKey(KeyCode.B, true));
+        _host.Frame();
+        Assert.Empty(_input.Events);
+        held.Next = s => s.KeysHeld.Remove(KeyCode.B);
+        _host.Frame();
+        Assert.Equal([InputEvent.OfKey(KeyCode.B, false)], _input.Events);
+    }
+
+    private sealed class HeldOnly : IInputSource
+    {
+        public Action<InputSnapshot>? Next { get; set; }
+
+        public void Poll(InputSnapshot snapshot, long frame)
+        {
+            Next?.Invoke(snapshot);
+            Next = null;
+        }
+    }
+
+    [Fact]
     public void Wheel_movement_lasts_one_frame()
     {
         _script.Wheel(1, -2);

@@ -22,6 +22,27 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_a_whole_click()
+    {
+        var (p, log, _) = OneBox();
+        p.Input.Press(200, 200);
+        p.Input.Release();
+        p.Frame();
+        Assert.Equal(["a:enter:-1", "a:down:-1", "a:up:-1", "a:click:-1"], log);
+    }
+
+    [Fact]
+    public void A_finger_put_down_and_lifted_within_one_frame_is_a_whole_tap()
+    {
+        var (p, log, _) = OneBox();
+        p.Input.MousePresent = false;
+        p.Input.Touch(0, 200, 200);
+        p.Input.Lift(0);
+        p.Frame();
+        Assert.Equal(["a:enter:0", "a:down:0", "a:up:0", "a:click:0", "a:exit:0"], log);
+    }
+
+    [Fact]
     public void The_right_button_is_pointer_minus_two()
     {
         var (p, log, _) = OneBox();

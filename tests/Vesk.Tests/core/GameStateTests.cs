@@ -148,7 +148,9 @@ public class GameStateTests
         var e = Assert.Throws<ScriptActionException>(() => h.GameState.Step());
         Assert.Equal("Vesk: Exception occurred when executing action: Broken", e.Message);
         Assert.StartsWith("Scripts/a.txt:5: attempt to index a nil value (local 'x')", e.InnerException!.Message);
-        Assert.Equal(GameState.State.ActionRunning, h.GameState.state);
+        // The story stands at the failed line and can be moved from it (back, to the title, run again).
+        Assert.Equal(GameState.State.Normal, h.GameState.state);
+        Assert.Equal(1, h.GameState.currentIndex);
     }
 
     [Fact]

@@ -72,12 +72,12 @@ public sealed class DialogueTimingTests : IDisposable
     }
 
     [Fact]
-    public void The_auto_key_pressed_again_stays_in_auto_mode()
+    public void The_auto_key_starts_auto_mode_and_pressed_again_stops_it()
     {
         _game.Tap(KeyCode.A);
         Assert.Equal(DialogueBoxState.Auto, _game.Box.State);
         _game.Tap(KeyCode.A);
-        Assert.Equal(DialogueBoxState.Auto, _game.Box.State);
+        Assert.Equal(DialogueBoxState.Normal, _game.Box.State);
     }
 
     [Fact]

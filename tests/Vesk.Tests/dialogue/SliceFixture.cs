@@ -47,13 +47,14 @@ public sealed class SliceFixture : IDisposable
         """;
 
     /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
-    public SliceFixture(string story = Story, Action<string>? prepareData = null)
-        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData)
+    /// <param name="worldKeys">Keys come from the world's own input (<see cref="Script"/>) instead of the fake keyboard.</param>
+    public SliceFixture(string story = Story, Action<string>? prepareData = null, bool worldKeys = false)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, worldKeys)
     {
     }
 
     /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
-    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null)
+    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null, bool worldKeys = false)
     {
         prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
@@ -63,7 +64,8 @@ public sealed class SliceFixture : IDisposable
         world.Resources = GameResources.Store();
         GameFont.GiveTo(world);
         ScriptResources.Set(world, new TestTextSource(scripts));
-        PlatformKeyboard.Install(world, Keys);
+        if (worldKeys) InputState.For(world).Source = Script;
+        else PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
         Host.Frame();
 
@@ -84,6 +86,17 @@ public sealed class SliceFixture : IDisposable
     public Engine.Platform.LogCapture Log { get; }
     public HeadlessHost Host { get; }
     public FakeKeyboard Keys { get; } = new();
+
+    /// <summary>The world's own input, when the fixture was made with its keys (frames count from the world's frame count).</summary>
+    public ScriptedInputSource Script { get; } = new(() => 720);
+
+    /// <summary>With the world's keys: a key pressed and released within the next frame.</summary>
+    public void TapWithinOneFrame(KeyCode key)
+    {
+        var frame = Host.World.Time.FrameCount + 1;
+        Script.Key(frame, key, true).Key(frame, key, false);
+        Host.Frame();
+    }
     public ScriptedPointerInput Pointer { get; }
     public SceneObject Root { get; }
     public GameState GameState { get; }
@@ -117,6 +130,20 @@ public sealed class SliceFixture : IDisposable
         Pointer.Release(button);
         Host.Frame();
     }
+
+    /// <summary>A left click in the middle of an interface object, as the player aims at a button.</summary>
+    public void ClickOn(SceneObject target)
+    {
+        var centre = target.GetRequiredComponent<UIRect>().WorldBounds().Center;
+        Pointer.Press(centre.X, centre.Y);
+        Host.Frame();
+        Pointer.Release();
+        Host.Frame();
+        Pointer.Move(640, 200);
+    }
+
+    /// <summary>Runs frames until no view transition runs (two may overlap, so the interface's animations are waited for too).</summary>
+    public void Settle() => Assert.True(Host.RunUntil(() => Views.CurrentView != CurrentViewType.InTransition && !Views.UIAnimation.IsPlaying, 600), "a view transition never ended");
 
     public void Tap(KeyCode key)
     {

@@ -26,6 +26,45 @@ public class InputMapperTests
         Assert.Equal([false, false, false, false, true, false], ups);
     }
 
+    [Theory]
+    [InlineData("Space", AbstractKey.StepForward)]
+    [InlineData("A", AbstractKey.Auto)]
+    public void A_key_tapped_within_one_frame_presses_and_releases_its_action_in_that_frame(string keyName, AbstractKey action)
+    {
+        using var f = new MapperFixture();
+        f.UseWorldInput();
+        var key = Enum.Parse<KeyCode>(keyName);
+        f.Script.Key(2, key, true).Key(2, key, false);
+        f.Host.Frame();
+        f.Host.Frame();
+
+        Assert.False(f.Mapper.GetKey(action));
+        Assert.True(f.Mapper.GetKeyDown(action));
+        Assert.True(f.Mapper.GetKeyUp(action));
+        f.Host.Frame();
+        Assert.False(f.Mapper.GetKeyDown(action) || f.Mapper.GetKeyUp(action));
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_frame_while_a_modifier_is_held_counts_for_the_combination_only_then()
+    {
+        using var f = new MapperFixture(defaultMapping: """{ "Save": [ "Ctrl+S" ], "Load": [ "S" ] }""");
+        f.UseWorldInput();
+        f.Script.Key(2, KeyCode.LeftControl, true).Key(3, KeyCode.S, true).Key(3, KeyCode.S, false).Key(3, KeyCode.LeftControl, false)
+            .Key(5, KeyCode.S, true).Key(5, KeyCode.S, false);
+        var saves = new List<bool>();
+        var loads = new List<bool>();
+        for (var i = 0; i < 5; i++)
+        {
+            f.Host.Frame();
+            saves.Add(f.Mapper.GetKeyUp(AbstractKey.Save));
+            loads.Add(f.Mapper.GetKeyUp(AbstractKey.Load));
+        }
+
+        Assert.Equal([false, false, true, false, false], saves);
+        Assert.Equal([false, false, true, false, true], loads);
+    }
+
     [Fact]
     public void A_key_without_modifiers_is_also_held_with_them()
     {

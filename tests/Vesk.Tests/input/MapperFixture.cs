@@ -24,6 +24,8 @@ public sealed class MapperFixture : IDisposable
             File.WriteAllText(Files.Data("Input", "keyboard.json"), playerFile);
         }
         Host = new HeadlessHost(application: new Application(Files.DataPath));
+        // The world's input is polled before anything reads it, as every host does.
+        Input.Source = Script;
         PlatformKeyboard.Install(Host.World, Keys);
         Root = new SceneObject("GameController", Host.World) { Tag = Utils.GameControllerTag };
         Mapper = (InputMapper)Root.AddComponent(new InputMapper { DefaultKeyboardMapping = TestFiles.Json(defaultMapping) });
@@ -40,6 +42,21 @@ public sealed class MapperFixture : IDisposable
 
     public TestFiles Files { get; } = new();
     public FakeKeyboard Keys { get; } = new();
+
+    /// <summary>The world's own input, driven by <see cref="Script"/>: for presses and releases between frames.</summary>
+    public Engine.Input.InputState Input => Engine.Input.InputState.For(Host.World);
+
+    public Engine.Input.ScriptedInputSource Script { get; } = new(() => 720);
+
+    /// <summary>Reads the keys from the world's own input instead of the fake keyboard.</summary>
+    public void UseWorldInput() => Mapper.KeyboardState = new WorldKeyboard(Input);
+
+    private sealed class WorldKeyboard(Engine.Input.InputState input) : IKeyboardState
+    {
+        public bool IsHeld(Engine.Input.KeyCode key) => input.GetKey(key);
+
+        public IReadOnlyList<Engine.Input.InputEvent> KeyEvents => input.Events;
+    }
     public HeadlessHost Host { get; }
     public SceneObject Root { get; }
     public InputMapper Mapper { get; }

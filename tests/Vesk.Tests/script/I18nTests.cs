@@ -23,6 +23,21 @@ public class I18nTests
     }
 
     [Fact]
+    public void A_system_language_without_a_table_falls_back_to_chinese_without_a_warning()
+    {
+        using var log = Log.Capture();
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = new System.Globalization.CultureInfo("fr-FR");
+        try
+        {
+            var i18n = new I18n(new DictionarySource(Tables));
+            Assert.Empty(log.Warnings);
+            Assert.Equal("你好 x", i18n.Translate("greet", "x"));
+        }
+        finally { System.Globalization.CultureInfo.CurrentUICulture = culture; }
+    }
+
+    [Fact]
     public void English_has_its_own_table_and_falls_back_to_chinese_for_missing_keys()
     {
         using var log = Log.Capture();
@@ -62,13 +77,14 @@ public class I18nTests
             "bookmark.delete.confirm", "bookmark.load.confirm", "bookmark.load.complete", "bookmark.overwrite.confirm", "bookmark.quickload.confirm",
             "bookmark.quickload.nosave", "bookmark.quicksave.confirm", "bookmark.quicksave.complete", "config.resetalerts", "config.resetdefault",
             "config.textpreview", "config.textpreview.name", "ingame.title.confirm", "bgmgallery.mode.seq", "bgmgallery.mode.loop",
-            "bgmgallery.mode.rand", "title.selectchapter.locked",
+            "bgmgallery.mode.rand", "title.selectchapter.locked", "alert.confirm", "alert.cancel", "alert.ignore",
+            "log.title", "log.voice", "error.heading", "error.back", "error.reload", "error.totitle",
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
-        foreach (var language in new[] { "Chinese", "English" })
-        {
-            var table = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.EngineResources, "Locales", language + ".json")))!;
-            Assert.Equal(keys.Order(), table.Keys.Order());
-        }
+        var tables = new[] { "Chinese", "English" }.Select(language =>
+            JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.EngineResources, "Locales", language + ".json")))!).ToList();
+        foreach (var table in tables) Assert.Empty(keys.Except(table.Keys));
+        // A key the game adds is translated in both languages.
+        Assert.Equal(tables[0].Keys.Order(), tables[1].Keys.Order());
     }
 
     private sealed class DictionarySource(Dictionary<string, string> files) : IScriptTextSource

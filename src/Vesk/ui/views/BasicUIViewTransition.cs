@@ -86,7 +86,7 @@ public sealed class BasicUIViewTransition : UIViewTransitionBase
         entry.Then(new ActionAnimationProperty(() =>
         {
             onAnimationFinish?.Invoke();
-            SetToTransitionTarget();
+            if (!SceneObject.IsDestroyed) SetToTransitionTarget();
         }));
     }
 }

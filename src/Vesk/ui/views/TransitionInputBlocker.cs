@@ -6,7 +6,7 @@ namespace Vesk;
 
 /// <summary>
 /// Lies over everything while a view transition runs (beside a graphic that catches the pointer): a
-/// click on it, or any key or button held, completes the transition at once.
+/// click on it, or any key or button held or tapped, completes the transition at once.
 /// </summary>
 public sealed class TransitionInputBlocker : Component, IPointerClickHandler
 {
@@ -14,7 +14,8 @@ public sealed class TransitionInputBlocker : Component, IPointerClickHandler
 
     protected override void OnUpdate()
     {
-        if (InputState.For(World).AnyKey) CompleteTransitions();
+        var input = InputState.For(World);
+        if (input.AnyKey || input.AnyKeyDown) CompleteTransitions();
     }
 
     private static void CompleteTransitions() => VeskAnimation.StopAll(AnimationType.UI);

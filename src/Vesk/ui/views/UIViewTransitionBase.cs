@@ -119,6 +119,8 @@ public abstract class UIViewTransitionBase : Component
         ResetTransitionTarget();
         OnExit(() =>
         {
+            // The view went away with the game around it (its animation ends as the game quits): nothing is left to finish.
+            if (SceneObject.IsDestroyed) return;
             SceneObject.SetActive(false);
             if (cg is not null) cg.Alpha = 1;
             onAnimationFinish?.Invoke();

@@ -99,21 +99,26 @@ public abstract class ViewControllerBase : Component
     /// <summary>What the back key does; subclasses refuse or do more.</summary>
     public virtual void BackHide() => Hide();
 
-    /// <summary>The view closes when the back key or the right button is released, not when pressed.</summary>
+    /// <summary>The view closes when the back key or the right button is released, not when pressed (a tap within one frame included).</summary>
     protected virtual void OnActivatedUpdate()
     {
-        var held = (inputMapper?.GetKey(AbstractKey.LeaveView) ?? false) || InputState.For(World).GetMouseButton(1);
+        var input = InputState.For(World);
+        var held = (inputMapper?.GetKey(AbstractKey.LeaveView) ?? false) || input.GetMouseButton(1);
+        var tapped = (inputMapper?.GetKeyDown(AbstractKey.LeaveView) ?? false) || input.GetMouseButtonDown(1);
         if (held) BackHotKeyHolding = true;
-        else if (BackHotKeyHolding)
+        else if (BackHotKeyHolding || tapped)
         {
             BackHotKeyHolding = false;
             BackHide();
         }
     }
 
+    /// <summary>The kind of view in front while this one takes the back key: a menu, or an alert for the alert box.</summary>
+    protected virtual CurrentViewType BackKeyView => CurrentViewType.UI;
+
     protected override void OnUpdate()
     {
-        if (MyPanel is { ActiveSelf: true } && viewManager.CurrentView == CurrentViewType.UI) OnActivatedUpdate();
+        if (MyPanel is { ActiveSelf: true } && viewManager.CurrentView == BackKeyView) OnActivatedUpdate();
     }
 
     private UIViewTransitionBase? FirstEnabledTransition() => transitions.FirstOrDefault(t => t.Enabled);

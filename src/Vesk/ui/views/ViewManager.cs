@@ -60,6 +60,7 @@ public sealed class ViewManager : Component
     public CurrentViewType QueryCurrentView()
     {
         if (TransitionGhost is { ActiveInHierarchy: true }) return CurrentViewType.InTransition;
+        if (TryGetController<AlertController>(out var alert) && alert.MyPanel is { ActiveSelf: true }) return CurrentViewType.Alert;
         foreach (var (type, controller) in _controllers)
         {
             if (controller is DialogueBoxController || IsOverlay(type)) continue;
