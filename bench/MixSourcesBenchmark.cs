@@ -6,15 +6,15 @@ using Vesk.Engine.Hosting;
 
 namespace Vesk.Bench;
 
-/// <summary>Mixes 32 looping sources (plain, rate-converted stereo and positional) offline and reports the share of one core at 48 kHz.</summary>
+/// <summary>Mixes 64 looping sources (plain, rate-converted stereo and positional) offline and reports the share of one core at 48 kHz.</summary>
 public sealed class MixSourcesBenchmark : IBenchmark
 {
-    private const int Sources = 32;
+    private const int Sources = 64;
     private const double Seconds = 20;
 
     public string Name => "mix-sources";
 
-    public string Description => "CPU share of one core to mix 32 playing sources at 48 kHz (target <= 2 %)";
+    public string Description => "CPU share of one core to mix 64 playing sources at 48 kHz (target <= 3 %)";
 
     public (double Value, string Unit) Run()
     {
@@ -34,7 +34,7 @@ public sealed class MixSourcesBenchmark : IBenchmark
             if (i % 4 == 3)
             {
                 source.spatialBlend = 1;
-                source.Transform.Position = new Vector3(i - 16, 0, 3);
+                source.Transform.Position = new Vector3(i - Sources / 2, 0, 3);
             }
             source.Play();
         }

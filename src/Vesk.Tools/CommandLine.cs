@@ -3,7 +3,7 @@ namespace Vesk.Tools;
 /// <summary>Switches of one command: "--name value" for the ones that take a value, "--name" for flags, the rest in order.</summary>
 public sealed class CommandLine
 {
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<string>> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _flags = new(StringComparer.Ordinal);
 
     public IReadOnlyList<string> Positional { get; }
@@ -20,14 +20,22 @@ public sealed class CommandLine
             var a = args[i];
             if (!a.StartsWith("-", StringComparison.Ordinal) || a == "-") positional.Add(a);
             else if (valued.Contains(a))
-                line._values[a] = i + 1 < args.Count ? args[++i] : throw new UsageException($"{a} needs a value.");
+            {
+                var value = i + 1 < args.Count ? args[++i] : throw new UsageException($"{a} needs a value.");
+                if (!line._values.TryGetValue(a, out var values)) line._values[a] = values = [];
+                values.Add(value);
+            }
             else if (flags?.Contains(a) == true) line._flags.Add(a);
             else throw new UsageException($"unknown switch '{a}'.");
         }
         return line;
     }
 
-    public string? Value(string name) => _values.GetValueOrDefault(name);
+    /// <summary>The value of a switch; the last one when it is given more than once.</summary>
+    public string? Value(string name) => _values.GetValueOrDefault(name)?[^1];
+
+    /// <summary>Every value of a repeatable switch, in order.</summary>
+    public IReadOnlyList<string> Values(string name) => _values.GetValueOrDefault(name) ?? [];
 
     public bool Flag(string name) => _flags.Contains(name);
 

@@ -4,7 +4,7 @@ namespace Vesk.Tools;
 public static class Program
 {
     public static IReadOnlyList<ICommand> Commands { get; } =
-        [new NewCommand(), new LintCommand(), new GraphCommand(), new PlaythroughCommand(), new SaveCommand()];
+        [new NewCommand(), new LintCommand(), new GraphCommand(), new PlaythroughCommand(), new SaveCommand(), new PublishCommand()];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 

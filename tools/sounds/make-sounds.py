@@ -189,6 +189,20 @@ def foghorn(rng):
     return fade_tail(reverb(x + echo, 85, 60, 100, 100, 30), 0.8)
 
 
+@sound(lufs=-27)
+def splash(rng):
+    # Sea spray: a wave meets the pier's stones. The water's body thumps low, the break hisses and
+    # falls away, and drops patter back down for a moment after.
+    n = int(1.8 * RATE)
+    t = seconds(n)
+    body = filtered(rng.standard_normal(n), 40, 260) * np.exp(-t / 0.18) * np.clip(t / 0.02, 0, 1)
+    crest = filtered(rng.standard_normal(n), 500, 9000, order=1) * np.clip(t / 0.06, 0, 1) ** 2 * np.exp(-np.maximum(t - 0.06, 0) / 0.35)
+    drops = place(n, [(int(rng.uniform(0.25, 1.4) * RATE), rng.uniform(-0.35, 0.35) * np.exp(-np.arange(90) / 12.0)
+                       * np.sin(2 * np.pi * rng.uniform(2500, 6000) * np.arange(90) / RATE)) for _ in range(70)], circular=False)
+    x = 0.9 * body + 0.6 * crest + filtered(drops, 1200, 9000)
+    return fade_tail(reverb(x, 40, 50, 60, 100, 8), 0.3)
+
+
 # --- interface ---------------------------------------------------------------------------------
 
 @sound(peak=-14)

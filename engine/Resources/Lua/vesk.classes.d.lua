@@ -183,6 +183,70 @@ function AssetLoader:GetRestoreData() end
 ---@param data any
 function AssetLoader:Restore(data) end
 
+--- A music channel: plays a track by name (its head once, then its loop), restored with the story.
+---@class Vesk.AudioController : Vesk.Component
+---@field slider Vesk.Component A progress slider, for testing.
+---@field text Vesk.Component A progress label, for testing.
+---@field luaGlobalName string Its Lua global and restorable name.
+---@field audioFolder string The folder its tracks are in ("Audio").
+---@field musicEntryList any The music catalogue; with one the channel plays heads and loops.
+---@field currentAudioName string The track wanted now, or nil. (read-only)
+---@field isPlaying boolean Whether the track should be playing. (read-only)
+---@field scriptVolume number The story's volume for the channel, from 0 to 1.
+---@field configVolume number The player's volume for the channel, from the settings.
+---@field restorableObjectName string Its luaGlobalName. (read-only)
+local AudioController = {}
+--- Plays the track `audioName`; with `(audioName, fadeOutSeconds, fadeInSeconds)` the track before fades out first and the new one fades in.
+---@overload fun(self, audioName: string)
+---@param audioName string
+---@param fadeOutSeconds number
+---@param fadeInSeconds number
+function AudioController:Play(audioName, fadeOutSeconds, fadeInSeconds) end
+--- Stops the track; `Stop(seconds)` fades it out first.
+---@overload fun(self)
+---@param fadeOutSeconds number
+function AudioController:Stop(fadeOutSeconds) end
+--- Holds the track where it is.
+function AudioController:Pause() end
+--- Goes on after Pause.
+function AudioController:UnPause() end
+--- Starts loading the track `audioName` ahead of its use.
+---@param audioName string
+function AudioController:Preload(audioName) end
+--- Undoes one Preload.
+---@param audioName string
+function AudioController:Unpreload(audioName) end
+--- Applies the wanted track now rather than on the next frame.
+function AudioController:ApplyState() end
+--- What rollback restores of the channel.
+---@return any
+function AudioController:GetRestoreData() end
+--- Restores the channel from GetRestoreData's value.
+---@param data any
+function AudioController:Restore(data) end
+
+--- From the name a line shows to the character's voice and the prefix of its voice files.
+---@class Vesk.AutoVoiceConfigs : Vesk.Component
+---@field luaGlobalName string Its Lua global name.
+---@field autoVoiceConfigs any The list it was built from.
+---@field restorableObjectName string Its luaGlobalName. (read-only)
+local AutoVoiceConfigs = {}
+--- The voice of the character shown as `characterName`, or nil.
+---@param characterName string
+---@return Vesk.CharacterVoice
+function AutoVoiceConfigs:GetCharacterControllerForName(characterName) end
+--- The voice-file prefix of `characterName`, or "".
+---@param characterName string
+---@return string
+function AutoVoiceConfigs:GetVoicePrefixForName(characterName) end
+
+--- Unlocks pieces of the music gallery; the unlocks are kept in the global save.
+---@class Vesk.BGMUnlockHelper : Vesk.Component
+local BGMUnlockHelper = {}
+--- Unlocks the piece whose ID is `id`.
+---@param id string
+function BGMUnlockHelper:Unlock(id) end
+
 --- The fog automaton of a scene: drifting fog that a blink of light brightens.
 ---@class Vesk.CellularAutomataController : Vesk.Component
 ---@field timeStep number Seconds between two steps.
@@ -193,6 +257,35 @@ function CellularAutomataController:Blink(strength) end
 --- How much fog each step takes away (about 0.02); more clears it sooner.
 ---@param value number
 function CellularAutomataController:SetDiss(value) end
+
+--- One character's voice.
+---@class Vesk.CharacterVoice : Vesk.Component
+---@field voiceFolder string The folder of its clips ("Voices/keeper").
+---@field stopVoiceWhenDialogueWillChange boolean Whether its voice stops when the next line comes (the player's setting).
+---@field suppressSound boolean While true, it says nothing.
+---@field characterName string The name voice calls use. (read-only)
+---@field isSpeaking boolean Whether it is speaking now. (read-only)
+local CharacterVoice = {}
+--- Says the clip `voiceFileName` of its folder with the next line, after `delay` seconds.
+---@param voiceFileName string
+---@param delay number
+function CharacterVoice:Say(voiceFileName, delay) end
+--- Stops what it says.
+function CharacterVoice:StopVoice() end
+
+--- The characters' voices by name; what `voice(who, id)` calls.
+---@class Vesk.CharacterVoices
+local CharacterVoices = {}
+--- The character `characterName` says the clip `voiceFileName` of its folder with the next line, after `delay` seconds.
+---@param characterName string
+---@param voiceFileName string
+---@param delay number
+function CharacterVoices:Say(characterName, voiceFileName, delay) end
+--- Stops every voice.
+function CharacterVoices:StopVoiceAll() end
+--- Seconds until the longest voice of the line being shown has ended.
+---@return number
+function CharacterVoices:MaxVoiceDurationOfNextDialogue() end
 
 --- Checkpoints and the global save (restrain_checkpoint, ensure_checkpoint).
 ---@class Vesk.CheckpointHelper
@@ -361,6 +454,19 @@ local MeshController = {}
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local OpacityAnimationProperty = {}
 
+--- A particle effect of the scene (rain, sea spray), restored with the story.
+---@class Vesk.ParticleController : Vesk.Component
+---@field isEmitting boolean Whether it is on. (read-only)
+---@field luaName string Its entry in __Vesk. (read-only)
+---@field restorableObjectName string Its luaName. (read-only)
+local ParticleController = {}
+--- Starts the effect.
+function ParticleController:Play() end
+--- Stops new particles; those in the air go on until they die.
+function ParticleController:Stop() end
+--- Stops the effect and takes every particle away now.
+function ParticleController:Clear() end
+
 --- Moves a transform: `(transform, target)`, `(transform, change, Vesk.UseRelativeValue.Yes)`, `(transform, start, target)`.
 ---@class Vesk.PositionAnimationProperty
 ---@overload fun(transform: Vesk.Transform, targetPosition: Vesk.Vector3): Vesk.PositionAnimationProperty
@@ -482,6 +588,27 @@ function ScriptLoader:SetCurrentAsDefaultStart(name) end
 --- A route ends after the open label (is_end).
 ---@param name string
 function ScriptLoader:SetCurrentAsEnd(name) end
+
+--- One-shot sounds, at the player's sound volume; silent while the story moves back.
+---@class Vesk.SoundController : Vesk.Component
+---@field luaName string Its entry in __Vesk.
+---@field audioFolder string The folder its sounds are in ("Sounds").
+---@field configVolume number The player's sound volume.
+---@field suppressSound boolean While true, no sound plays.
+---@field dontPlaySound boolean Whether sounds are held back now (moving back, or suppressed). (read-only)
+local SoundController = {}
+--- Plays `clip` (or the sound named so in its folder) once at `position`, positional, at `clipVolume`.
+---@overload fun(self, clip: any, position: Vesk.Vector3, clipVolume?: number)
+---@param audioName string
+---@param position Vesk.Vector3
+---@param clipVolume number?
+function SoundController:PlayClipAtPoint(audioName, position, clipVolume) end
+--- Plays `clip` (or the sound named so in its folder) once, not positional, at `clipVolume`.
+---@overload fun(self, clip: any, position: Vesk.Vector3, clipVolume?: number)
+---@param audioName string
+---@param position Vesk.Vector3
+---@param clipVolume number?
+function SoundController:PlayClipNo3D(audioName, position, clipVolume) end
 
 --- Where text sits in its rectangle (UpperLeft ... LowerRight).
 ---@class Vesk.TextAnchor
@@ -640,6 +767,21 @@ function ViewControllerBase:Show(onFinish) end
 ---@param onFinish function
 function ViewControllerBase:Hide(onFinish) end
 
+--- Fades a music channel's script volume (or a sound source's volume): `(channel, target)`, `(channel, change, Vesk.UseRelativeValue.Yes)`, `(channel, start, target)`; volumes stay within 0 and 1.
+---@class Vesk.VolumeAnimationProperty : Vesk.FloatBaseAnimationProperty
+---@overload fun(target: any, targetValue: number): Vesk.VolumeAnimationProperty
+---@overload fun(target: Vesk.Component, targetValue: number): Vesk.VolumeAnimationProperty
+---@overload fun(target: Vesk.AudioController, targetValue: number): Vesk.VolumeAnimationProperty
+---@overload fun(target: any, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.VolumeAnimationProperty
+---@overload fun(target: any, startValue: number, targetValue: number): Vesk.VolumeAnimationProperty
+---@overload fun(target: Vesk.Component, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.VolumeAnimationProperty
+---@overload fun(target: Vesk.Component, startValue: number, targetValue: number): Vesk.VolumeAnimationProperty
+---@overload fun(target: Vesk.AudioController, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.VolumeAnimationProperty
+---@overload fun(target: Vesk.AudioController, startValue: number, targetValue: number): Vesk.VolumeAnimationProperty
+---@field ID string "Audio Volume". (read-only)
+---@field value number How far along it is, from 0 to 1; writing it applies the change.
+local VolumeAnimationProperty = {}
+
 ---@class VeskClasses
 ---@field ActionAnimationProperty Vesk.ActionAnimationProperty
 ---@field ActionPauseHandle Vesk.ActionPauseHandle
@@ -649,7 +791,12 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field AnimationType Vesk.AnimationType
 ---@field AssetCacheType Vesk.AssetCacheType
 ---@field AssetLoader Vesk.AssetLoader
+---@field AudioController Vesk.AudioController
+---@field AutoVoiceConfigs Vesk.AutoVoiceConfigs
+---@field BGMUnlockHelper Vesk.BGMUnlockHelper
 ---@field CellularAutomataController Vesk.CellularAutomataController
+---@field CharacterVoice Vesk.CharacterVoice
+---@field CharacterVoices Vesk.CharacterVoices
 ---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty
@@ -662,6 +809,7 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
 ---@field MeshController Vesk.MeshController
 ---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
+---@field ParticleController Vesk.ParticleController
 ---@field PositionAnimationProperty Vesk.PositionAnimationProperty
 ---@field Quaternion Vesk.Quaternion
 ---@field RightButtonAction Vesk.RightButtonAction
@@ -670,6 +818,7 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field SceneObject Vesk.SceneObject
 ---@field ScriptDialogueEntryParser Vesk.ScriptDialogueEntryParser
 ---@field ScriptLoader Vesk.ScriptLoader
+---@field SoundController Vesk.SoundController
 ---@field TextAnchor Vesk.TextAnchor
 ---@field TimelineDirector Vesk.TimelineDirector
 ---@field Transform Vesk.Transform
@@ -680,4 +829,5 @@ function ViewControllerBase:Hide(onFinish) end
 ---@field Vector4 Vesk.Vector4
 ---@field VeskAnimation Vesk.VeskAnimation
 ---@field ViewControllerBase Vesk.ViewControllerBase
+---@field VolumeAnimationProperty Vesk.VolumeAnimationProperty
 Vesk = {}

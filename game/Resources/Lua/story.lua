@@ -11,8 +11,9 @@
 -- files, a character's expression it does not have, a place or a duration of the wrong kind fails
 -- with the direction's name and what it takes. The names are listed in story_assets.lua (the
 -- engine gives scripts no way to look at files, and a test keeps the lists equal to the files under
--- game/Resources). Until the stage, the mixer and the ending screen take them up, a direction that
--- passes its checks does nothing more.
+-- game/Resources). The sound directions play through the engine's audio helpers; until the stage
+-- and the ending screen take theirs up, a picture or camera direction that passes its checks does
+-- nothing more.
 --
 -- Durations are seconds of game time (a number, 0 or more); nil takes the direction's default.
 
@@ -20,6 +21,9 @@ local M = {}
 
 --- The names the directions take (Lua/story_assets.lua).
 M.assets = require 'story_assets'
+
+-- Music, loops, sounds and voices play through the engine's audio helpers (Lua/audio.lua).
+local audio = require 'audio'
 
 local assets = M.assets
 
@@ -145,32 +149,36 @@ end
 -- Sound
 
 --- Plays the music Audio/`name`: its head once, then Audio/`name`_loop for ever; the music before
---- fades out over `seconds` (default 1) as this one comes in.
+--- fades out over `seconds` (default 1) and, when `seconds` is given, this one fades in as long.
 ---@param name string such as 'calm'
 ---@param seconds? number
 function music(name, seconds)
   name_in(0, 'music', 'music', assets.music, name, 'Audio')
   duration('music', seconds)
+  return audio.music(name, seconds)
 end
 
 --- Fades the music out over `seconds` (default 1).
 ---@param seconds? number
 function stop_music(seconds)
   duration('stop_music', seconds)
+  return audio.stop_music(seconds)
 end
 
 --- Plays Sounds/`name` once.
 ---@param name string such as 'door'
 function sound(name)
   name_in(0, 'sound', 'sound', assets.sounds, name, 'Sounds')
+  return audio.sound(name)
 end
 
---- Plays Sounds/`name` over and over, fading in over `seconds` (default 0), until stop_loop.
+--- Plays Sounds/`name` over and over, fading in over `seconds` (default 1), until stop_loop.
 ---@param name string such as 'waves'
 ---@param seconds? number
 function loop(name, seconds)
   name_in(0, 'loop', 'sound', assets.sounds, name, 'Sounds')
   duration('loop', seconds)
+  return audio.loop(name, seconds)
 end
 
 --- Stops the looping sound `name`, fading out over `seconds` (default 1).
@@ -179,10 +187,12 @@ end
 function stop_loop(name, seconds)
   name_in(0, 'stop_loop', 'sound', assets.sounds, name, 'Sounds')
   duration('stop_loop', seconds)
+  return audio.stop_loop(name, seconds)
 end
 
 --- Speaks this line in the voice Voices/`who`/`id` ('c1_001': chapter 1, line 1); it plays when the
---- line shows and stops when the story steps on.
+--- line shows, auto mode waits for it, and it stops when the story steps on unless the player's
+--- setting lets voices finish.
 ---@param who string 'keeper' or 'lan'
 ---@param id string
 function voice(who, id)
@@ -190,6 +200,7 @@ function voice(who, id)
   if type(id) ~= 'string' or not id:match('^c%d+_%d%d%d$') then
     fail(0, 'voice', "the line's id is a chapter and a number in quotes, such as 'c1_001', not " .. tostring(id))
   end
+  return audio.voice(who, id)
 end
 
 ---------------------------------------------------------------------------------------------------

@@ -24,7 +24,7 @@ return {
   music = set { 'title', 'calm', 'tense', 'memory', 'ending' },
   -- Sounds/<name>
   sounds = set { 'waves', 'wind', 'rain', 'radio_static', 'door', 'footsteps_stone', 'lamp_click',
-    'foghorn', 'page', 'ui_click', 'ui_hover', 'ui_confirm', 'ui_cancel' },
+    'foghorn', 'page', 'splash', 'ui_click', 'ui_hover', 'ui_confirm', 'ui_cancel' },
   -- Shaders/Vesk/VFX/<name>.frag and the parameters a story may set
   effects = {
     ['Barrel Chroma'] = { '_Aspect', '_Offset', '_Scale', '_Sigma', '_Strength', '_T' },

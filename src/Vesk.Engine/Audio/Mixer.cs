@@ -78,27 +78,31 @@ public sealed class Mixer : IDisposable
         RenderInto(interleaved);
     }
 
-    /// <summary>Offline: mixes and discards <paramref name="frames"/> frames.</summary>
-    public void RenderFrames(int frames)
+    /// <summary>Offline: mixes <paramref name="frames"/> frames and hands them to <paramref name="sink"/>, or discards them.</summary>
+    public void RenderFrames(int frames, IAudioOutput? sink = null)
     {
         Span<float> block = stackalloc float[BlockFrames * Channels];
         while (frames > 0)
         {
             var n = Math.Min(frames, BlockFrames);
             Render(block[..(n * Channels)]);
+            sink?.Write(block[..(n * Channels)]);
             frames -= n;
         }
     }
 
-    /// <summary>Offline: keeps the clock in step with a world's frames (each frame mixes its delta time), as the headless host needs.</summary>
-    public void FollowFrames(World world)
+    /// <summary>
+    /// Offline: keeps the clock in step with a world's frames (each frame mixes its delta time), as the
+    /// headless host needs; what is mixed goes to <paramref name="sink"/> when one is given (a test's capture).
+    /// </summary>
+    public void FollowFrames(World world, IAudioOutput? sink = null)
     {
         world.FrameStarting += () =>
         {
             _frameRemainder += world.Time.DeltaTime * (double)SampleRate;
             var frames = (int)_frameRemainder;
             _frameRemainder -= frames;
-            RenderFrames(frames);
+            RenderFrames(frames, sink);
         };
     }
 

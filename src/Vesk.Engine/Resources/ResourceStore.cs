@@ -303,6 +303,13 @@ public sealed class ResourceStore
         if (_loaders.TryGetValue(type, out var exact)) return exact;
         foreach (var (assetType, loader) in _loaders)
             if (type.IsAssignableFrom(assetType)) return loader;
+        // Data assets need no loader of their own: one is made the first time such a type is asked for.
+        if (type.IsClass && type.IsDefined(typeof(JsonAssetAttribute), inherit: false))
+        {
+            var made = (IResourceLoader)Activator.CreateInstance(typeof(JsonAssetLoader<>).MakeGenericType(type))!;
+            _loaders[type] = made;
+            return made;
+        }
         return null;
     }
 

@@ -6,9 +6,9 @@ namespace Vesk;
 /// pictures, sounds and game.json, and any engine file it replaces) over them.
 /// </summary>
 /// <remarks>
-/// A published game carries both beside its executable, as "engine/" and "game/"; a build run from the
-/// repository finds the repository's "engine/Resources" and, unless told another, "game/Resources" (the
-/// demo game).
+/// A published game carries both beside its executable, as "engine/" and "game/" (in a macOS app, in
+/// Contents/Resources beside Contents/MacOS, where the executable is); a build run from the repository
+/// finds the repository's "engine/Resources" and, unless told another, "game/Resources" (the demo game).
 /// </remarks>
 public sealed record GameFolders(string Engine, string Game)
 {
@@ -42,7 +42,14 @@ public sealed record GameFolders(string Engine, string Game)
     private static string? Beside(string start, string name)
     {
         var folder = Path.Combine(start, name);
-        return Directory.Exists(folder) ? folder : null;
+        if (Directory.Exists(folder)) return folder;
+        var program = new DirectoryInfo(start);
+        if (program is { Name: "MacOS", Parent.Name: "Contents" })
+        {
+            var inApp = Path.Combine(program.Parent.FullName, "Resources", name);
+            if (Directory.Exists(inApp)) return inApp;
+        }
+        return null;
     }
 
     private static string? InRepository(string start, string name)

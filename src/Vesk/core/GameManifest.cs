@@ -5,8 +5,8 @@ namespace Vesk;
 
 /// <summary>
 /// What a game folder says about its game, in "game.json" at its root: the name (the window's title and
-/// the title screen's), an optional subtitle, the name of the player's data folder, the version and the
-/// language it starts in. Every member may be left out; a folder without the file is "Vesk".
+/// the title screen's), an optional subtitle, the name of the player's data folder, the version, the
+/// language it starts in and the title screen's music. Every member may be left out; a folder without the file is "Vesk".
 /// </summary>
 public sealed record GameManifest
 {
@@ -23,6 +23,9 @@ public sealed record GameManifest
 
     /// <summary>The language the interface starts in ("Chinese", "English"), or null for the player's system language.</summary>
     public string? Locale { get; init; }
+
+    /// <summary>The music the title screen plays (a name under Audio/, as the story's music() takes it), or null for none.</summary>
+    public string? TitleMusic { get; init; }
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -51,7 +54,7 @@ public sealed record GameManifest
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $"{file}:{line + 1}" : file;
-            throw new FormatException($"{where}: Vesk: {FileName} is not valid: {Reason(e)} It holds name, subtitle, dataFolder, version and locale, such as {{ \"name\": \"My Story\", \"dataFolder\": \"MyStory\" }}.", e);
+            throw new FormatException($"{where}: Vesk: {FileName} is not valid: {Reason(e)} It holds name, subtitle, dataFolder, version, locale and titleMusic, such as {{ \"name\": \"My Story\", \"dataFolder\": \"MyStory\" }}.", e);
         }
         if (string.IsNullOrWhiteSpace(manifest.Name))
             throw new FormatException($"{file}: Vesk: the game's name in {FileName} cannot be empty.");

@@ -16,6 +16,8 @@ public static class ScriptClasses
         .. AnimationClasses.All,
         .. StageClasses.All,
         .. DialogueClasses.All,
+        .. AudioClasses.All,
+        .. ParticleClasses.All,
         .. EngineClasses.All,
         .. TimelineClasses.All,
     ];

@@ -48,13 +48,17 @@ public sealed class SliceFixture : IDisposable
 
     /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
     /// <param name="worldKeys">Keys come from the world's own input (<see cref="Script"/>) instead of the fake keyboard.</param>
-    public SliceFixture(string story = Story, Action<string>? prepareData = null, bool worldKeys = false)
-        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, worldKeys)
+    /// <param name="audioCapture">Receives every sample the game mixes, frame by frame.</param>
+    /// <param name="beforeFirstFrame">Runs on the world after the scene is made and before its first frame (input from frame 1).</param>
+    public SliceFixture(string story = Story, Action<string>? prepareData = null, bool worldKeys = false, Engine.Audio.IAudioOutput? audioCapture = null,
+        Action<World>? beforeFirstFrame = null)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, worldKeys, audioCapture, beforeFirstFrame)
     {
     }
 
     /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
-    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null, bool worldKeys = false)
+    public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null, bool worldKeys = false,
+        Engine.Audio.IAudioOutput? audioCapture = null, Action<World>? beforeFirstFrame = null)
     {
         prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
@@ -62,11 +66,19 @@ public sealed class SliceFixture : IDisposable
         var world = Host.World;
         world.MakeCurrent();
         world.Resources = GameResources.Store();
+        world.Services.Set(GameManifest.Read(RepoPaths.GameResources));
+        if (audioCapture is not null)
+        {
+            var mixer = new Engine.Audio.Mixer();
+            mixer.FollowFrames(world, audioCapture);
+            mixer.UseFor(world);
+        }
         GameFont.GiveTo(world);
         ScriptResources.Set(world, new TestTextSource(scripts));
         if (worldKeys) InputState.For(world).Source = Script;
         else PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
+        beforeFirstFrame?.Invoke(world);
         Host.Frame();
 
         Root = world.FindWithTag(Utils.GameControllerTag)!;

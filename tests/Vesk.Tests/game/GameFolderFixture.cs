@@ -25,7 +25,11 @@ public sealed class GameFolderFixture : IDisposable
         Host = new HeadlessHost(application: new Application(Path.Combine(_base, "data")), resourceLayers: [RepoPaths.EngineResources, Folder]);
         var world = Host.World;
         world.Resources.ComponentTypes.RegisterAssembly(typeof(GameState).Assembly);
-        world.Services.Set(GameManifest.Read(Folder));
+        var manifest = GameManifest.Read(Folder);
+        world.Services.Set(manifest);
+        // The interface's language is the game's, else a language the player's machine has; a test
+        // machine may have none, which would only add a warning the player never sees.
+        world.Services.Set(new I18n(ScriptResources.For(world), manifest.Locale ?? "Chinese"));
         GameFont.GiveTo(world);
         DevelopmentKeys.For(world).Enabled = dev;
         if (start is not null) world.Services.Set(start);

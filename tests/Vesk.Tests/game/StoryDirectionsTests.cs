@@ -119,7 +119,8 @@ public sealed partial class StoryDirectionsTests
     private static IEnumerable<string> FileNames(string folder) =>
         RepoPaths.GameLayers.Select(layer => Path.Combine(layer, folder)).Where(Directory.Exists)
             .SelectMany(f => Directory.EnumerateFiles(f))
-            .Where(f => !f.EndsWith(".txt", StringComparison.Ordinal))
+            // Licences and data beside the files (the music catalogue) are not assets of their own.
+            .Where(f => !f.EndsWith(".txt", StringComparison.Ordinal) && !f.EndsWith(".json", StringComparison.Ordinal))
             .Select(f => Path.GetFileNameWithoutExtension(f)).Distinct().Order(StringComparer.Ordinal);
 
     [GeneratedRegex(@"uniform\s+\w+\s+(_\w+)")]

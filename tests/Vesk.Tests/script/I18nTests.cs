@@ -79,6 +79,9 @@ public class I18nTests
             "config.textpreview", "config.textpreview.name", "ingame.title.confirm", "bgmgallery.mode.seq", "bgmgallery.mode.loop",
             "bgmgallery.mode.rand", "title.selectchapter.locked", "alert.confirm", "alert.cancel", "alert.ignore",
             "log.title", "log.voice", "error.heading", "error.back", "error.reload", "error.totitle",
+            // The title's music button and the music gallery's labels.
+            "title.music", "音乐鉴赏", "bgmgallery.title", "bgmgallery.back", "bgmgallery.play", "bgmgallery.pause", "bgmgallery.previous",
+            "bgmgallery.next", "bgmgallery.volume",
             .. new[] { "Auto", "Skip", "Save", "Load", "QuickSave", "QuickLoad", "ToggleDialogue", "StepForward", "ShowLog", "ToggleFullscreen", "LeaveView" }.Select(k => "config.key." + k)];
         var tables = new[] { "Chinese", "English" }.Select(language =>
             JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(RepoPaths.EngineResources, "Locales", language + ".json")))!).ToList();

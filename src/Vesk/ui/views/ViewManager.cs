@@ -5,7 +5,7 @@ namespace Vesk;
 
 /// <summary>
 /// Knows every view controller of one user interface by type, works out which kind of view is in
-/// front, pauses the story's animations while a menu covers the game, and raises the input blocker
+/// front, pauses the story's animations and music while a menu covers the game, plays interface sounds, and raises the input blocker
 /// while a transition runs.
 /// </summary>
 public sealed class ViewManager : Component
@@ -20,6 +20,9 @@ public sealed class ViewManager : Component
     public SoundSource? UIAudioSource;
 
     public List<VeskAnimation> AdditionalAnimationsToBePausedWhenSwitchingView = [];
+
+    /// <summary>Music and ambience that pause while a menu covers the game.</summary>
+    public List<AudioController> AudiosToBePausedWhenSwitchingView = [];
 
     private readonly Dictionary<Type, ViewControllerBase> _controllers = [];
 
@@ -77,9 +80,15 @@ public sealed class ViewManager : Component
         TransitionInputBlocker?.SetActive(isInTransition);
         if (next == CurrentView) return;
         if (next == CurrentViewType.Game)
+        {
             foreach (var a in AnimationsToBePausedWhenSwitchingView) a.Play();
+            foreach (var audio in AudiosToBePausedWhenSwitchingView) audio.UnPause();
+        }
         else if (CurrentView == CurrentViewType.Game)
+        {
             foreach (var a in AnimationsToBePausedWhenSwitchingView) a.Pause();
+            foreach (var audio in AudiosToBePausedWhenSwitchingView) audio.Pause();
+        }
         CurrentView = next;
     }
 
