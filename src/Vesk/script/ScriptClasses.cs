@@ -19,6 +19,7 @@ public static class ScriptClasses
         .. AudioClasses.All,
         .. ParticleClasses.All,
         .. EngineClasses.All,
+        .. GalleryClasses.All,
         .. TimelineClasses.All,
     ];
 }
