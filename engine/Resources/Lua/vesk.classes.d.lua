@@ -916,6 +916,28 @@ function SpriteController:Restore(restoreData) end
 ---@field Height integer Its height in pixels. (read-only)
 local Texture = {}
 
+--- Scrubs the timeline scene on stage: `(controller, seconds)`, `(controller, change, Vesk.UseRelativeValue.Yes)`, `(controller, start, seconds)`; the time stays within the timeline.
+---@class Vesk.TimeAnimationProperty : Vesk.FloatBaseAnimationProperty
+---@overload fun(timeline: Vesk.TimelineController, targetValue: number): Vesk.TimeAnimationProperty
+---@overload fun(timeline: Vesk.TimelineController, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.TimeAnimationProperty
+---@overload fun(timeline: Vesk.TimelineController, startValue: number, targetValue: number): Vesk.TimeAnimationProperty
+---@field ID string "Time". (read-only)
+---@field value number How far along it is, from 0 to 1; writing it shows the scene there.
+local TimeAnimationProperty = {}
+
+--- Puts a timeline scene (a template of its folder) on stage, where scripts scrub its time, and takes it off.
+---@class Vesk.TimelineController : Vesk.Component
+---@field currentTimelineTemplateName string The name of the scene on stage, or nil. (read-only)
+---@field timelineDirector Vesk.TimelineDirector The director of the scene on stage, or nil. (read-only)
+---@field timelineTemplateFolder string The resource folder of its scenes. (read-only)
+---@field restorableObjectName string Its luaName. (read-only)
+local TimelineController = {}
+--- Puts scene `timelineTemplateName` on stage (the same one again changes nothing).
+---@param timelineTemplateName string
+function TimelineController:SetTimelineTemplate(timelineTemplateName) end
+--- Takes the scene off stage; the stage camera draws again.
+function TimelineController:ClearTimelineTemplate() end
+
 --- Plays a timeline on the objects of its scene; a scene on stage is scrubbed, not played.
 ---@class Vesk.TimelineDirector : Vesk.Component
 ---@field time number The time it shows, in seconds (set it, then Evaluate).
@@ -1141,6 +1163,8 @@ local VolumeAnimationProperty = {}
 ---@field SpriteController Vesk.SpriteController
 ---@field TextAnchor Vesk.TextAnchor
 ---@field Texture Vesk.Texture
+---@field TimeAnimationProperty Vesk.TimeAnimationProperty
+---@field TimelineController Vesk.TimelineController
 ---@field TimelineDirector Vesk.TimelineDirector
 ---@field Transform Vesk.Transform
 ---@field Type Vesk.Type

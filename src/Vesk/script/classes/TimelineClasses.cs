@@ -7,6 +7,18 @@ internal static class TimelineClasses
 {
     public static IEnumerable<ScriptClass> All =>
     [
+        ScriptClass.Of<TimelineController>("Puts a timeline scene (a template of its folder) on stage, where scripts scrub its time, and takes it off.")
+            .Reached("__Vesk.timelineController")
+            .Method(nameof(TimelineController.SetTimelineTemplate), "Puts scene `timelineTemplateName` on stage (the same one again changes nothing).")
+            .Method(nameof(TimelineController.ClearTimelineTemplate), "Takes the scene off stage; the stage camera draws again.")
+            .Get(nameof(TimelineController.currentTimelineTemplateName), "The name of the scene on stage, or nil.")
+            .Get(nameof(TimelineController.timelineDirector), "The director of the scene on stage, or nil.")
+            .Get(nameof(TimelineController.timelineTemplateFolder), "The resource folder of its scenes.")
+            .Get(nameof(TimelineController.restorableObjectName), "Its luaName."),
+        ScriptClass.Of<TimeAnimationProperty>("Scrubs the timeline scene on stage: `(controller, seconds)`, `(controller, change, Vesk.UseRelativeValue.Yes)`, `(controller, start, seconds)`; the time stays within the timeline.")
+            .New("Scrubs the timeline scene on stage: `(controller, seconds)`, `(controller, change, Vesk.UseRelativeValue.Yes)`, `(controller, start, seconds)`.")
+            .Get(nameof(TimeAnimationProperty.ID), "\"Time\".")
+            .Property(nameof(TimeAnimationProperty.value), "How far along it is, from 0 to 1; writing it shows the scene there."),
         ScriptClass.Of<TimelineDirector>("Plays a timeline on the objects of its scene; a scene on stage is scrubbed, not played.")
             .Reached("__Vesk.timelineController.timelineDirector")
             .Property(nameof(TimelineDirector.time), "The time it shows, in seconds (set it, then Evaluate).")
