@@ -24,14 +24,14 @@ public sealed class LogController : ViewControllerBase, IRestorable
 
     public Button? CloseButton;
 
+    /// <summary>
+    /// The hint shown the first time the backlog opens, on its own panel where it covers no line and
+    /// closes with the list (set in the scene). Without one the hint is a notification.
+    /// </summary>
+    public SceneObject? FirstShownHint;
+
     /// <summary>Closes the backlog once the game went back to a line.</summary>
     public bool hideOnGoBackButtonClicked = true;
-
-    /// <summary>
-    /// Plays a line's voices again; the backlog shows a line's voice button only while it is set. The
-    /// characters' voices set it when they come into the game.
-    /// </summary>
-    public Action<IReadOnlyDictionary<string, VoiceEntry>>? ReplayVoice { get; set; }
 
 #pragma warning disable IDE1006 // names this code is known by
     private GameState gameState = null!;
@@ -105,7 +105,8 @@ public sealed class LogController : ViewControllerBase, IRestorable
     {
         if (configManager is { } config && config.GetInt(LogViewFirstShownKey, 0) == 0)
         {
-            Alert.Show(I18n.__("log.first.hint"));
+            if (FirstShownHint is { } hint) hint.SetActive(true);
+            else Alert.Show(I18n.__("log.first.hint"));
             config.SetInt(LogViewFirstShownKey, 1);
         }
         _list.ScrollToBottom();
@@ -113,6 +114,12 @@ public sealed class LogController : ViewControllerBase, IRestorable
         _list.ScrollToBottom();
         _wasAtBottom = true;
         lastClickedLogIndex = -1;
+    }
+
+    protected override void OnHideComplete()
+    {
+        base.OnHideComplete();
+        FirstShownHint?.SetActive(false);
     }
 
     protected override void OnUpdate()
@@ -169,7 +176,8 @@ public sealed class LogController : ViewControllerBase, IRestorable
     private void BindRow(LogEntryController row, int index)
     {
         var param = logParams[index];
-        Action? playVoice = param.voices.Count > 0 && ReplayVoice is not null ? () => ReplayVoice?.Invoke(param.voices) : null;
+        // The characters say the line's voices again, each after its own delay.
+        Action? playVoice = param.voices.Count > 0 ? () => CharacterController.ReplayVoice(param.voices, false) : null;
         row.Init(param.text, OnGoBackButtonClicked, playVoice, index);
     }
 

@@ -17,6 +17,8 @@ public sealed class TextProxy : Component
     private RichText? textBox;
 #pragma warning restore IDE1006
     private string _text = "";
+    /// <summary>The width the line breaks were worked out for; another width breaks the lines elsewhere.</summary>
+    private float _lineBreakWidth = float.NaN;
 
     public byte targetAlpha { get; set; } = 255;
     public float fadeValue { get; set; } = 1;
@@ -71,6 +73,9 @@ public sealed class TextProxy : Component
 
     protected override void OnLateUpdate()
     {
+        // A new entry's text is set before its layout gives it its width, and a resized box narrows
+        // or widens every line: the break worked out for the old width would stay otherwise.
+        if (_text.Length > 0 && TextBox.Rect.Size.X != _lineBreakWidth) needRefreshLineBreak = true;
         if (needRefreshLineBreak || needRefreshFade) Refresh();
         if (needRefreshAtNextFrame)
         {
@@ -91,6 +96,7 @@ public sealed class TextProxy : Component
         if (needRefreshLineBreak)
         {
             needRefreshLineBreak = false;
+            _lineBreakWidth = box.Rect.Size.X;
             box.Text = _text.Length == 0 ? _text : ApplyLineBreakRule(box, _text);
             // A new layout drops per-character alphas, so the fade is applied again.
             needRefreshFade = true;
