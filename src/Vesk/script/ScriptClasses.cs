@@ -21,5 +21,6 @@ public static class ScriptClasses
         .. ParticleClasses.All,
         .. EngineClasses.All,
         .. GalleryClasses.All,
+        .. TimelineClasses.All,
     ];
 }

@@ -41,6 +41,8 @@ public sealed class GameRenderManager : Component
     public int lastScreenHeight { get; private set; }
     public int shouldUpdateTransitionsAfter { get; private set; } = -1;
 
+    private RenderTexture? _replacedGameTexture;
+
     private IWindow Window => Screen.For(World);
 
     /// <summary>The render manager of <paramref name="world"/>, if its scene has one.</summary>
@@ -118,6 +120,7 @@ public sealed class GameRenderManager : Component
 
     private void ReplaceTextures(int width, int height)
     {
+        _replacedGameTexture = gameRenderTexture;
         gameRenderTexture?.Dispose();
         // Shown pixel for pixel, so sampled without filtering (much cheaper where the GPU is emulated).
         gameRenderTexture = new RenderTexture(width, height, depthBuffer: true, "GameRenderTexture") { Filter = TextureFilter.Point };
@@ -125,11 +128,17 @@ public sealed class GameRenderManager : Component
         AssignCameras();
     }
 
-    /// <summary>Every stage camera draws into the game texture; checked every frame, so a camera enabled after the last resize draws there too.</summary>
+    /// <summary>
+    /// Every stage camera draws into the game texture; checked every frame, so a camera enabled after the
+    /// last resize draws there too. A camera standing in for a stage camera (a timeline scene's) that drew
+    /// into the texture a resize replaced follows it to the new one.
+    /// </summary>
     private void AssignCameras()
     {
         foreach (var camera in RenderScene.For(World).Cameras)
-            if (string.Equals(camera.SceneObject.Tag, Camera.MainCameraTag, StringComparison.Ordinal)) camera.TargetTexture = gameRenderTexture;
+            if (string.Equals(camera.SceneObject.Tag, Camera.MainCameraTag, StringComparison.Ordinal)
+                || (_replacedGameTexture is not null && ReferenceEquals(camera.TargetTexture, _replacedGameTexture)))
+                camera.TargetTexture = gameRenderTexture;
     }
 
     protected override void OnLateUpdate() => AssignCameras();

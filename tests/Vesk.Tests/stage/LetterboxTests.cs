@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine;
 using Vesk.Engine.Platform;
 using Vesk.Engine.Rendering;
 using Vesk.Tests.dialogue;
@@ -52,6 +53,24 @@ public sealed class LetterboxTests : IDisposable
         var platform = new Vesk.Engine.UI.ScriptedPointerInput { MousePosition = new Vector2(800, 160) };
         module.InputSystem!.Wrapped = platform;
         Assert.Equal(new Vector2(800, 10), module.InputSystem.MousePosition);
+    }
+
+    [Fact]
+    public void A_camera_standing_in_for_the_stage_camera_follows_the_game_picture_to_its_new_size_and_others_keep_theirs()
+    {
+        _game.Host.Frame();
+        var standIn = new SceneObject("TimelineCamera", _game.Host.World).AddComponent<Camera>();
+        standIn.TargetTexture = Manager.gameRenderTexture;
+        using var own = new RenderTexture(64, 64, depthBuffer: false, "Own");
+        var other = new SceneObject("OtherCamera", _game.Host.World).AddComponent<Camera>();
+        other.TargetTexture = own;
+
+        Window.SetResolution(1600, 1200, false);
+        _game.Host.Frame();
+
+        Assert.Equal((1600, 900), (Manager.gameRenderTexture!.Width, Manager.gameRenderTexture.Height));
+        Assert.Same(Manager.gameRenderTexture, standIn.TargetTexture);
+        Assert.Same(own, other.TargetTexture);
     }
 
     [Fact]
