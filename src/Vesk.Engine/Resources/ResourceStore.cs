@@ -42,6 +42,7 @@ public sealed class ResourceStore
         Register(new Rendering.ShaderLoader());
         Register(new Rendering.MaterialLoader(this));
         Register(new UI.FontLoader());
+        Register(new Timeline.TimelineLoader());
     }
 
     /// <summary>The absolute root of the top layer (the game's folder).</summary>
@@ -190,7 +191,7 @@ public sealed class ResourceStore
             if (asset is IDisposable disposable)
             {
                 try { disposable.Dispose(); }
-                catch (Exception e) { Log.Error($"Vesk: releasing the resource '{key.Path}' failed: {e.Message}"); }
+                catch (Exception e) { Log.Error($"Vesk: releasing the resource '{key.Path}' failed: {e.Reason()}"); }
             }
         }
         return released.Count;

@@ -20,5 +20,6 @@ public static class ScriptClasses
         .. ParticleClasses.All,
         .. EngineClasses.All,
         .. GalleryClasses.All,
+        .. TimelineClasses.All,
     ];
 }
