@@ -266,7 +266,7 @@ function BGMUnlockHelper:Unlock(id) end
 ---@field overridingCamera Vesk.Component A camera acted on instead of its own while set (nil: its own).
 ---@field cullingMask integer The layers the camera sees, one bit each (-1: all).
 ---@field size number Half the visible height in scene units (or the field of view in degrees); smaller comes closer.
----@field defaultSize number The size the scene gave the camera, which zooms count from. (read-only)
+---@field defaultSize number The size the scene gave the active camera (a timeline scene's while it stands in), which zooms count from. (read-only)
 ---@field defaultPosition Vesk.Vector3 The position the scene gave the camera (a Vector3). (read-only)
 ---@field restorableObjectName string Its name in every checkpoint (its luaGlobalName). (read-only)
 local CameraController = {}

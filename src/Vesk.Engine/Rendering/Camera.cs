@@ -57,8 +57,20 @@ public sealed class Camera : Component
     /// <summary>The tag of the stage cameras.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    /// <summary>The first enabled camera on an object tagged "MainCamera".</summary>
-    public static Camera? Main => World.Current?.FindWithTag(MainCameraTag)?.GetComponent<Camera>() is { IsActiveAndEnabled: true } c ? c : null;
+    /// <summary>
+    /// The first enabled camera on an object tagged "MainCamera": the one drawing the stage, also while a
+    /// camera standing in for the stage camera (tagged too) has it switched off.
+    /// </summary>
+    public static Camera? Main
+    {
+        get
+        {
+            if (World.Current is not { } world) return null;
+            foreach (var tagged in world.FindAllWithTag(MainCameraTag))
+                if (tagged.GetComponent<Camera>() is { IsActiveAndEnabled: true } camera) return camera;
+            return null;
+        }
+    }
 
     /// <summary>The viewport in pixels of the target, for a target (or screen) of the given size.</summary>
     public Rect PixelRect(int targetWidth, int targetHeight)

@@ -19,8 +19,19 @@ public sealed class CameraController : Component, IRestorable
     /// <summary>The camera on the same object.</summary>
     public Camera camera => _camera ??= GetRequiredComponent<Camera>();
 
+    private Camera? _overridingCamera;
+    private float _overridingDefaultSize;
+
     /// <summary>A camera that the controller acts on instead of its own while set.</summary>
-    public Camera? overridingCamera { get; set; }
+    public Camera? overridingCamera
+    {
+        get => _overridingCamera;
+        set
+        {
+            _overridingCamera = value;
+            if (value is not null) _overridingDefaultSize = value.Size;
+        }
+    }
 
     /// <summary>The camera acted on: the overriding one when set, else the own one.</summary>
     public Camera activeCamera => overridingCamera ?? camera;
@@ -41,8 +52,13 @@ public sealed class CameraController : Component, IRestorable
 
     public string restorableObjectName => luaGlobalName;
 
-    /// <summary>The own camera's size as the scene set it: what a zoom is counted from.</summary>
-    public float defaultSize { get; private set; }
+    private float _ownDefaultSize;
+
+    /// <summary>
+    /// The active camera's size as its scene set it: what a zoom is counted from, so that a zoom while a
+    /// camera stands in (a timeline scene's) comes closer to that camera's own view.
+    /// </summary>
+    public float defaultSize => _overridingCamera is null ? _ownDefaultSize : _overridingDefaultSize;
 
     /// <summary>The own camera's position as the scene set it: where the camera goes back to.</summary>
     public System.Numerics.Vector3 defaultPosition { get; private set; }
@@ -50,7 +66,7 @@ public sealed class CameraController : Component, IRestorable
     protected override void OnCreate()
     {
         _camera = GetRequiredComponent<Camera>();
-        defaultSize = _camera.Size;
+        _ownDefaultSize = _camera.Size;
         defaultPosition = Transform.LocalPosition;
         if (string.IsNullOrEmpty(luaGlobalName)) return;
         LuaRuntime.Instance?.BindObject(luaGlobalName, this, "_G");

@@ -2,6 +2,7 @@ using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Templates;
 using Vesk.Engine.Timeline;
+using Vesk.Exceptions;
 
 namespace Vesk;
 
@@ -26,6 +27,7 @@ public sealed class TimelineController : Component, IPrioritizedRestorable
 
     private GameState? _gameState;
     private PostProcessing? _sceneCameraPP;
+    private CameraController? _cameraController;
 
     /// <summary>The post-processing of the stage camera, found when the controller is created.</summary>
     public PostProcessing? cameraPP { get; private set; }
@@ -72,6 +74,7 @@ public sealed class TimelineController : Component, IPrioritizedRestorable
             director.Seek(director.time);
         }
         if (copy.GetComponentInChildren<Camera>(includeInactive: true) is { } camera) TakeOverFrom(camera);
+        if (copy.GetComponentInChildren<CameraController>(includeInactive: true) is not null) Refuse(timelineTemplateName);
         copy.SetActive(true);
         currentTimelineTemplateName = timelineTemplateName;
     }
@@ -81,6 +84,7 @@ public sealed class TimelineController : Component, IPrioritizedRestorable
     {
         if (timeline is null && currentTimelineTemplateName is null) return;
         if (_sceneCameraPP is not null) _sceneCameraPP.AsProxyOf = null;
+        if (_cameraController is not null) _cameraController.overridingCamera = null;
         if (mainCamera is not null) mainCamera.Enabled = true;
         if (timeline is { } copy)
         {
@@ -112,6 +116,7 @@ public sealed class TimelineController : Component, IPrioritizedRestorable
     protected override void OnCreate()
     {
         cameraPP = mainCamera?.GetComponent<PostProcessing>();
+        _cameraController = mainCamera?.GetComponent<CameraController>();
         if (string.IsNullOrEmpty(luaName)) return;
         LuaRuntime.Instance?.BindObject(luaName, this, "__Vesk");
         _gameState = World.FindWithTag(Utils.GameControllerTag)?.GetComponent<GameController>()?.GameState;
@@ -120,14 +125,24 @@ public sealed class TimelineController : Component, IPrioritizedRestorable
 
     protected override void OnDestroy() => _gameState?.RemoveRestorable(this);
 
-    // The scene's camera draws where the stage camera did, at its depth, through the stage's effects.
+    // The scene's camera draws where the stage camera did, at its depth, through the stage's effects; the
+    // stage camera's controller (the story's zooms, rollback) acts on it until the scene is taken off.
     private void TakeOverFrom(Camera camera)
     {
         _sceneCameraPP = camera.GetComponent<PostProcessing>();
         if (_sceneCameraPP is not null && cameraPP is not null && !ReferenceEquals(_sceneCameraPP, cameraPP)) _sceneCameraPP.AsProxyOf = cameraPP;
+        if (_cameraController is not null) _cameraController.overridingCamera = camera;
         if (mainCamera is null) return;
         camera.TargetTexture = mainCamera.TargetTexture;
         camera.Depth = mainCamera.Depth;
         mainCamera.Enabled = false;
+    }
+
+    // Two controllers would fight over one camera. The half-made scene is taken off again first, so the
+    // stage camera keeps drawing after the error.
+    private void Refuse(string timelineTemplateName)
+    {
+        ClearTimelineTemplate();
+        throw new RuntimeAssertException($"Vesk - {timelineTemplateName}: Timeline does not include another CameraController.");
     }
 }

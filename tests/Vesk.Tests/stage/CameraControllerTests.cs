@@ -86,4 +86,19 @@ public class CameraControllerTests
         Assert.Equal(size, own.OrthographicSize, 4);
         Assert.Equal("Camera Size", zoom.ID);
     }
+
+    [Fact]
+    public void A_zoom_counts_from_and_stays_on_the_camera_active_when_it_was_given()
+    {
+        var controller = Controller(out var own);
+        var scene = NewCamera("SceneCamera", 3);
+        controller.overridingCamera = scene;
+        Assert.Equal(3f, controller.defaultSize);
+        var zoom = new CameraSizeAnimationProperty(controller, 0.5f, UseRelativeValue.Yes);
+
+        controller.overridingCamera = null;
+        zoom.value = 1;
+
+        Assert.Equal((5f, 1.5f, 5f), (own.OrthographicSize, scene.OrthographicSize, controller.defaultSize));
+    }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
+using Vesk.Engine.Resources;
+using Vesk.Exceptions;
 using Vesk.Tests.dialogue;
 
 namespace Vesk.Tests.stage;
@@ -19,7 +21,7 @@ public sealed class TimelineStoryTests : IDisposable
         <| timeline('BeamSweep') beam_light.meshEnabled = true anim:timeline_to(3, 3) |>
         One.
 
-        <| anim:timeline_to(9, 3) |>
+        <| anim:timeline_to(9, 3) zoom(2, 0) |>
         Two.
 
         <| anim:timeline_to(12, 2) |>
@@ -45,14 +47,16 @@ public sealed class TimelineStoryTests : IDisposable
     {
         VeskAnimation.StopAll(AnimationType.PerDialogue);
         var c = Controller;
-        var stage = $"stage camera={c.mainCamera!.Enabled}";
+        var cam = c.mainCamera!.GetRequiredComponent<CameraController>();
+        var stage = $"stage camera={c.mainCamera.Enabled} size={F(cam.camera.Size)} drawing={Camera.Main?.SceneObject.Name} "
+            + $"cam acts on={cam.activeCamera.SceneObject.Name}";
         if (c.timeline is not { } scene) return $"- {stage}";
         var side = scene.Find("World/ShipSide")!.GetRequiredComponent<SpriteRenderer>();
         var ship = scene.Find("World/Ship")!.GetRequiredComponent<SpriteRenderer>();
         var beam = scene.Find("World/Beam")!.GetRequiredComponent<MeshController>();
         var sceneCamera = scene.GetComponentInChildren<Camera>()!;
         return $"{c.currentTimelineTemplateName}@{F(c.timelineDirector!.time)} side={F(side.Color.A)} ship={F(ship.Color.A)} "
-            + $"x={F(side.Transform.LocalPosition.X)} beam={beam.meshEnabled} {stage} scene camera={sceneCamera.IsActiveAndEnabled}";
+            + $"x={F(side.Transform.LocalPosition.X)} beam={beam.meshEnabled} {stage} scene camera={sceneCamera.IsActiveAndEnabled} size={F(sceneCamera.Size)}";
     }
 
     private List<string> PlayThrough()
@@ -69,14 +73,14 @@ public sealed class TimelineStoryTests : IDisposable
     }
 
     [Fact]
-    public void Each_line_takes_the_scene_on_and_its_camera_stands_in_for_the_stage_camera_until_it_is_cleared()
+    public void Each_line_takes_the_scene_on_and_its_camera_stands_in_for_the_stage_camera_and_takes_its_zooms_until_it_is_cleared()
     {
         Assert.Equal([
-            "- stage camera=True",
-            "BeamSweep@3 side=0.43 ship=0 x=-6.39 beam=True stage camera=False scene camera=True",
-            "BeamSweep@9 side=1 ship=0 x=-4.79 beam=True stage camera=False scene camera=True",
-            "BeamSweep@12 side=0 ship=1 x=-4.6 beam=True stage camera=False scene camera=True",
-            "- stage camera=True",
+            "- stage camera=True size=5.4 drawing=StageCamera cam acts on=StageCamera",
+            "BeamSweep@3 side=0.43 ship=0 x=-6.39 beam=True stage camera=False size=5.4 drawing=Camera cam acts on=Camera scene camera=True size=5.4",
+            "BeamSweep@9 side=1 ship=0 x=-4.79 beam=True stage camera=False size=5.4 drawing=Camera cam acts on=Camera scene camera=True size=2.7",
+            "BeamSweep@12 side=0 ship=1 x=-4.6 beam=True stage camera=False size=5.4 drawing=Camera cam acts on=Camera scene camera=True size=2.7",
+            "- stage camera=True size=5.4 drawing=StageCamera cam acts on=StageCamera",
         ], PlayThrough());
         Assert.Empty(_game.Log.Errors);
     }
@@ -148,5 +152,33 @@ public sealed class TimelineStoryTests : IDisposable
         Assert.Equal(13, c.timelineDirector.time);
         Assert.Equal(1, c.timeline.Find("World/Ship")!.GetRequiredComponent<SpriteRenderer>().Color.A);
         Assert.Empty(_game.Log.Errors);
+    }
+
+    [Fact]
+    public void A_scene_that_brings_its_own_camera_controller_is_refused_naming_it_and_the_stage_camera_keeps_drawing()
+    {
+        var extra = Directory.CreateTempSubdirectory("vesk-timelines-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(extra.FullName, "Templates", "Timelines"));
+            File.WriteAllText(Path.Combine(extra.FullName, "Templates", "Timelines", "TwoCameras.json"), """
+                { "name": "TwoCameras", "children": [ { "name": "Camera", "tag": "MainCamera",
+                    "components": [ { "type": "Camera" }, { "type": "CameraController" } ] } ] }
+                """);
+            var store = new ResourceStore([.. RepoPaths.GameLayers, extra.FullName]);
+            store.ComponentTypes.RegisterAssembly(typeof(GameState).Assembly);
+            AssetLoader.current!.Resources = store;
+            var c = Controller;
+            var cam = c.mainCamera!.GetRequiredComponent<CameraController>();
+
+            var error = Assert.Throws<RuntimeAssertException>(() => c.SetTimelineTemplate("TwoCameras"));
+
+            Assert.Equal("Vesk - TwoCameras: Timeline does not include another CameraController.", error.Message);
+            Assert.Equal((null, null, true, null), (c.currentTimelineTemplateName, c.timeline, c.mainCamera.Enabled, cam.overridingCamera));
+            Assert.Same(c.mainCamera, Camera.Main);
+            c.SetTimelineTemplate("BeamSweep");
+            Assert.Same(c.timeline!.GetComponentInChildren<Camera>(), cam.overridingCamera);
+        }
+        finally { extra.Delete(recursive: true); }
     }
 }

@@ -13,7 +13,7 @@ internal static class CameraClasses
             .Property(nameof(CameraController.overridingCamera), "A camera acted on instead of its own while set (nil: its own).")
             .Property(nameof(CameraController.cullingMask), "The layers the camera sees, one bit each (-1: all).")
             .Property(nameof(CameraController.size), "Half the visible height in scene units (or the field of view in degrees); smaller comes closer.")
-            .Get(nameof(CameraController.defaultSize), "The size the scene gave the camera, which zooms count from.")
+            .Get(nameof(CameraController.defaultSize), "The size the scene gave the active camera (a timeline scene's while it stands in), which zooms count from.")
             .Get(nameof(CameraController.defaultPosition), "The position the scene gave the camera (a Vector3).")
             .Get(nameof(CameraController.restorableObjectName), "Its name in every checkpoint (its luaGlobalName)."),
         ScriptClass.Of<CameraOverlayMask>("A second camera filming one layer, whose picture a material combines with the stage camera's image (\"_SubTex\").")
