@@ -15,6 +15,7 @@ py=/usr/bin/python3
 # (dark where the choices appear, which the window tests rely on).
 cp "$root/game/Resources/Images/Backgrounds/room_night.jpg" "$root/game/Resources/Images/Backgrounds/lighthouse.jpg"
 "$py" "$here/make_thumbnails.py"
+"$py" "$here/make_shades.py"
 "$py" "$here/make_ui.py"
 find "$root/game/Resources/Standings" "$root/game/Resources/Images/Avatars" -name '*.png' -print0 \
   | xargs -0 -n 8 -P "$(nproc)" optipng -quiet -o2 -strip all

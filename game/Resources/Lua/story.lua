@@ -11,9 +11,9 @@
 -- files, a character's expression it does not have, a place or a duration of the wrong kind fails
 -- with the direction's name and what it takes. The names are listed in story_assets.lua (the
 -- engine gives scripts no way to look at files, and a test keeps the lists equal to the files under
--- game/Resources). The sound directions play through the engine's audio helpers; until the stage
--- and the ending screen take theirs up, a picture or camera direction that passes its checks does
--- nothing more.
+-- game/Resources). The sound directions play through the engine's audio helpers and the ending
+-- through the engine's ending screen; until the stage takes theirs up, a picture or camera direction
+-- that passes its checks does nothing more.
 --
 -- Durations are seconds of game time (a number, 0 or more); nil takes the direction's default.
 
@@ -248,12 +248,18 @@ function clear_effect(name, seconds)
 end
 
 --- The ending screen of this route, after this line: its `title`, "终", and the event picture
---- Images/CG/`picture`.
+--- Images/CG/`picture`; a click then returns to the title. Call it in the code of the route's last line.
 ---@param title string such as '灯火'
 ---@param picture string such as 'beam'
 function ending(title, picture)
   if type(title) ~= 'string' or title == '' then fail(0, 'ending', "the ending's title is a text in quotes, such as ending('灯火', 'beam')") end
   name_in(0, 'ending', 'event picture', assets.cgs, picture, 'Images/CG')
+  local screen = __Vesk.endingScreen
+  if screen == nil then
+    print("Vesk: ending: the game has no ending screen (the engine's Templates/EndingScreen makes it); the route ends at the title")
+    return
+  end
+  screen:SetEnding(title, 'Images/CG/' .. picture)
 end
 
 return M

@@ -18,6 +18,7 @@ public static class ScriptClasses
         .. DialogueClasses.All,
         .. AudioClasses.All,
         .. ParticleClasses.All,
+        .. EndingClasses.All,
         .. EngineClasses.All,
     ];
 }
