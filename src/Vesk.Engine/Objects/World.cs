@@ -175,13 +175,15 @@ public sealed class World
     }
 
     /// <summary>
-    /// Ends the world when the game quits: every object, those that survive scene changes too, is
-    /// disabled and destroyed now, so components get their OnDisable and OnDestroy (and write what
-    /// they keep for the next run).
+    /// Ends the world when the game quits: the application quits first (if it has not), so that its
+    /// <see cref="Application.Quitting"/> listeners act while every object is still there; then every
+    /// object, those that survive scene changes too, is disabled and destroyed now, so components get
+    /// their OnDisable and OnDestroy (and write what they keep for the next run).
     /// </summary>
     public void Shutdown()
     {
         MakeCurrent();
+        _application?.Quit();
         foreach (var root in _roots.ToArray()) root.Destroy();
         DestroyMarked();
     }

@@ -189,12 +189,29 @@ public sealed class VeskAnimation : Component, IApplicationExitHandler
         // Entries may be made before the first frame (a script run at creation), so the pool cannot wait for OnStart.
         AnimationEntryPool.InitFactory(World);
         RootsOf(World).Add(this);
+        _application = World.Application;
+        _application.Quitting += StopAllOnQuit;
     }
 
     protected override void OnDisable()
     {
-        Stop();
-        RootsOf(World).Remove(this);
+        if (_application is not null) _application.Quitting -= StopAllOnQuit;
+        _application = null;
+        try { Stop(); }
+        finally { RootsOf(World).Remove(this); }
+    }
+
+    private Application? _application;
+
+    // However the game quits, the animations end while the objects they move and the views they
+    // complete are all still there; a root that is disabled later, as the world is torn down, finds
+    // nothing left to run.
+    private void StopAllOnQuit()
+    {
+        var current = World.Current;
+        World.MakeCurrent();
+        try { StopAll(); }
+        finally { current?.MakeCurrent(); }
     }
 
     private static VeskAnimation? FirstRunning(AnimationType type)

@@ -186,6 +186,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Shutting_down_quits_the_application_first_while_every_object_is_there()
+    {
+        var kept = Make("kept");
+        kept.SceneObject.SurvivesSceneChanges = true;
+        _host.World.Application = new Application(Path.GetTempPath());
+        _host.Frame();
+        _journal.Clear();
+        _host.World.Application.Quitting += () => _journal.Add($"quitting with {_host.World.Roots.Count(r => !r.IsDestroyed)} objects");
+        _host.World.Shutdown();
+        Assert.Equal(["quitting with 1 objects", "kept.Disable", "kept.Destroy"], _journal);
+        Assert.True(_host.World.Application.IsQuitting);
+    }
+
+    [Fact]
     public void Using_a_destroyed_object_says_what_to_do()
     {
         var a = Make("a");

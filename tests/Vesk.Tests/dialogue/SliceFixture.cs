@@ -49,14 +49,16 @@ public sealed class SliceFixture : IDisposable
     /// <param name="prepareData">Fills the data folder before the game starts (saves of an earlier run).</param>
     /// <param name="worldKeys">Keys come from the world's own input (<see cref="Script"/>) instead of the fake keyboard.</param>
     /// <param name="audioCapture">Receives every sample the game mixes, frame by frame.</param>
-    public SliceFixture(string story = Story, Action<string>? prepareData = null, bool worldKeys = false, Engine.Audio.IAudioOutput? audioCapture = null)
-        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, worldKeys, audioCapture)
+    /// <param name="beforeFirstFrame">Runs on the world after the scene is made and before its first frame (input from frame 1).</param>
+    public SliceFixture(string story = Story, Action<string>? prepareData = null, bool worldKeys = false, Engine.Audio.IAudioOutput? audioCapture = null,
+        Action<World>? beforeFirstFrame = null)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, worldKeys, audioCapture, beforeFirstFrame)
     {
     }
 
     /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
     public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null, bool worldKeys = false,
-        Engine.Audio.IAudioOutput? audioCapture = null)
+        Engine.Audio.IAudioOutput? audioCapture = null, Action<World>? beforeFirstFrame = null)
     {
         prepareData?.Invoke(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
@@ -76,6 +78,7 @@ public sealed class SliceFixture : IDisposable
         if (worldKeys) InputState.For(world).Source = Script;
         else PlatformKeyboard.Install(world, Keys);
         world.LoadScene("Scenes/Title");
+        beforeFirstFrame?.Invoke(world);
         Host.Frame();
 
         Root = world.FindWithTag(Utils.GameControllerTag)!;

@@ -27,6 +27,11 @@ public sealed class TitleController : ViewControllerBase
     private GameState? gameState;
 #pragma warning restore IDE1006
 
+    // Showing the title resets the story when its entrance ends, so Start goes only from the title at
+    // rest; asked for earlier (before the first frame, during the entrance) it waits for that moment.
+    private bool _atRest, _leaving;
+    private Action? _startWhenShown;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -45,6 +50,8 @@ public sealed class TitleController : ViewControllerBase
 
     public override void Show(Action? onFinish)
     {
+        _leaving = false;
+        _atRest = false;
         base.Show(() =>
         {
             viewManager.dialoguePanel?.SetActive(false);
@@ -57,8 +64,20 @@ public sealed class TitleController : ViewControllerBase
                 bgmController.Play(music);
             }
             // The chapter hint comes with the chapter select.
+            _atRest = true;
             onFinish?.Invoke();
+            var start = _startWhenShown;
+            _startWhenShown = null;
+            start?.Invoke();
         });
+    }
+
+    public override void Hide(Action? onFinish)
+    {
+        _leaving = true;
+        _atRest = false;
+        _startWhenShown = null;
+        base.Hide(onFinish);
     }
 
     /// <summary>The title does not react to the back key.</summary>
@@ -70,8 +89,13 @@ public sealed class TitleController : ViewControllerBase
     // A development start begins at its label; a label that does not exist is told and the title stays.
     private void StartGame(StoryStart? at)
     {
-        // Only from the title at rest: its own completion would otherwise hide the box again.
-        if (viewManager.CurrentView != CurrentViewType.UI || !MyPanel!.ActiveSelf) return;
+        // Once the title is leaving or gone there is nothing to start from: the story is on its way.
+        if (_leaving) return;
+        if (!_atRest)
+        {
+            _startWhenShown = () => StartGame(at);
+            return;
+        }
         if (at is not null && gameState?.flowChartTree?.FindNode(at.Label) is null)
         {
             var labels = gameState?.flowChartTree?.Nodes.Select(n => n.name) ?? [];
