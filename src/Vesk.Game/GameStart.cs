@@ -25,6 +25,9 @@ public static class GameStart
         world.Resources = new ResourceStore(folders.Layers);
         world.Services.Set(manifest);
         if ((options.Locale ?? manifest.Locale) is { } locale) world.Services.Set(new I18n(ScriptResources.For(world), locale));
+        // --locale is the player's choice for this run, over the language chosen in the settings before.
+        if (options.Locale is { } chosen)
+            world.Application.Settings.SetString(LanguageController.DefaultConfigKey, SettingText.FromInt((int)LanguageController.Of(chosen)));
         if (loading is not null) ScriptResources.Set(world, new ScriptReadProgress(ScriptResources.For(world), "Scripts", loading));
         // The scenes name the system's components and the game's own.
         world.Resources.ComponentTypes.RegisterAssembly(typeof(VeskCreator).Assembly).RegisterAssembly(typeof(GameStart).Assembly);

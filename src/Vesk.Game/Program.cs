@@ -46,6 +46,9 @@ public static class Program
         });
 
         timings?.Mark("window");
+        // The game's own cursor, when its root controller has one, is drawn in the window.
+        WindowCursor.Install(host);
+
         if (options.InputScript is { } script)
         {
             try { InputState.For(host.World).Source = Engine.Input.InputScript.Load(script, () => host.Height); }

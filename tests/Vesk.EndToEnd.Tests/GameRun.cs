@@ -20,6 +20,7 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
 
     public static GameRun Start(TimeSpan timeout, params string[] args)
     {
+        SeenHelp(args);
         // Test machines have no sound device: mix into a file, so the run is the same everywhere
         // and the log stays free of the no-device warning.
         string? capture = null;
@@ -30,6 +31,21 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
         }
         try { return Launch(Built("src/Vesk.Game/bin/{0}/net10.0/Vesk.Game.dll"), timeout, args); }
         finally { if (capture is not null) File.Delete(capture); }
+    }
+
+    /// <summary>
+    /// A game started with a data folder of its own (or the tests' one) plays as a player who has seen the help (which
+    /// opens by itself on a first start), unless the test left settings there.
+    /// </summary>
+    private static void SeenHelp(string[] args)
+    {
+        var at = Array.IndexOf(args, "--data-dir");
+        var data = at >= 0 && at + 1 < args.Length ? args[at + 1] : Environment.GetEnvironmentVariable("VESK_DATA_DIR");
+        if (string.IsNullOrEmpty(data)) return;
+        var settings = Path.Combine(data, "settings.json");
+        if (File.Exists(settings)) return;
+        Directory.CreateDirectory(data);
+        File.WriteAllText(settings, """{ "_GameFirstShown": "1", "TrackedKeys": "_GameFirstShown" }""");
     }
 
     /// <summary>A program of this repository's build, by its path with "{0}" for the configuration of these tests.</summary>

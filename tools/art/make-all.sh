@@ -17,5 +17,6 @@ cp "$root/game/Resources/Images/Backgrounds/room_night.jpg" "$root/game/Resource
 "$py" "$here/make_thumbnails.py"
 "$py" "$here/make_shades.py"
 "$py" "$here/make_ui.py"
+"$py" "$here/make_menu_pictures.py"
 find "$root/game/Resources/Standings" "$root/game/Resources/Images/Avatars" -name '*.png' -print0 \
   | xargs -0 -n 8 -P "$(nproc)" optipng -quiet -o2 -strip all

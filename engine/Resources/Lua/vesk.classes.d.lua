@@ -425,6 +425,17 @@ function EndingScreenController:ClearEnding() end
 ---@field value number How far along it is, from 0 to 1.
 local FloatBaseAnimationProperty = {}
 
+--- Records the pictures the story shows for the image gallery; kept in the global save.
+---@class Vesk.ImageUnlockHelper : Vesk.Component
+local ImageUnlockHelper = {}
+--- Records the picture at `resourcesPath` (such as 'Images/CG/beam') as seen.
+---@param resourcesPath string
+function ImageUnlockHelper:Unlock(resourcesPath) end
+--- Whether the picture at `resourcesPath` has been seen.
+---@param resourcesPath string
+---@return boolean
+function ImageUnlockHelper:IsUnlocked(resourcesPath) end
+
 --- The player's keys during a cut scene.
 ---@class Vesk.InputHelper : Vesk.Component
 local InputHelper = {}
@@ -790,6 +801,7 @@ local VolumeAnimationProperty = {}
 ---@field DialogueUpdateMode Vesk.DialogueUpdateMode
 ---@field EndingScreenController Vesk.EndingScreenController
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
+---@field ImageUnlockHelper Vesk.ImageUnlockHelper
 ---@field InputHelper Vesk.InputHelper
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
 ---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty

@@ -81,12 +81,20 @@ end
 ---------------------------------------------------------------------------------------------------
 -- Pictures
 
+-- A picture shown is seen for the image gallery (the set "image_unlock_status" of the global save's
+-- data holds their resource paths).
+local function seen(path)
+  local gallery = __Vesk.imageUnlockHelper
+  if gallery ~= nil then gallery:Unlock(path) end
+end
+
 --- Changes the background to Images/Backgrounds/`name`, cross-fading for `seconds` (default 0.5).
 ---@param name string such as 'pier_dusk'
 ---@param seconds? number
 function bg(name, seconds)
   name_in(0, 'bg', 'background', assets.backgrounds, name, 'Images/Backgrounds')
   duration('bg', seconds)
+  seen('Images/Backgrounds/' .. name)
 end
 
 --- Shows the event picture Images/CG/`name` over the stage, fading in for `seconds` (default 0.5).
@@ -95,6 +103,7 @@ end
 function cg(name, seconds)
   name_in(0, 'cg', 'event picture', assets.cgs, name, 'Images/CG')
   duration('cg', seconds)
+  seen('Images/CG/' .. name)
 end
 
 --- Takes the event picture away, fading out for `seconds` (default 0.5).

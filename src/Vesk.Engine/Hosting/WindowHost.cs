@@ -122,6 +122,17 @@ public sealed class WindowHost : IWindow, IDisposable
         else SetResolution(_windowed.Width, _windowed.Height, false);
     }
 
+    /// <summary>Whether the system's mouse cursor shows over the window (off while the game draws its own).</summary>
+    public bool SystemCursorVisible
+    {
+        get => !Raylib.IsCursorHidden();
+        set
+        {
+            if (value) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
+    }
+
     /// <summary>Ends the loop after the current frame.</summary>
     public void Quit() => _quit = true;
 

@@ -75,6 +75,27 @@ public sealed class EventSystem : Component
             }
     }
 
+    /// <summary>The object keyboard navigation acts on (menus); null when none is selected.</summary>
+    public SceneObject? SelectedObject { get; private set; }
+
+    /// <summary>True while <see cref="SetSelectedObject"/> tells the old and the new object; a handler must not select again then.</summary>
+    public bool AlreadySelecting { get; private set; }
+
+    /// <summary>Selects <paramref name="selected"/> (null: nothing): the old object is told it was deselected, the new one that it is selected.</summary>
+    public void SetSelectedObject(SceneObject? selected)
+    {
+        if (AlreadySelecting || selected == SelectedObject) return;
+        AlreadySelecting = true;
+        try
+        {
+            var old = SelectedObject;
+            SelectedObject = selected;
+            if (old is not null) foreach (var h in old.GetComponents<IDeselectHandler>()) h.OnDeselect();
+            if (selected is not null) foreach (var h in selected.GetComponents<ISelectHandler>()) h.OnSelect();
+        }
+        finally { AlreadySelecting = false; }
+    }
+
     /// <summary>The topmost pointer target under a screen position, and its canvas.</summary>
     public (SceneObject? Hit, Canvas? Canvas) Raycast(Vector2 screenPosition)
     {

@@ -6,9 +6,11 @@ public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
 
 /// <summary>
 /// Base of the controls: interactable unless switched off here or by a canvas group above, and
-/// tinting its target graphic by state (normal, highlighted under the pointer, pressed, disabled).
+/// tinting its target graphic by state (normal, highlighted under the pointer or while selected for
+/// keyboard navigation, pressed, disabled).
 /// </summary>
-public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
+    ISelectHandler, IDeselectHandler
 {
     private bool _interactable = true;
 
@@ -29,12 +31,15 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public bool IsPointerInside { get; private set; }
     public bool IsPointerDown { get; private set; }
 
+    /// <summary>The event system's selected object is this one's (keyboard navigation).</summary>
+    public bool IsSelected { get; private set; }
+
     public bool IsInteractable() => _interactable && IsActiveAndEnabled && CanvasGroup.IsInteractable(SceneObject);
 
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled
         : IsPointerDown ? SelectionState.Pressed
-        : IsPointerInside ? SelectionState.Highlighted
+        : IsPointerInside || IsSelected ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     public virtual void OnPointerEnter(PointerEventData eventData) { IsPointerInside = true; UpdateTint(); }
@@ -54,6 +59,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         UpdateTint();
     }
 
+    /// <summary>Drops the hover highlight as if the pointer had left (the pointer's highlight moved to the keyboard's selection).</summary>
+    public void ForgetPointer() { IsPointerInside = false; UpdateTint(); }
+
+    public virtual void OnSelect() { IsSelected = true; UpdateTint(); }
+    public virtual void OnDeselect() { IsSelected = false; UpdateTint(); }
+
     protected override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected override void OnEnable() => UpdateTint();
@@ -61,6 +72,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     protected override void OnDisable()
     {
         IsPointerInside = IsPointerDown = false;
+        // A control that goes away gives up the keyboard's selection.
+        if (EventSystem.For(World) is { } events && events.SelectedObject == SceneObject) events.SetSelectedObject(null);
+        IsSelected = false;
     }
 
     /// <summary>Canvas groups can change without telling; the tint is checked every frame.</summary>

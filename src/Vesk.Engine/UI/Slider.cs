@@ -9,7 +9,7 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// set by pressing or dragging along the slider's rectangle. The fill rectangle is stretched from
 /// the start to the value and the handle is anchored at the value.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
+public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler, IMoveHandler
 {
     private float _min, _max = 1, _value;
     private bool _wholeNumbers;
@@ -47,6 +47,19 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     }
 
     public void OnBeginDrag(PointerEventData eventData) { }
+
+    /// <summary>Arrows along the slider move it by a tenth of its range (one for whole numbers); the others move the selection on.</summary>
+    public bool OnMove(MoveDirection direction)
+    {
+        var horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        var along = horizontal ? direction is MoveDirection.Left or MoveDirection.Right : direction is MoveDirection.Up or MoveDirection.Down;
+        if (!along || !IsInteractable()) return false;
+        var increase = direction is MoveDirection.Right or MoveDirection.Up;
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) increase = !increase;
+        var step = _wholeNumbers ? 1 : MathF.Abs(_max - _min) / 10;
+        Value = _value + (increase ? step : -step);
+        return true;
+    }
 
     public void OnDrag(PointerEventData eventData)
     {

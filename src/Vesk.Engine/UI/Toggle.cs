@@ -4,7 +4,7 @@ namespace Vesk.Engine.UI;
 /// An on/off control: a click flips it (or, in a group that forbids switching off, only turns it
 /// on). The <see cref="Graphic"/> (a check mark) shows while it is on.
 /// </summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
@@ -43,6 +43,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
         IsOn = !IsOn;
+    }
+
+    /// <summary>Return on the selected toggle flips it, as a click does.</summary>
+    public void OnSubmit()
+    {
+        if (IsInteractable()) IsOn = !IsOn;
     }
 
     internal void Set(bool value, bool notify)

@@ -31,6 +31,7 @@ public sealed class ConfigManager : Component, IApplicationExitHandler
     private readonly Dictionary<string, int> _tmpIntCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _tmpFloatCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Action>> _valueChangeListeners = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warnedOutOfRange = new(StringComparer.Ordinal);
 
     private SettingsStore Store => World.Application.Settings;
 
@@ -57,7 +58,23 @@ public sealed class ConfigManager : Component, IApplicationExitHandler
     public float GetFloat(string key, float defaultValue)
     {
         if (_tmpFloatCache.TryGetValue(key, out var pending)) return pending;
-        return SettingText.TryParseFloat(Find(key), out var value) ? value : defaultValue;
+        if (!SettingText.TryParseFloat(Find(key), out var value)) return defaultValue;
+        return Store.HasKey(key) && !_tmpStrCache.ContainsKey(key) ? InRange(key, value) : value;
+    }
+
+    /// <summary>
+    /// A stored value outside its definition's range (a settings file edited by hand, or written by
+    /// another version) is taken at the nearest end, and said once.
+    /// </summary>
+    private float InRange(string key, float value)
+    {
+        if (!_definitions.TryGetValue(key, out var definition)) return value;
+        var clamped = float.IsNaN(value) ? definition.min ?? definition.max ?? 0 : value;
+        if (definition.min is { } min && clamped < min) clamped = min;
+        if (definition.max is { } max && clamped > max) clamped = max;
+        if (clamped != value && _warnedOutOfRange.Add(key))
+            Log.Warning($"Vesk: the setting {key} is {Store.GetString(key)} in '{Store.FilePath}', outside {definition.min ?? float.NegativeInfinity} to {definition.max ?? float.PositiveInfinity}; {SettingText.FromFloat(clamped)} is used.");
+        return clamped;
     }
 
     public void SetString(string key, string value)

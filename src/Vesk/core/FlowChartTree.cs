@@ -85,6 +85,9 @@ public sealed class FlowChartTree
 
     public bool HasEnd(string name) => _endNames.ContainsKey(name);
 
+    /// <summary>Every end's name, in the order the ends were marked.</summary>
+    public string[] GetAllEndNames() => [.. _endNames.Keys];
+
     /// <summary>Run once after the edges are bound: needs a start-up, and makes nodes without successors ends.</summary>
     public void SanityCheck()
     {

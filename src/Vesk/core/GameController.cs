@@ -21,6 +21,9 @@ public sealed class GameController : Component
 
     public InputMapper? InputMapper { get; private set; }
 
+    /// <summary>The game's own mouse cursor; null when the root object has none.</summary>
+    public FancyCursor? FancyCursor { get; private set; }
+
     /// <summary>The root of animations that end with the dialogue; null when the root object has none.</summary>
     public VeskAnimation? PerDialogueAnimation { get; private set; }
 
@@ -48,6 +51,7 @@ public sealed class GameController : Component
         CheckpointManager = FindComponent<CheckpointManager>("");
         ConfigManager = FindComponent<ConfigManager>("");
         InputMapper = FindComponent<InputMapper>("");
+        FancyCursor = FindComponent<FancyCursor>("");
         // A root without animation children (a bare test or tool scene) leaves them null, as a missing manager is.
         PerDialogueAnimation = SceneObject.Find(PerDialogueAnimationPath)?.GetComponent<VeskAnimation>();
         PersistAnimation = SceneObject.Find(PersistentAnimationPath)?.GetComponent<VeskAnimation>();

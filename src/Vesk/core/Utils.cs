@@ -113,6 +113,18 @@ public static class Utils
             : ((int)(h * containerAspectRatio), h);
     }
 
+    /// <summary>The rich-text alignment of an anchor: upper, middle, lower × left, centre, right one to one.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Not one of the nine anchors.</exception>
+    public static TextAlignmentOptions TextAnchor2TextAlignmentOptions(TextAnchor anchor) =>
+        Enum.IsDefined(anchor) ? (TextAlignmentOptions)(int)anchor
+            : throw new ArgumentOutOfRangeException(nameof(anchor), anchor, "Vesk: not one of the nine text anchors.");
+
+    /// <summary>The anchor of a rich-text alignment; the reverse of <see cref="TextAnchor2TextAlignmentOptions"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Not one of the nine alignments.</exception>
+    public static TextAnchor TextAlignmentOptions2TextAnchor(TextAlignmentOptions alignment) =>
+        Enum.IsDefined(alignment) ? (TextAnchor)(int)alignment
+            : throw new ArgumentOutOfRangeException(nameof(alignment), alignment, "Vesk: not one of the nine text alignments.");
+
     /// <summary>Starts every action at once; calls back when all of them have called back (never, with none).</summary>
     public static Action<Action> AfterAll(params Action<Action>[] actions) => onFinish =>
     {

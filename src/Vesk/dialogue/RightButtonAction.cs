@@ -3,7 +3,7 @@ namespace Vesk;
 /// <summary>What the right mouse button does in the game view (a setting).</summary>
 public enum RightButtonAction
 {
-    ShowButtonRing = 0,
-    HideDialoguePanel = 1,
-    None = 2,
+    [EnumDisplayName("config.rightbutton.ring")] ShowButtonRing = 0,
+    [EnumDisplayName("config.rightbutton.hide")] HideDialoguePanel = 1,
+    [EnumDisplayName("config.rightbutton.none")] None = 2,
 }

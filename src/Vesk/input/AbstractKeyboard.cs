@@ -88,6 +88,51 @@ public sealed class AbstractKeyboard : IAbstractKeyDevice
         _mapping = mapping;
     }
 
+    /// <summary>
+    /// Empties the mapping and reads what it can of <paramref name="json"/>: an action that is not one,
+    /// keys that are not an array of strings and a key text that does not parse are left out, each
+    /// with a line in the returned list; everything else is kept.
+    /// </summary>
+    /// <exception cref="JsonException">Not JSON, or not a JSON object: nothing in it can be used.</exception>
+    public List<string> LoadTolerant(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        _mapping = [];
+        using var document = JsonDocument.Parse(json, ReadOptions);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new JsonException("Vesk: a key mapping is a JSON object of abstract keys.");
+        var problems = new List<string>();
+        var mapping = new AbstractKeyboardData();
+        foreach (var member in root.EnumerateObject())
+        {
+            if (!ActionsByName.TryGetValue(member.Name, out var abstractKey))
+            {
+                problems.Add($"\"{member.Name}\" is not an action that keys can be bound to");
+                continue;
+            }
+            if (member.Value.ValueKind != JsonValueKind.Array)
+            {
+                problems.Add($"the keys of \"{member.Name}\" are not an array of strings");
+                continue;
+            }
+            var keys = new List<CompoundKey>();
+            foreach (var item in member.Value.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String)
+                {
+                    problems.Add($"{item.GetRawText()} among the keys of \"{member.Name}\" is not a key text");
+                    continue;
+                }
+                try { keys.Add(CompoundKey.FromString(item.GetString()!)); }
+                catch (FormatException e) { problems.Add($"{e.Message.Replace("Vesk: ", "", StringComparison.Ordinal)} (a key of \"{member.Name}\")"); }
+            }
+            mapping[abstractKey] = keys;
+        }
+        _mapping = mapping;
+        return problems;
+    }
+
     /// <summary>The mapping indented by two spaces, one key a line, actions in their fixed order.</summary>
     public string Json()
     {

@@ -14,6 +14,7 @@ public sealed class InputMapper : Component
 {
     public const string InputFolderName = "Input";
     public const string KeyboardMappingFileName = "keyboard.json";
+    public const string CorruptFileName = KeyboardMappingFileName + ".corrupt";
 
     private static readonly AbstractKey[] AllKeys = Enum.GetValues<AbstractKey>();
 
@@ -58,21 +59,7 @@ public sealed class InputMapper : Component
             $"Vesk: the InputMapper on '{SceneObject.Path}' has no DefaultKeyboardMapping; set it to the default key mapping document.");
 
         var keyboard = new AbstractKeyboard(KeyboardState);
-        try
-        {
-            keyboard.Load(File.ReadAllText(KeyBoardMappingFilePath));
-        }
-        catch (Exception e)
-        {
-            // Whatever is wrong with the player's file, the game stays playable with the defaults. No file
-            // yet (every first start) is nothing to warn about: the defaults are simply the mapping.
-            if (e is not (FileNotFoundException or DirectoryNotFoundException))
-            {
-                Log.Info($"Vesk: the key mapping file '{KeyBoardMappingFilePath}' was not used: {e.Message}");
-                Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
-            }
-            keyboard.Load(defaultMapping);
-        }
+        if (!LoadPlayersFile(keyboard)) keyboard.Load(defaultMapping);
 
         var defaultKeyboard = new AbstractKeyboard(KeyboardState);
         defaultKeyboard.Load(defaultMapping);
@@ -81,6 +68,56 @@ public sealed class InputMapper : Component
         (_keyboard, _defaultKeyboard) = (keyboard, defaultKeyboard);
         _devices = [keyboard];
         SetEnableAll(true);
+    }
+
+    /// <summary>
+    /// Reads the player's file into <paramref name="keyboard"/>; false when there is nothing to use. A
+    /// file that cannot be read whole, or that had bindings left out, is kept beside as
+    /// "keyboard.json.corrupt", since the mapping written at the end replaces it.
+    /// </summary>
+    private bool LoadPlayersFile(AbstractKeyboard keyboard)
+    {
+        var path = KeyBoardMappingFilePath;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // No file yet (every first start) is nothing to warn about: the defaults are simply the mapping.
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Vesk: the key mapping file '{path}' was not used: {e.Message}");
+            Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
+            return false;
+        }
+
+        try
+        {
+            var setAside = keyboard.LoadTolerant(text);
+            if (setAside.Count == 0) return true;
+            KeepCorruptCopy(text);
+            foreach (var problem in setAside)
+                Log.Warning($"Vesk: in the key mapping file '{path}', {problem}: that binding is set aside and the others are used; the file as it was is kept as {CorruptFileName}.");
+            return true;
+        }
+        catch (JsonException e)
+        {
+            KeepCorruptCopy(text);
+            Log.Info($"Vesk: the key mapping file '{path}' was not used: {e.Message} It is kept as {CorruptFileName}.");
+            Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
+            return false;
+        }
+    }
+
+    private void KeepCorruptCopy(string text)
+    {
+        var copy = Path.Combine(InputFilesDirectory, CorruptFileName);
+        try { File.WriteAllText(copy, text); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Vesk: could not keep a copy of the key mapping file at '{copy}': {e.Message}");
+        }
     }
 
     // Keys are refreshed when the frame starts, right after the host polled the keyboard, so every

@@ -58,8 +58,12 @@ public sealed class I18n
             _currentLocale = value;
             _guessed = false;
             Init();
+            LocaleChanged?.Invoke();
         }
     }
+
+    /// <summary>Raised after the language changed, so labels on screen translate themselves again.</summary>
+    public event Action? LocaleChanged;
 
     public string Translate(string key, params object?[] args)
     {

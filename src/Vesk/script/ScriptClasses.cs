@@ -20,5 +20,6 @@ public static class ScriptClasses
         .. ParticleClasses.All,
         .. EndingClasses.All,
         .. EngineClasses.All,
+        .. GalleryClasses.All,
     ];
 }

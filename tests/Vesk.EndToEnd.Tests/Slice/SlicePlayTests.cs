@@ -94,7 +94,7 @@ public sealed class SlicePlayTests : IDisposable
     public void Exit_on_the_title_runs_the_exit_routine_and_quits()
     {
         var script = Path.Combine(_dir, "exit.txt");
-        File.WriteAllText(script, "40 click 640 580 left\n");
+        File.WriteAllText(script, "40 click 1040 625 left\n");
         var data = Path.Combine(_dir, "data");
         var shot = Path.Combine(_dir, "late.png");
 

@@ -33,6 +33,27 @@ public class ConfigManagerTests
     }
 
     [Theory]
+    [InlineData("TextSpeed", "7", 2f, true)]
+    [InlineData("TextSpeed", "-1", 0.5f, true)]
+    [InlineData("TextSpeed", "NaN", 0.5f, true)]
+    [InlineData("TextSpeed", "-Infinity", 0.5f, true)]
+    [InlineData("TextSpeed", "1.25", 1.25f, false)]
+    [InlineData("FontSize", "100", 40f, true)]
+    [InlineData("Unbounded", "100", 100f, false)]
+    public void A_stored_value_outside_its_range_is_taken_at_the_nearest_end_with_one_warning(string key, string stored, float expected, bool warned)
+    {
+        using var f = new ConfigFixture(Definitions.Replace("\"Empty\": null", "\"Empty\": null, \"Unbounded\": {}", StringComparison.Ordinal));
+        f.Store.SetString(key, stored);
+        using var log = Log.Capture();
+        Assert.Equal(expected, f.Config.GetFloat(key, 9));
+        Assert.Equal(expected, f.Config.GetFloat(key, 9));
+        Assert.Equal(warned ? 1 : 0, log.Warnings.Count(w => w.Contains(key, StringComparison.Ordinal)));
+        // A value the player sets is theirs until applied; the slider keeps it in range.
+        f.Config.SetFloat(key, 1.5f);
+        Assert.Equal(1.5f, f.Config.GetFloat(key, 9));
+    }
+
+    [Theory]
     [InlineData("_AlertSave", 1)]
     [InlineData("_AlertQuit", 0)] // the definition comes first
     [InlineData("_GameFirstShown", 7)]

@@ -50,17 +50,19 @@ public sealed class SliceFixture : IDisposable
     /// <param name="worldKeys">Keys come from the world's own input (<see cref="Script"/>) instead of the fake keyboard.</param>
     /// <param name="audioCapture">Receives every sample the game mixes, frame by frame.</param>
     /// <param name="beforeFirstFrame">Runs on the world after the scene is made and before its first frame (input from frame 1).</param>
+    /// <param name="firstStart">Start as a new player, for whom the help opens by itself; otherwise as one who has seen it.</param>
     public SliceFixture(string story = Story, Action<string>? prepareData = null, bool worldKeys = false, Engine.Audio.IAudioOutput? audioCapture = null,
-        Action<World>? beforeFirstFrame = null)
-        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, worldKeys, audioCapture, beforeFirstFrame)
+        Action<World>? beforeFirstFrame = null, bool firstStart = false)
+        : this(new Dictionary<string, string> { ["Scripts/story.txt"] = story }, prepareData, worldKeys, audioCapture, beforeFirstFrame, firstStart)
     {
     }
 
     /// <summary>The same with a story of several files (path → text), such as the demo game's own.</summary>
     public SliceFixture(IReadOnlyDictionary<string, string> scripts, Action<string>? prepareData = null, bool worldKeys = false,
-        Engine.Audio.IAudioOutput? audioCapture = null, Action<World>? beforeFirstFrame = null)
+        Engine.Audio.IAudioOutput? audioCapture = null, Action<World>? beforeFirstFrame = null, bool firstStart = false)
     {
         prepareData?.Invoke(Files.DataPath);
+        if (!firstStart) SeenHelp(Files.DataPath);
         Log = Engine.Platform.Log.Capture();
         Host = new HeadlessHost(application: new Application(Files.DataPath));
         var world = Host.World;
@@ -92,6 +94,15 @@ public sealed class SliceFixture : IDisposable
         world.FindComponents<EventSystem>().Single().Input = Pointer;
         Pointer.Move(640, 200);
         GameState.DialogueChanged += d => Dialogues.Add(d);
+    }
+
+    /// <summary>Marks the help as seen in the data folder's settings (unless an earlier run left settings there).</summary>
+    public static void SeenHelp(string dataPath)
+    {
+        var settings = Path.Combine(dataPath, Engine.Platform.SettingsStore.FileName);
+        if (File.Exists(settings)) return;
+        Directory.CreateDirectory(dataPath);
+        File.WriteAllText(settings, $$"""{ "{{HelpViewController.GameFirstShownKey}}": "1", "TrackedKeys": "{{HelpViewController.GameFirstShownKey}}" }""");
     }
 
     public TestFiles Files { get; } = new();

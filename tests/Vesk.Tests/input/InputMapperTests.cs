@@ -126,19 +126,38 @@ public class InputMapperTests
     [Theory]
     [InlineData("not json")]
     [InlineData("[ \"A\" ]")]
-    [InlineData("""{ "Auto": [ "ctrl+S" ] }""")]
-    [InlineData("""{ "Auto": [ "A" ], "Skip": [ "Ctrl+" ] }""")]
-    [InlineData("""{ "Jump": [ "A" ] }""")]
-    [InlineData("""{ "1": [ "A" ] }""")]
-    [InlineData("""{ "Auto, Skip": [ "A" ] }""")]
-    [InlineData("""{ "Auto": "A" }""")]
-    [InlineData("""{ "Auto": [ 65 ] }""")]
-    public void A_bad_file_falls_back_to_the_default_with_the_warning(string playerFile)
+    public void An_unreadable_file_falls_back_to_the_default_with_the_warning_and_is_kept(string playerFile)
     {
         using var log = Log.Capture();
         using var f = new MapperFixture(playerFile: playerFile);
         Assert.Equal([Fallback], log.Warnings);
         Assert.Equal(MapperFixture.Default().Json(), f.Mapper.Keyboard.Json());
+        // Whatever the player wrote stays beside the file the mapper will write.
+        Assert.Equal(playerFile, f.CorruptCopy);
+    }
+
+    [Theory]
+    [InlineData("""{ "Auto": [ "ctrl+S", "Q" ], "Save": [ "S" ] }""", """{"Auto":["Q"],"Save":["S"]}""")]
+    [InlineData("""{ "Auto": [ "A" ], "Skip": [ "Ctrl+" ] }""", """{"Auto":["A"],"Skip":[]}""")]
+    [InlineData("""{ "Jump": [ "A" ], "Save": [ "S" ] }""", """{"Save":["S"]}""")]
+    [InlineData("""{ "1": [ "A" ], "Auto, Skip": [ "A" ], "Load": [ "L" ] }""", """{"Load":["L"]}""")]
+    [InlineData("""{ "Auto": "A", "Load": [ "L" ] }""", """{"Load":["L"]}""")]
+    [InlineData("""{ "Auto": [ 65, "B" ] }""", """{"Auto":["B"]}""")]
+    public void A_bad_entry_is_set_aside_with_a_warning_and_the_rest_is_used(string playerFile, string used)
+    {
+        using var log = Log.Capture();
+        using var f = new MapperFixture(playerFile: playerFile);
+        Assert.Contains(log.Warnings, w => w.Contains("is set aside and the others are used", StringComparison.Ordinal));
+        Assert.DoesNotContain(Fallback, log.Warnings);
+        Assert.Equal(used, System.Text.Json.Nodes.JsonNode.Parse(f.Mapper.Keyboard.Json())!.ToJsonString());
+        Assert.Equal(playerFile, f.CorruptCopy);
+    }
+
+    [Fact]
+    public void A_good_file_leaves_no_copy()
+    {
+        using var f = new MapperFixture(playerFile: MapperFixture.SmallDefault);
+        Assert.Null(f.CorruptCopy);
     }
 
     [Fact]

@@ -63,5 +63,8 @@ public sealed class MapperFixture : IDisposable
 
     public string? SavedFile => File.Exists(Files.Data("Input", "keyboard.json")) ? File.ReadAllText(Files.Data("Input", "keyboard.json")) : null;
 
+    /// <summary>The copy of an unreadable or partly used player's file, or null.</summary>
+    public string? CorruptCopy => File.Exists(Files.Data("Input", InputMapper.CorruptFileName)) ? File.ReadAllText(Files.Data("Input", InputMapper.CorruptFileName)) : null;
+
     public void Dispose() => Files.Dispose();
 }

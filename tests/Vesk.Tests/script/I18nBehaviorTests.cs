@@ -32,12 +32,42 @@ public class I18nBehaviorTests
     }
 
     [Fact]
+    public void A_label_with_a_text_proxy_is_written_through_the_proxy_and_follows_the_language()
+    {
+        var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        I18n.Instance = new I18n(new DictionarySource(new()
+        {
+            ["Locales/Chinese.json"] = $$"""{ "{{Key}}": "中文" }""",
+            ["Locales/English.json"] = $$"""{ "{{Key}}": "English" }""",
+        }), "Chinese");
+        var label = Label(host, typeof(RichText), typeof(TextProxy));
+        label.SetActive(true);
+        var proxy = label.GetRequiredComponent<TextProxy>();
+        Assert.Equal("中文", proxy.text);
+
+        I18n.Instance.CurrentLocale = "English";
+        Assert.Equal("English", proxy.text);
+        label.SetActive(false);
+        I18n.Instance.CurrentLocale = "Chinese";
+        Assert.Equal("English", proxy.text);
+        label.SetActive(true);
+        Assert.Equal("中文", proxy.text);
+    }
+
+    private sealed class DictionarySource(Dictionary<string, string> files) : IScriptTextSource
+    {
+        public IReadOnlyList<string> ListFiles(string folder) => [.. files.Keys];
+        public string? ReadText(string path) => files.GetValueOrDefault(path);
+    }
+
+    [Fact]
     public void A_label_without_a_text_fails_the_run_time_assertion()
     {
         using var log = Log.Capture();
         var host = new HeadlessHost();
         Label(host).SetActive(true);
         var error = Assert.Single(log.Errors);
-        Assert.Contains($"{nameof(RuntimeAssertException)}: Vesk - Label: I18nBehavior needs a Text or RichText on the same object.", error);
+        Assert.Contains($"{nameof(RuntimeAssertException)}: Vesk - Label: I18nBehavior needs a TextProxy, a Text or a RichText on the same object.", error);
     }
 }

@@ -28,24 +28,26 @@ public sealed class PublishTests(PublishedDemo demo) : IClassFixture<PublishedDe
         var desktop = Directory.CreateDirectory(Path.Combine(_dir, "Desktop")).FullName;
         var share = Path.Combine(_dir, "home", ".local", "share");
         var (title, story) = (Path.Combine(_dir, "published.png"), Path.Combine(_dir, "story.png"));
-        // The title, then Start: the story's first line fades in, its stage set by the story's Lua code.
+        // The title with the help a first start shows, then Start once the help is closed: the story's
+        // first line fades in, its stage set by the story's Lua code.
         var input = Path.Combine(_dir, "input.txt");
-        File.WriteAllText(input, "70 click 640 487 left\n");
+        File.WriteAllText(input, "70 click 640 565 left\n110 click 640 487 left\n");
 
         // No data folder is named: the game picks the platform's own, under the game's name.
         var run = PlayerRun.Start(desktop, new Dictionary<string, string?> { ["VESK_DATA_DIR"] = null, ["XDG_DATA_HOME"] = share },
             program, "--window", "1280x720", "--audio-capture", Path.Combine(_dir, "published.wav"), "--input-script", input,
-            "--screenshot", "60", title, "--screenshot", "240", story, "--quit-after", "241");
+            "--screenshot", "60", title, "--screenshot", "280", story, "--quit-after", "281");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("[error]", run.Errors);
         Assert.True(File.Exists(Path.Combine(share, demo.Manifest.DataFolder, "Save", "global.vsav")), $"no global save under {share}");
         Assert.Empty(Directory.EnumerateFileSystemEntries(desktop));
 
-        // The title as the game built from source draws it, name and all.
+        // The title as the game built from source draws it, name and all (the same input script puts the
+        // game's cursor in the same place).
         var source = Path.Combine(_dir, "source.png");
         var built = PlayerRun.Start(desktop, new Dictionary<string, string?>(), "dotnet", BuiltGame(), "--resources", RepoPaths.GameResources,
-            "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720", "--audio-capture", Path.Combine(_dir, "source.wav"),
+            "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720", "--audio-capture", Path.Combine(_dir, "source.wav"), "--input-script", input,
             "--screenshot", "60", source, "--quit-after", "61");
         Assert.True(built.ExitCode == 0, built.Errors);
         var (published, fromSource) = (Image(title), Image(source));

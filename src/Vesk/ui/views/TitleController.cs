@@ -5,15 +5,23 @@ namespace Vesk;
 
 /// <summary>
 /// The first view: resets the story and plays the title music every time it is shown. Start hides
-/// it, shows the dialogue box and starts the story at its default start; Exit runs the application
-/// exit routine.
+/// it, shows the dialogue box and starts the story at its default start; Chapters, Gallery, Settings
+/// and Help open their views over it; Exit runs the application exit routine. It marks the endings the
+/// player has reached and tells once when a second chapter becomes selectable.
 /// </summary>
 public sealed class TitleController : ViewControllerBase
 {
     public const string ChapterFirstUnlockedKey = "_ChapterFirstUnlocked";
 
     public Button? StartButton;
+    public Button? ChaptersButton;
+    public Button? GalleryButton;
+    public Button? SettingsButton;
+    public Button? HelpButton;
     public Button? ExitButton;
+
+    /// <summary>Lists the endings reached (may be absent).</summary>
+    public Text? EndingsLabel;
 
     /// <summary>
     /// The music channel the title plays <see cref="bgmName"/> on (the game's titleMusic when empty), at
@@ -25,6 +33,8 @@ public sealed class TitleController : ViewControllerBase
 
 #pragma warning disable IDE1006 // names this code is known by
     private GameState? gameState;
+    private ConfigManager? configManager;
+    private CheckpointManager? checkpointManager;
 #pragma warning restore IDE1006
 
     // Showing the title resets the story when its entrance ends, so Start goes only from the title at
@@ -35,14 +45,22 @@ public sealed class TitleController : ViewControllerBase
     protected override void OnCreate()
     {
         base.OnCreate();
-        gameState = Utils.FindVeskGameController(World).GameState;
+        var controller = Utils.FindVeskGameController(World);
+        (gameState, configManager, checkpointManager) = (controller.GameState, controller.ConfigManager, controller.CheckpointManager);
         StartButton?.OnClick.AddListener(StartGame);
+        ChaptersButton?.OnClick.AddListener(() => OpenOver<ChapterSelectViewController>(v => v.Show()));
+        GalleryButton?.OnClick.AddListener(() => OpenOver<BackgroundGalleryController>(v => v.Show()));
+        SettingsButton?.OnClick.AddListener(() => OpenOver<ConfigViewController>(v => v.ShowFromTitle()));
+        HelpButton?.OnClick.AddListener(() => OpenOver<HelpViewController>(v => v.Show()));
         ExitButton?.OnClick.AddListener(() => Hide(() => Utils.Exit(World)));
     }
 
     protected override void OnStart()
     {
         base.OnStart();
+        // A game without pictures in its catalogue has no gallery to offer.
+        if (GalleryButton is not null && viewManager.TryGetController<BackgroundGalleryController>(out var gallery) && gallery.GroupCount == 0)
+            GalleryButton.SceneObject.SetActive(false);
         gameState?.SaveInitialState();
         if (StoryStart.Take(World) is { } start) Show(() => StartGame(start));
         else Show();
@@ -63,7 +81,8 @@ public sealed class TitleController : ViewControllerBase
                 bgmController.scriptVolume = bgmVolume;
                 bgmController.Play(music);
             }
-            // The chapter hint comes with the chapter select.
+            ShowEndings();
+            HintChapterSelect();
             _atRest = true;
             onFinish?.Invoke();
             var start = _startWhenShown;
@@ -83,6 +102,9 @@ public sealed class TitleController : ViewControllerBase
     /// <summary>The title does not react to the back key.</summary>
     protected override void OnActivatedUpdate() { }
 
+    /// <summary>Whether the title is in front and at rest, so its buttons may act.</summary>
+    public bool AtRest => _atRest && !_leaving && viewManager.CurrentView == CurrentViewType.UI && MyPanel!.ActiveSelf && !OtherViewOpen();
+
     /// <summary>Plays the story from its default start in the dialogue box.</summary>
     public void StartGame() => StartGame(null);
 
@@ -96,6 +118,8 @@ public sealed class TitleController : ViewControllerBase
             _startWhenShown = () => StartGame(at);
             return;
         }
+        // The player's Start acts only while no other view covers the title.
+        if (at is null && OtherViewOpen()) return;
         if (at is not null && gameState?.flowChartTree?.FindNode(at.Label) is null)
         {
             var labels = gameState?.flowChartTree?.Nodes.Select(n => n.name) ?? [];
@@ -112,4 +136,35 @@ public sealed class TitleController : ViewControllerBase
             catch (ScriptActionException e) { Utils.LogScriptActionError(e); }
         });
     }
+
+    /// <summary>The endings reached, by their labels' descriptions, the others as locked.</summary>
+    public void ShowEndings()
+    {
+        if (EndingsLabel is null || gameState?.flowChartTree is not { } tree || checkpointManager?.LoadedGlobalSave is null) return;
+        var ends = tree.GetAllEndNames();
+        var reached = ends.Count(checkpointManager.IsReached);
+        EndingsLabel.SceneObject.SetActive(reached > 0);
+        var names = ends.Select(e => checkpointManager.IsReached(e)
+            ? tree.Nodes.FirstOrDefault(n => tree.GetEndName(n) == e)?.description is { Length: > 0 } d ? d : e
+            : I18n.__("title.selectchapter.locked"));
+        EndingsLabel.Text = I18n.__("title.endings", reached, ends.Length, string.Join(" · ", names));
+    }
+
+    private void HintChapterSelect()
+    {
+        // Until the global save is read (the player may be asked about a damaged one) nothing is known as reached.
+        if (gameState?.flowChartTree is null || checkpointManager?.LoadedGlobalSave is null || configManager is null) return;
+        var reached = gameState.GetAllStartupNodeNames().Count(n => checkpointManager.IsReachedForAnyVariables(n, 0) is not null);
+        if (reached <= 1 || configManager.GetInt(ChapterFirstUnlockedKey, 0) != 0) return;
+        Alert.Show(I18n.__("title.first.selectchapter"));
+        configManager.SetInt(ChapterFirstUnlockedKey, 1);
+    }
+
+    private void OpenOver<T>(Action<T> open) where T : ViewControllerBase
+    {
+        if (AtRest && viewManager.TryGetController<T>(out var view)) open(view);
+    }
+
+    private bool OtherViewOpen() =>
+        viewManager.Controllers.Any(c => c != this && c is not DialogueBoxController && !viewManager.IsOverlay(c.GetType()) && c.MyPanel is { ActiveSelf: true });
 }

@@ -72,7 +72,10 @@ public sealed class ViewManager : Component
         return dialoguePanel is { ActiveSelf: true } ? CurrentViewType.Game : CurrentViewType.DialogueHidden;
     }
 
-    private bool IsOverlay(Type type) => overlayViewControllers.Any(o => o.IsAssignableFrom(type));
+    /// <summary>Every registered controller.</summary>
+    public IEnumerable<ViewControllerBase> Controllers => _controllers.Values;
+
+    public bool IsOverlay(Type type) => overlayViewControllers.Any(o => o.IsAssignableFrom(type));
 
     public void UpdateView(bool isInTransition)
     {
