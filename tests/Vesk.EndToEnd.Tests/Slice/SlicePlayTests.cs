@@ -16,6 +16,10 @@ public sealed class SlicePlayTests : IDisposable
     private static readonly (int X0, int Y0, int X1, int Y1) SecondChoice = (470, 355, 810, 385);
     private static readonly (int X0, int Y0, int X1, int Y1) FirstOfThree = (470, 228, 810, 258);
 
+    // The ending's name on its screen, and the title picture's darkened sky.
+    private static readonly (int X0, int Y0, int X1, int Y1) EndingName = (540, 490, 740, 586);
+    private static readonly (int R, int G, int B) TitleSky = (35, 34, 47);
+
     // The route of the lamp: at every choice the skip key is let go, the first choice is taken and
     // the skip key is held again (skipping stops at a choice).
     private static readonly int[] ChoiceFrames = [1200, 1500, 1800, 2100, 2300];
@@ -50,6 +54,8 @@ public sealed class SlicePlayTests : IDisposable
         2320 click 640 243 left
         2360 key LeftControl down
         2700 key LeftControl up
+        # the route's ending screen, then back to the title
+        2820 click 640 300 left
         """;
 
     [Fact]
@@ -57,9 +63,9 @@ public sealed class SlicePlayTests : IDisposable
     {
         var script = Path.Combine(_dir, "input.txt");
         File.WriteAllText(script, Script);
-        int[] frames = [28, 80, 110, 135, 150, 230, 300, 520, 590, 910, .. ChoiceFrames.Select(f => f - 5), 2800];
+        int[] frames = [28, 80, 110, 135, 150, 230, 300, 520, 590, 910, .. ChoiceFrames.Select(f => f - 5), 2800, 2950];
         var args = new List<string> { "--resources", GameRun.GameResources, "--data-dir", Path.Combine(_dir, "data"),
-            "--window", "1280x720", "--input-script", script, "--quit-after", "2801" };
+            "--window", "1280x720", "--input-script", script, "--quit-after", "2951" };
         foreach (var f in frames) args.AddRange(["--screenshot", f.ToString(), Shot(f)]);
 
         var run = GameRun.Start([.. args]);
@@ -69,7 +75,7 @@ public sealed class SlicePlayTests : IDisposable
         Assert.DoesNotContain("has no glyph", run.Errors);
         var s = frames.ToDictionary(f => f, f => new Screenshot(Shot(f)));
 
-        s[28].AssertPixel(100, 100, (16, 20, 42), "the title's background");
+        s[28].AssertPixel(100, 100, TitleSky, "the title's picture");
         s[28].AssertPixel(520, 470, (42, 50, 84), "the Start button");
 
         // The first line fades in from left to right.
@@ -86,8 +92,9 @@ public sealed class SlicePlayTests : IDisposable
         foreach (var f in ChoiceFrames)
             Assert.True(Bright(s[f - 5], FirstOfThree) > 50, $"the skip key reaches the next choice by frame {f}");
 
-        s[2800].AssertPixel(100, 100, (16, 20, 42), "back on the title after the end");
-        s[2800].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
+        Assert.True(Bright(s[2800], EndingName) > 500, "the route ends on its ending screen");
+        s[2950].AssertPixel(100, 100, TitleSky, "back on the title after the ending");
+        s[2950].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
     }
 
     [Fact]
