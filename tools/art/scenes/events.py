@@ -49,28 +49,43 @@ def storm(seed):
     return sepia(img, "#f0dcc0", keep=0.3)
 
 
+def _cupped_hand(flame_x, flame_y, side, scale):
+    """The mask of one hand cupped beside the flame, seen from behind: side -1 the left hand, 1 the
+    right; sizes are those of a hand at `scale` 1, reaching from below the picture to the wick."""
+    def m(pts):
+        return [(flame_x + side * -dx * scale, flame_y + dy * scale) for dx, dy in pts]
+    wrist = lines([m([(-200, 430), (-170, 300)])], 100 * scale)
+    palm = lines([m([(-170, 300), (-128, 180), (-84, 100)])], 124 * scale)
+    fingers = sum(lines([m([(-100 + dx, 120 + dy), (-58 + dx * 0.6, 40 + dy * 0.7), (-26 + dx * 0.3, -4 + dy * 0.5)])], wd * scale)
+                  for dx, dy, wd in ((-18, 10, 40), (0, 0, 42), (16, -8, 40), (30, -14, 34)))
+    thumb = lines([m([(-118, 210), (-82, 160), (-50, 140)])], 50 * scale)
+    return smooth(0.3, 0.7, blur(np.clip(wrist + palm + fingers + thumb, 0, 1), 9 * scale))
+
+
 def winter(seed):
     p = P.WINTER_DAWN
     img = lamproom.render(p, seed, weather="snow", lit=True)
-    # two hands in mittenless cold, one holding the match to the wick, lit from the flame
+    # The narrator's two hands cupped round the newly lit wick, seen from behind against the lamp:
+    # dark where they face us, red where the flame shines through the fingers, bright at their rims.
     fx, fy = 960, 560
-    y, x = coords()
-    skin = rgb("#e8b89a") * 0.55
-    hand_l = polygon([(700, 900), (780, 700), (860, 610), (930, 585), (948, 600), (900, 640), (930, 650), (940, 668),
-                      (880, 690), (820, 760), (800, 900)])
-    hand_r = polygon([(1250, 900), (1150, 720), (1060, 640), (990, 600), (975, 612), (1010, 650), (1000, 668), (1060, 700),
-                      (1120, 780), (1150, 900)])
-    for m in (hand_l, hand_r):
-        paint(img, skin, m)
-        warm = glow(fx, fy, 260, power=1.5) * m
-        light(img, "#ff9a50", warm, 0.9)
-    sleeve = polygon([(640, 1080), (700, 880), (820, 880), (860, 1080)])
-    paint(img, "#2a3550", sleeve)
-    paint(img, "#2a3550", polygon([(1120, 1080), (1140, 880), (1260, 880), (1320, 1080)]))
-    stick = lines([[(940, 596), (965, 568)]], 4)
-    paint(img, "#c8a070", stick)
-    light(img, "#fff2c0", glow(fx + 6, fy - 6, 10, power=2.5), 1.0)
-    light(img, "#ffb060", glow(fx + 6, fy - 6, 120, power=1.6), 0.7)
+    near = glow(fx, fy, 110, power=2.4)
+    for side in (-1, 1):
+        hand = _cupped_hand(fx, fy, side, 1.0)
+        paint(img, "#22150f", hand)
+        light(img, "#ff4a20", hand * near, 1.0)
+        light(img, "#a83a20", hand * glow(fx, fy, 200, power=2), 0.3)
+        rim = np.clip(hand - blur(hand, 6), 0, 1) * 2.5 * glow(fx, fy, 300, power=1.4)
+        light(img, "#ffc080", rim, 1.0)
+        # the coat's sleeves from the bottom of the picture, a knitted cuff at each wrist
+        x0 = fx - 200 if side < 0 else fx + 200
+        sleeve = polygon([(x0 - 170, 1080), (x0 - 84, 1000), (x0 + 84, 1000), (x0 + 150, 1080)], soft=3)
+        paint(img, "#161a2a", sleeve)
+        cuff = polygon([(x0 - 94, 1025), (x0 - 80, 985), (x0 + 80, 985), (x0 + 96, 1025)], soft=2)
+        paint(img, "#3a2a2a", cuff)
+        light(img, "#ffb070", np.clip(sleeve + cuff, 0, 1) * glow(fx, fy, 600, power=1.4), 0.25)
+    # the flame between them
+    light(img, "#fff4d0", glow(fx, fy - 8, 12, power=2.5), 1.0)
+    light(img, "#ffb060", glow(fx, fy - 8, 140, power=1.6), 0.75)
     return img
 
 
