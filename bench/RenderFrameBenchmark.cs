@@ -16,7 +16,7 @@ namespace Vesk.Bench;
 /// </summary>
 public sealed class RenderFrameBenchmark : IBenchmark
 {
-    public string Name => "render-frame";
+    public string Name => "render-frame-recorded";
 
     public string Description => "CPU ms per frame: 500 sprites, 10 layered full-screen images, a 300-character rich text at 1920x1080 (target <= 3 ms)";
 
@@ -41,8 +41,8 @@ public sealed class RenderFrameBenchmark : IBenchmark
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         Array.Sort(times);
-        Console.WriteLine($"render-frame draw calls: {device.Stats.DrawCalls}, triangles: {device.Stats.Triangles}, passes: {device.Stats.Passes}");
-        Console.WriteLine($"render-frame p95: {times[(int)(frames * 0.95)]:0.###} ms");
+        Console.WriteLine($"render-frame-recorded draw calls: {device.Stats.DrawCalls}, triangles: {device.Stats.Triangles}, passes: {device.Stats.Passes}");
+        Console.WriteLine($"render-frame-recorded p95: {times[(int)(frames * 0.95)]:0.###} ms");
         return (times[frames / 2], "ms");
     }
 

@@ -34,6 +34,16 @@ public sealed class Screenshot
         Assert.True(ok, $"{what}: pixel ({x}, {y}) of {System.IO.Path.GetFileName(Path)} is ({r}, {g}, {b}), expected about ({expected.R}, {expected.G}, {expected.B}).");
     }
 
+    /// <summary>The part of the screenshot at (x, y) from the top-left, written beside it as a picture of its own.</summary>
+    public Screenshot Crop(int x, int y, int width, int height, string path)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var row = 0; row < height; row++)
+            Array.Copy(_rgba, ((y + row) * Width + x) * 4, rgba, row * width * 4, width * 4);
+        ImageCodec.WritePng(path, width, height, rgba);
+        return new Screenshot(path);
+    }
+
     /// <summary>
     /// Compares with a reference image; pixels may differ by <paramref name="tolerance"/> per channel and up to
     /// <paramref name="maxDifferentPixels"/> may differ more. On failure the new image and a difference image

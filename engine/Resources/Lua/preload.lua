@@ -8,14 +8,17 @@ function add_preloader(preload_fn, unpreload_fn)
   loaders[#loaders + 1] = { preload = preload_fn, unpreload = unpreload_fn }
 end
 
--- Called by the code the engine generates from the preload patterns.
+-- Called by the code the engine generates from the preload patterns. A line naming an object the
+-- game does not have (a pattern of a module whose object is not on this stage) does nothing.
 function preload(obj, res)
+  if obj == nil then return end
   for i = 1, #loaders do
     if loaders[i].preload(obj, res) then return end
   end
 end
 
 function unpreload(obj, res)
+  if obj == nil then return end
   for i = 1, #loaders do
     if loaders[i].unpreload(obj, res) then return end
   end

@@ -160,7 +160,7 @@ function AnimationEntry:DebugPrint(level) end
 local AssetLoader = {}
 --- The texture at `path` (without extension), or nil.
 ---@param path string
----@return any
+---@return Vesk.Texture
 function AssetLoader.LoadTexture(path) end
 --- Releases resources nothing uses.
 function AssetLoader.UnloadUnusedAssets() end
@@ -240,12 +240,54 @@ function AutoVoiceConfigs:GetCharacterControllerForName(characterName) end
 ---@return string
 function AutoVoiceConfigs:GetVoicePrefixForName(characterName) end
 
+--- The speaker's small picture beside the text; a picture shown binds to the next speaker's name.
+---@class Vesk.AvatarController : Vesk.CompositeSpriteControllerBase
+---@field luaGlobalName string Its Lua global and restorable name.
+---@field transitionDuration number Seconds a change of picture takes.
+---@field visibleTextPushDistance integer How far the text moves right while a picture shows.
+---@field AvatarWidth integer The room it takes left of the text now. (read-only)
+local AvatarController = {}
+--- What the dialogue box calls with each speaker's name.
+---@param name string
+function AvatarController:SetDialogueName(name) end
+--- Forgets which name shows which picture.
+function AvatarController:ResetAll() end
+
 --- Unlocks pieces of the music gallery; the unlocks are kept in the global save.
 ---@class Vesk.BGMUnlockHelper : Vesk.Component
 local BGMUnlockHelper = {}
 --- Unlocks the piece whose ID is `id`.
 ---@param id string
 function BGMUnlockHelper:Unlock(id) end
+
+--- One of a character's two colours, for animations: `Vesk.CharacterColor(keeper, Vesk.CharacterColor.Type.Environment)`.
+---@class Vesk.CharacterColor
+---@overload fun(character: Vesk.CharacterController, type: integer): Vesk.CharacterColor
+---@field color Vesk.Color The colour.
+local CharacterColor = {}
+
+--- A character on stage: poses, two colours (its own and the scene's light on it), a layer and a voice.
+---@class Vesk.CharacterController : Vesk.CompositeSpriteControllerBase
+---@field luaGlobalName string Its Lua global, restorable and character name.
+---@field voiceFolder string The resource folder of its voices.
+---@field stopVoiceWhenDialogueWillChange boolean Whether its voice stops when the story steps on.
+---@field suppressSound boolean Keeps it quiet.
+---@field layer integer The rendering layer of its picture.
+---@field environmentColor Vesk.Color The scene's light on it, multiplied into its colour.
+---@field MaxVoiceDurationOfNextDialogue number The longest voice prepared for the next line, in seconds. (read-only)
+local CharacterController = {}
+--- Says voice `voiceFileName` of its voice folder with the next line, after `delay` seconds.
+---@param voiceFileName string
+---@param delay number
+function CharacterController:Say(voiceFileName, delay) end
+--- Stops its voice.
+function CharacterController:StopVoice() end
+--- Stops every character's voice.
+function CharacterController.StopVoiceAll() end
+--- Plays a line's voices again; with `unBiasDelay` the first starts at once.
+---@param voices any
+---@param unBiasDelay boolean
+function CharacterController.ReplayVoice(voices, unBiasDelay) end
 
 --- One character's voice.
 ---@class Vesk.CharacterVoice : Vesk.Component
@@ -316,10 +358,14 @@ function Color:WithAlpha(alpha) end
 ---@return string
 function Color:ToHex() end
 
---- Tints a sprite renderer or an image: `(target, colour)` or `(target, start, colour)`.
+--- Tints a CharacterColor, a sprite renderer, an image or a DialogueBoxColor: `(target, colour)` or `(target, start, colour)`.
 ---@class Vesk.ColorAnimationProperty
+---@overload fun(characterColor: Vesk.CharacterColor, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(dialogueBoxColor: Vesk.DialogueBoxColor, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@overload fun(spriteRenderer: Vesk.Component, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@overload fun(image: Vesk.Component, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(characterColor: Vesk.CharacterColor, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
+---@overload fun(dialogueBoxColor: Vesk.DialogueBoxColor, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@overload fun(spriteRenderer: Vesk.Component, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@overload fun(image: Vesk.Component, startColor: Vesk.Color, targetColor: Vesk.Color): Vesk.ColorAnimationProperty
 ---@field ID string The kind of property. (read-only)
@@ -332,6 +378,46 @@ local ColorAnimationProperty = {}
 ---@field Transform Vesk.Transform The placement of that object. (read-only)
 ---@field Name string The name of that object. (read-only)
 local Component = {}
+
+--- The base of characters and avatars: one image, or a pose of layers merged into one picture.
+---@class Vesk.CompositeSpriteControllerBase : Vesk.Component
+---@field imageFolder string The resource folder of its images or layers.
+---@field characterTextureMerger Vesk.Component What merges its poses.
+---@field currentImageName string The image or pose (joined with ':') shown, or nil. (read-only)
+---@field textureChanger Vesk.OverlayTextureChangerBase What cross-fades its poses (its fadeDuration is the seconds a change takes). (read-only)
+---@field color Vesk.Color Its tint.
+---@field restorableObjectName string Its luaGlobalName. (read-only)
+local CompositeSpriteControllerBase = {}
+--- Starts loading the layers of `pose` (a table of layer names).
+---@param pose string[]
+function CompositeSpriteControllerBase:PreloadPose(pose) end
+--- Undoes one PreloadPose of the same layers.
+---@param pose string[]
+function CompositeSpriteControllerBase:UnpreloadPose(pose) end
+--- Shows the pose `pose` ({'body', 'clothes', 'smile'} or 'body:clothes:smile'), cross-fading when `fade` is true.
+---@overload fun(self, pose: string[], fade: boolean)
+---@param pose string
+---@param fade boolean
+function CompositeSpriteControllerBase:SetPose(pose, fade) end
+--- Shows the single image `imageName` (only without a merger).
+---@param imageName string
+---@param fade boolean
+function CompositeSpriteControllerBase:SetImage(imageName, fade) end
+--- Takes the picture away, fading when `fade` is true.
+---@param fade boolean
+function CompositeSpriteControllerBase:ClearImage(fade) end
+--- What rollback restores of the picture.
+---@return any
+function CompositeSpriteControllerBase:GetRestoreData() end
+--- Restores the picture from GetRestoreData's value.
+---@param restoreData any
+function CompositeSpriteControllerBase:Restore(restoreData) end
+
+--- One colour of the dialogue box, for animations: `Vesk.DialogueBoxColor(__Vesk.dialogueBoxController, Vesk.DialogueBoxColor.Type.Background)`.
+---@class Vesk.DialogueBoxColor
+---@overload fun(dialogueBox: Vesk.DialogueBoxController, type: integer): Vesk.DialogueBoxColor
+---@field color Vesk.Color The colour.
+local DialogueBoxColor = {}
 
 --- The dialogue box: when the story steps on and how the text looks.
 ---@class Vesk.DialogueBoxController : Vesk.ViewControllerBase
@@ -346,6 +432,8 @@ local Component = {}
 ---@field BasicBackgroundGO Vesk.SceneObject The plain box's background object.
 ---@field BackgroundGO Vesk.SceneObject The themed box's background object.
 ---@field FastForwardModeIcon Vesk.SceneObject The icon shown in skip mode.
+---@field FastForwardPostProcessingMaterial Vesk.Material The screen effect while skipping (a Material).
+---@field avatarController Vesk.AvatarController The speaker's picture beside the text (an AvatarController), or nil.
 ---@field AutoModeIcon Vesk.SceneObject The icon shown in auto mode.
 ---@field DialogueFinishIcons any The icons shown when a line has faded in.
 ---@field continueAutoAfterBranch boolean Whether auto mode goes on after a choice.
@@ -443,14 +531,82 @@ local InputHelper = {}
 ---@param value boolean
 function InputHelper:DisableInput(value) end
 
+--- A shader with values for its parameters; unset ones read as the shader's defaults.
+---@class Vesk.Material
+---@field Name string Its name. (read-only)
+---@field RenderQueue integer Its draw order (lower first).
+local Material = {}
+--- Whether its shader has parameter `name`.
+---@param name string
+---@return boolean
+function Material:HasProperty(name) end
+--- The number parameter `name`.
+---@param name string
+---@return number
+function Material:GetFloat(name) end
+--- Sets the number parameter `name`.
+---@param name string
+---@param value number
+function Material:SetFloat(name, value) end
+--- The colour parameter `name`.
+---@param name string
+---@return Vesk.Color
+function Material:GetColor(name) end
+--- Sets the colour parameter `name`.
+---@param name string
+---@param value Vesk.Color
+function Material:SetColor(name, value) end
+--- The vector parameter `name` (a Vector4).
+---@param name string
+---@return Vesk.Vector4
+function Material:GetVector(name) end
+--- Sets the vector parameter `name`.
+---@param name string
+---@param value Vesk.Vector4
+function Material:SetVector(name, value) end
+--- The scale of texture parameter `name` (a Vector2).
+---@param name string
+---@return Vesk.Vector2
+function Material:GetTextureScale(name) end
+--- Sets the scale of texture parameter `name`.
+---@param name string
+---@param scale Vesk.Vector2
+function Material:SetTextureScale(name, scale) end
+--- The offset of texture parameter `name` (a Vector2).
+---@param name string
+---@return Vesk.Vector2
+function Material:GetTextureOffset(name) end
+--- Sets the offset of texture parameter `name`.
+---@param name string
+---@param offset Vesk.Vector2
+function Material:SetTextureOffset(name, offset) end
+
 --- Changes a float parameter of a material: `(material, name, target)`, `(material, name, change, Vesk.UseRelativeValue.Yes)`, `(material, name, start, target)`.
 ---@class Vesk.MaterialFloatAnimationProperty : Vesk.FloatBaseAnimationProperty
----@overload fun(material: any, propertyName: string, targetValue: number): Vesk.MaterialFloatAnimationProperty
----@overload fun(material: any, propertyName: string, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.MaterialFloatAnimationProperty
----@overload fun(material: any, propertyName: string, startValue: number, targetValue: number): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: Vesk.Material, propertyName: string, targetValue: number): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: Vesk.Material, propertyName: string, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.MaterialFloatAnimationProperty
+---@overload fun(material: Vesk.Material, propertyName: string, startValue: number, targetValue: number): Vesk.MaterialFloatAnimationProperty
 ---@field ID string The kind of property. (read-only)
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local MaterialFloatAnimationProperty = {}
+
+--- The materials of one scene object by shader name; restores find them here again.
+---@class Vesk.MaterialPoolComponent : Vesk.Component
+---@field DefaultMaterial Vesk.Material What the object draws with when a restored state names no material.
+---@field Factory any The materials by shader (an engine value for RestoreMaterialFromData). (read-only)
+local MaterialPoolComponent = {}
+--- The pool of scene object `target`, added when it has none.
+---@param target Vesk.SceneObject
+---@return Vesk.MaterialPoolComponent
+function MaterialPoolComponent.Ensure(target) end
+--- The object's material of shader `shaderName` (such as 'Vesk/VFX/Rain'), made on first use.
+---@param shaderName string
+---@return Vesk.Material
+function MaterialPoolComponent:Get(shaderName) end
+--- The object's restorable material of shader `shaderName`: the one to push as an effect.
+---@param shaderName string
+---@return Vesk.RestorableMaterial
+function MaterialPoolComponent:GetRestorableMaterial(shaderName) end
 
 --- Fades a sprite renderer, an image, a canvas group or a raw image: `(target, start, target opacity)`.
 ---@class Vesk.OpacityAnimationProperty
@@ -461,6 +617,12 @@ local MaterialFloatAnimationProperty = {}
 ---@field ID string The kind of property. (read-only)
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local OpacityAnimationProperty = {}
+
+--- Cross-fades a character's or an avatar's picture.
+---@class Vesk.OverlayTextureChangerBase : Vesk.Component
+---@field fadeDuration number Seconds a change takes.
+---@field color Vesk.Color The tint of the picture.
+local OverlayTextureChangerBase = {}
 
 --- A particle effect of the scene (rain, sea spray), restored with the story.
 ---@class Vesk.ParticleController : Vesk.Component
@@ -484,6 +646,36 @@ function ParticleController:Clear() end
 ---@field value number How far along it is, from 0 to 1; writing it applies the change.
 local PositionAnimationProperty = {}
 
+--- A camera's stack of full-screen effects in numbered layers, drawn in order.
+---@class Vesk.PostProcessing : Vesk.Component
+---@field luaName string Its name in __Vesk and among the restorables.
+---@field AsProxyOf Vesk.PostProcessing The stack this one acts on instead of its own (nil: its own).
+---@field LayersEnabledUntil integer Only layers below this number draw.
+---@field LayersCount integer How many layers there are; fewer empties them all.
+---@field restorableObjectName string Its luaName. (read-only)
+local PostProcessing = {}
+--- Adds `material` on top of layer `layerID` (0 when left out).
+---@overload fun(self, material: Vesk.Material)
+---@param layerID integer
+---@param material Vesk.Material
+function PostProcessing:PushMaterial(layerID, material) end
+--- Empties layer `layerID`.
+---@param layerID integer
+function PostProcessing:ClearLayer(layerID) end
+--- Whether `material` is on a layer.
+---@param material Vesk.Material
+---@return boolean
+function PostProcessing:Contains(material) end
+--- Takes `material` off every layer it is on.
+---@param material Vesk.Material
+function PostProcessing:RemoveMaterial(material) end
+--- What rollback restores of the stack.
+---@return any
+function PostProcessing:GetRestoreData() end
+--- Restores the stack from GetRestoreData's value.
+---@param restoreData any
+function PostProcessing:Restore(restoreData) end
+
 --- A rotation: `Vesk.Quaternion(x, y, z, w)`.
 ---@class Vesk.Quaternion
 ---@overload fun(vectorPart: Vesk.Vector3, scalarPart: number): Vesk.Quaternion
@@ -494,6 +686,39 @@ local PositionAnimationProperty = {}
 ---@field W number Component w.
 ---@field Identity Vesk.Quaternion No rotation. (read-only)
 local Quaternion = {}
+
+--- Keeps a draw order on an object's material.
+---@class Vesk.RenderQueueOverrider : Vesk.Component
+---@field RenderQueue integer The draw order (lower first); -1 for the shader's own.
+local RenderQueueOverrider = {}
+--- The overrider of scene object `target`, added when it has none.
+---@param target Vesk.SceneObject
+---@return Vesk.RenderQueueOverrider
+function RenderQueueOverrider.Ensure(target) end
+
+--- A material that remembers where its textures came from, so that its whole state is saved.
+---@class Vesk.RestorableMaterial : Vesk.Material
+---@overload fun(shader: any): Vesk.RestorableMaterial
+---@overload fun(material: Vesk.Material): Vesk.RestorableMaterial
+---@overload fun(material: Vesk.RestorableMaterial): Vesk.RestorableMaterial
+local RestorableMaterial = {}
+--- Loads the picture at `texturePath` (such as 'Images/CG/beam') into parameter `propertyName`; '' clears it.
+---@param propertyName string
+---@param texturePath string
+function RestorableMaterial:SetTexturePath(propertyName, texturePath) end
+--- Sets a texture object directly (not restored; use SetTexturePath).
+---@param name string
+---@param texture Vesk.Texture
+function RestorableMaterial:SetTexture(name, texture) end
+--- The saved form of `material`'s parameters, or nil.
+---@param material Vesk.Material
+---@return any
+function RestorableMaterial.GetRestoreData(material) end
+--- The material of `factory` rebuilt from `data`.
+---@param data any
+---@param factory any
+---@return Vesk.Material
+function RestorableMaterial.RestoreMaterialFromData(data, factory) end
 
 --- What the right mouse button does in the dialogue box.
 ---@class Vesk.RightButtonAction
@@ -597,6 +822,22 @@ function ScriptLoader:SetCurrentAsDefaultStart(name) end
 ---@param name string
 function ScriptLoader:SetCurrentAsEnd(name) end
 
+--- What every effect shader declares, by its short name ('Rain' for 'Vesk/VFX/Rain').
+---@class Vesk.ShaderInfoDatabase
+local ShaderInfoDatabase = {}
+--- The kind of `parameter` of `shader`: 'Float', 'Color', 'Vector', 'TexEnv' (a picture), or nil.
+---@param shader string
+---@param parameter string
+---@return string
+function ShaderInfoDatabase.KindOf(shader, parameter) end
+--- The parameters of `shader` joined by ', ', or nil when there is no such shader.
+---@param shader string
+---@return string
+function ShaderInfoDatabase.ParameterNames(shader) end
+--- Every shader the database knows, joined by ', '.
+---@return string
+function ShaderInfoDatabase.ShaderNames() end
+
 --- One-shot sounds, at the player's sound volume; silent while the story moves back.
 ---@class Vesk.SoundController : Vesk.Component
 ---@field luaName string Its entry in __Vesk.
@@ -618,6 +859,41 @@ function SoundController:PlayClipAtPoint(audioName, position, clipVolume) end
 ---@param clipVolume number?
 function SoundController:PlayClipNo3D(audioName, position, clipVolume) end
 
+--- Fades a picture from one image to the next.
+---@class Vesk.SpriteChangerWithFade : Vesk.Component
+---@field fadeDuration number Seconds a fade takes.
+---@field fadeInDelay number Seconds the new picture waits before it fades in.
+---@field crossFade boolean Whether the new picture stands opaque behind the old one as it fades.
+local SpriteChangerWithFade = {}
+
+--- One picture on stage (a background, an event picture) chosen by name from its folder.
+---@class Vesk.SpriteController : Vesk.Component
+---@field luaGlobalName string Its Lua global and restorable name.
+---@field imageFolder string The resource folder of its pictures.
+---@field currentImageName string The name of the picture shown, or nil. (read-only)
+---@field sprite any The picture drawn now (set directly: no name, no fade).
+---@field color Vesk.Color Its tint.
+---@field sharedMaterial Vesk.Material The material it draws with. (read-only)
+---@field layer integer The rendering layer of its object.
+---@field restorableObjectName string Its luaGlobalName. (read-only)
+---@field spriteChanger Vesk.SpriteChangerWithFade What fades its pictures (a SpriteChangerWithFade), or nil. (read-only)
+---@field recordAsSeen boolean Whether the pictures it shows are recorded as seen for the image gallery.
+---@field material Vesk.Material Draws with this material from now on (an effect on the picture); nil for its own.
+local SpriteController = {}
+--- Shows picture `imageName` of its folder, fading when `fade` is true.
+---@param imageName string
+---@param fade boolean
+function SpriteController:SetImage(imageName, fade) end
+--- Takes the picture away, fading when `fade` is true.
+---@param fade boolean
+function SpriteController:ClearImage(fade) end
+--- What rollback restores of the picture.
+---@return any
+function SpriteController:GetRestoreData() end
+--- Restores the picture from GetRestoreData's value.
+---@param restoreData any
+function SpriteController:Restore(restoreData) end
+
 --- Where text sits in its rectangle (UpperLeft ... LowerRight).
 ---@class Vesk.TextAnchor
 ---@field UpperLeft integer 0
@@ -630,6 +906,13 @@ function SoundController:PlayClipNo3D(audioName, position, clipVolume) end
 ---@field LowerCenter integer 7
 ---@field LowerRight integer 8
 
+--- A picture the stage draws with.
+---@class Vesk.Texture
+---@field Name string Its name (its resource path when loaded). (read-only)
+---@field Width integer Its width in pixels. (read-only)
+---@field Height integer Its height in pixels. (read-only)
+local Texture = {}
+
 --- The placement of a scene object.
 ---@class Vesk.Transform
 ---@field LocalPosition Vesk.Vector3 Position in the parent (a Vector3).
@@ -640,6 +923,17 @@ function SoundController:PlayClipNo3D(audioName, position, clipVolume) end
 ---@field Rotation Vesk.Quaternion Rotation in the world.
 ---@field SceneObject Vesk.SceneObject The object it places. (read-only)
 local Transform = {}
+
+--- `Base` (the character's own colour) or `Environment` (the scene's light on it).
+---@class Vesk.Type
+---@field Base integer 0
+---@field Environment integer 1
+
+--- `Text`, `Outline` or `Background`.
+---@class Vesk.Type
+---@field Text integer 0
+---@field Outline integer 1
+---@field Background integer 2
 
 --- The marker of a relative change, as the last argument of a property.
 ---@class Vesk.UseRelativeValue
@@ -789,13 +1083,18 @@ local VolumeAnimationProperty = {}
 ---@field AssetLoader Vesk.AssetLoader
 ---@field AudioController Vesk.AudioController
 ---@field AutoVoiceConfigs Vesk.AutoVoiceConfigs
+---@field AvatarController Vesk.AvatarController
 ---@field BGMUnlockHelper Vesk.BGMUnlockHelper
+---@field CharacterColor Vesk.CharacterColor
+---@field CharacterController Vesk.CharacterController
 ---@field CharacterVoice Vesk.CharacterVoice
 ---@field CharacterVoices Vesk.CharacterVoices
 ---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty
 ---@field Component Vesk.Component
+---@field CompositeSpriteControllerBase Vesk.CompositeSpriteControllerBase
+---@field DialogueBoxColor Vesk.DialogueBoxColor
 ---@field DialogueBoxController Vesk.DialogueBoxController
 ---@field DialogueBoxState Vesk.DialogueBoxState
 ---@field DialogueUpdateMode Vesk.DialogueUpdateMode
@@ -803,20 +1102,32 @@ local VolumeAnimationProperty = {}
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
 ---@field ImageUnlockHelper Vesk.ImageUnlockHelper
 ---@field InputHelper Vesk.InputHelper
+---@field Material Vesk.Material
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
+---@field MaterialPoolComponent Vesk.MaterialPoolComponent
 ---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
+---@field OverlayTextureChangerBase Vesk.OverlayTextureChangerBase
 ---@field ParticleController Vesk.ParticleController
 ---@field PositionAnimationProperty Vesk.PositionAnimationProperty
+---@field PostProcessing Vesk.PostProcessing
 ---@field Quaternion Vesk.Quaternion
+---@field RenderQueueOverrider Vesk.RenderQueueOverrider
+---@field RestorableMaterial Vesk.RestorableMaterial
 ---@field RightButtonAction Vesk.RightButtonAction
 ---@field RotationAnimationProperty Vesk.RotationAnimationProperty
 ---@field ScaleAnimationProperty Vesk.ScaleAnimationProperty
 ---@field SceneObject Vesk.SceneObject
 ---@field ScriptDialogueEntryParser Vesk.ScriptDialogueEntryParser
 ---@field ScriptLoader Vesk.ScriptLoader
+---@field ShaderInfoDatabase Vesk.ShaderInfoDatabase
 ---@field SoundController Vesk.SoundController
+---@field SpriteChangerWithFade Vesk.SpriteChangerWithFade
+---@field SpriteController Vesk.SpriteController
 ---@field TextAnchor Vesk.TextAnchor
+---@field Texture Vesk.Texture
 ---@field Transform Vesk.Transform
+---@field Type Vesk.Type
+---@field Type Vesk.Type
 ---@field UseRelativeValue Vesk.UseRelativeValue
 ---@field Variables Vesk.Variables
 ---@field Vector2 Vesk.Vector2

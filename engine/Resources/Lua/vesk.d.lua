@@ -156,6 +156,23 @@ function WrapAnim:new(o) end
 ---@field advancedDialogueHelper Vesk.AdvancedDialogueHelper
 ---@field actionPause Vesk.ActionPauseHandle
 ---@field InputHelper Vesk.InputHelper
+---@field dialogueBoxController Vesk.DialogueBoxController
+---@field cameraPP Vesk.PostProcessing the stage camera's effects (effect, clear_effect)
 __Vesk = {}
+
+-- The stage's objects (Templates/Stage); the directions of Lua/stage.lua drive them. Each character of
+-- the game's cast is a Vesk.CharacterController under its own name (keeper, lan).
+
+---The background (bg).
+---@type Vesk.SpriteController
+background = nil
+
+---The event picture over the stage (cg, hide_cg).
+---@type Vesk.SpriteController
+event_picture = nil
+
+---The speaker's face beside the dialogue text.
+---@type Vesk.AvatarController
+avatar = nil
 
 -- The classes of the table Vesk are annotated in vesk.classes.d.lua, generated from ScriptClasses.

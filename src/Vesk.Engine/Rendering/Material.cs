@@ -93,12 +93,20 @@ public class Material
 
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
-    /// <summary>Sets a texture parameter; null clears it.</summary>
-    public void SetTexture(string name, Texture? texture)
+    /// <summary>Sets a texture parameter; null clears it. Materials that remember where their textures came from override it.</summary>
+    public virtual void SetTexture(string name, Texture? texture)
     {
         var same = ReferenceEquals(GetTexture(name), texture);
         _textures[name] = texture;
         if (!same) Version++;
+    }
+
+    /// <summary>Lets go of every texture set on this material (their parameters read as unset again).</summary>
+    public void ClearTextures()
+    {
+        if (_textures.Count == 0) return;
+        _textures.Clear();
+        Version++;
     }
 
     /// <summary>Scale (x, y) and offset (z, w) of a texture's coordinates.</summary>

@@ -40,6 +40,7 @@ public sealed class ResourceStore
         Register(new Rendering.TextureLoader());
         Register(new Rendering.SpriteLoader());
         Register(new Rendering.ShaderLoader());
+        Register(new Rendering.MaterialLoader(this));
         Register(new UI.FontLoader());
     }
 

@@ -229,6 +229,16 @@ public static class Utils
         finally { camera.TargetTexture = own; }
     }
 
+    /// <summary>
+    /// Done with a material made for one object: it lets go of its textures, so nothing it pointed at is
+    /// kept alive through it. A material holds no GPU resources of its own (the device keeps programs by shader).
+    /// </summary>
+    public static void DestroyMaterial(Material? material)
+    {
+        if (material is null) return;
+        material.ClearTextures();
+    }
+
     /// <summary>Clears colour and depth of a render texture to transparent; a world that draws nothing has nothing to clear.</summary>
     public static void Clear(RenderTexture rt, World? world = null)
     {

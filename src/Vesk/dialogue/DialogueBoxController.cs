@@ -32,6 +32,12 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     public CanvasGroup? BackgroundCanvasGroup;
     public List<Button> HideDialogueButtons = [];
     public SceneObject? FastForwardModeIcon, AutoModeIcon;
+
+    /// <summary>The speaker's picture beside the text, if the box has one.</summary>
+    public AvatarController? avatarController;
+
+    /// <summary>The screen effect while skipping, drawn by the interface camera's post-processing.</summary>
+    public Material? FastForwardPostProcessingMaterial;
     public List<SceneObject> DialogueFinishIcons = [];
     public VeskAnimation? TextAnimation;
 
@@ -88,6 +94,7 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     {
         Modes = new DialogueBoxModes(this);
         Look = new DialogueBoxLook(this);
+        FastForward = new FastForwardEffect(this);
     }
 
     /// <summary>Colours, alignment, background and the themed or plain box.</summary>
@@ -95,6 +102,9 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
 
     /// <summary>Normal, auto and skip, and the clock of the current dialogue.</summary>
     internal DialogueBoxModes Modes { get; }
+
+    /// <summary>The screen effect shown while skipping.</summary>
+    internal FastForwardEffect FastForward { get; }
 
     /// <summary>The keys, the wheel and the pointer, once the box was created.</summary>
     internal DialogueBoxInput Input => _input ?? throw new InvalidOperationException("Vesk: the dialogue box's input is used before the box was created.");
@@ -269,7 +279,9 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
 
     private void AddEntry(string name, string content, bool needAnimation)
     {
+        avatarController?.SetDialogueName(name);
         var c = textColorHasSet ? textColor : isReadDialogue ? readColor : unreadColor;
+        dialogueText!.TextLeftExtraPadding = avatarController?.AvatarWidth ?? 0;
         var entry = dialogueText!.AddEntry(content, name, textAlignment, c, outlineColor, c, outlineDistance);
         if (dialogueUpdateMode == DialogueUpdateMode.Append) TurnPageIfFull(entry);
         if (!needAnimation || !NeedAnimation || gameState.isMovingBack || State == DialogueBoxState.Skip)

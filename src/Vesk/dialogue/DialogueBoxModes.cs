@@ -107,6 +107,7 @@ public sealed class DialogueBoxModes(DialogueBoxController box)
                 _state = DialogueBoxState.Normal;
                 StopScheduledStep();
                 SkipModeStops?.Invoke();
+                box.FastForward.Stop();
                 box.FastForwardModeIcon?.SetActive(false);
                 break;
             case DialogueBoxState.Auto:
@@ -132,7 +133,7 @@ public sealed class DialogueBoxModes(DialogueBoxController box)
                 _state = DialogueBoxState.Skip;
                 TrySchedule(box.SkipDelay);
                 SkipModeStarts?.Invoke();
-                // The fast-forward picture effect comes with the user-interface post-processing.
+                box.FastForward.Start();
                 box.FastForwardModeIcon?.SetActive(true);
                 break;
         }

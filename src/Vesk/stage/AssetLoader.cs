@@ -40,11 +40,11 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
         (AssetCacheType.Audio, 2),
     ];
 
-    // Until the game says otherwise. Character layers are sprites until the characters bring their own layer type.
+    // Until the game says otherwise.
     private static readonly (AssetCacheType cache, Type assetType)[] DefaultAssetTypes =
     [
         (AssetCacheType.Image, typeof(Sprite)),
-        (AssetCacheType.StandingLayer, typeof(Sprite)),
+        (AssetCacheType.StandingLayer, typeof(SpriteWithOffset)),
         (AssetCacheType.Timeline, typeof(Template)),
         (AssetCacheType.Audio, typeof(AudioClip)),
     ];
@@ -65,10 +65,15 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
 
     public readonly Dictionary<AssetCacheType, LRUCache<string, cachedAssetEntry>> cachedAssets = [];
 
-    /// <summary>The store assets come from: the world's, unless another is given.</summary>
+    /// <summary>The store assets come from: the world's, unless another is given. It learns to read character layers, the system's own kind of asset.</summary>
     public ResourceStore Resources
     {
-        get => _resources ?? World.Resources;
+        get
+        {
+            var store = _resources ?? World.Resources;
+            if (!store.CanLoad(typeof(SpriteWithOffset))) store.Register(new SpriteWithOffsetLoader());
+            return store;
+        }
         set => _resources = value;
     }
 

@@ -12,11 +12,11 @@ public sealed class BrokenGameTests : IDisposable
 
     public static TheoryData<string, string, string, string> Faults => new()
     {
-        { "Templates/DialogueView.json", "\"Sprite\": { \"resource\": \"Images/Backgrounds/default\" }",
+        { "Templates/Stage.json", "\"Sprite\": { \"resource\": \"Images/Backgrounds/default\" }",
             "\"Sprit\": { \"resource\": \"Images/Backgrounds/default\" }",
-            "Templates/DialogueView.json, object 'DialogueView/Background', field Image.Sprit: unknown field 'Sprit' of Image." },
-        { "Templates/DialogueView.json", "Images/Backgrounds/default", "Images/Backgrounds/nowhere",
-            "Templates/DialogueView.json, object 'DialogueView/Background', field Image.Sprite: Sprite resource 'Images/Backgrounds/nowhere' not found" },
+            "Templates/Stage.json, object 'Stage/Background', field SpriteRenderer.Sprit: unknown field 'Sprit' of SpriteRenderer." },
+        { "Templates/Stage.json", "Images/Backgrounds/default", "Images/Backgrounds/nowhere",
+            "Templates/Stage.json, object 'Stage/Background', field SpriteRenderer.Sprite: Sprite resource 'Images/Backgrounds/nowhere' not found" },
         { "Scripts/01_arrival.txt", "is_default_start()", "is_default_start(",
             "Scripts/01_arrival.txt:25: unexpected symbol near <eof>" },
     };

@@ -27,7 +27,8 @@ public sealed class SlicePlayTests : IDisposable
     private const string Script = """
         # Start on the title, then the story's first lines
         30 click 640 487 left
-        140 click 640 300 left
+        # a click steps once the first line's background has faded in (1.5 s)
+        180 click 640 300 left
         220 key Space tap
         # auto mode steps by itself
         300 key A tap
@@ -63,7 +64,7 @@ public sealed class SlicePlayTests : IDisposable
     {
         var script = Path.Combine(_dir, "input.txt");
         File.WriteAllText(script, Script);
-        int[] frames = [28, 80, 110, 135, 150, 230, 300, 520, 590, 910, .. ChoiceFrames.Select(f => f - 5), 2800, 2950];
+        int[] frames = [28, 80, 110, 135, 190, 230, 300, 520, 590, 910, .. ChoiceFrames.Select(f => f - 5), 2800, 2950];
         var args = new List<string> { "--resources", GameRun.GameResources, "--data-dir", Path.Combine(_dir, "data"),
             "--window", "1280x720", "--input-script", script, "--quit-after", "2951" };
         foreach (var f in frames) args.AddRange(["--screenshot", f.ToString(), Shot(f)]);
@@ -83,8 +84,8 @@ public sealed class SlicePlayTests : IDisposable
         Assert.True(Bright(s[110], (200, 522, 500, 560)) > 50, "more of the first line shows later");
         Assert.True(Bright(s[135], TextLine) > Bright(s[80], TextLine));
 
-        Assert.True(Differs(s[135], s[150], TextLine), "a click steps to the next line");
-        Assert.True(Differs(s[150], s[230], TextLine), "the step key steps");
+        Assert.True(Differs(s[135], s[190], TextLine), "a click steps to the next line");
+        Assert.True(Differs(s[190], s[230], TextLine), "the step key steps");
         Assert.True(Differs(s[300], s[520], TextLine), "auto mode steps without input");
 
         Assert.Equal(0, Bright(s[590], SecondChoice));
@@ -115,13 +116,17 @@ public sealed class SlicePlayTests : IDisposable
 
     private string Shot(int frame) => Path.Combine(_dir, $"frame{frame}.png");
 
-    /// <summary>Pixels of light text in a region (the box and the background there are dark).</summary>
+    /// <summary>Pixels of light text in a region: light and nearly grey, where the stage's pictures behind are coloured.</summary>
     private static int Bright(Screenshot s, (int X0, int Y0, int X1, int Y1) r)
     {
         var n = 0;
         for (var y = r.Y0; y < r.Y1; y++)
             for (var x = r.X0; x < r.X1; x++)
-                if (s[x, y] is { R: > 150, G: > 150, B: > 150 }) n++;
+            {
+                var (red, green, blue) = s[x, y];
+                var (low, high) = (Math.Min(red, Math.Min(green, blue)), Math.Max(red, Math.Max(green, blue)));
+                if (low > 170 && high - low < 24) n++;
+            }
         return n;
     }
 

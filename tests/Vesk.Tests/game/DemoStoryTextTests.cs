@@ -67,6 +67,10 @@ public sealed class DemoStoryTextTests
     {
         _story.Run("""
             __Vesk.dialogueBoxController = setmetatable({}, { __index = function() return function() end end })
+            -- No stage in this world: its directions do nothing here (the stage's own tests play them).
+            for _, name in ipairs { 'bg', 'cg', 'hide_cg', 'show', 'move', 'hide', 'hide_all', 'effect', 'clear_effect' } do
+              _G[name] = function() end
+            end
             local speak = voice
             function voice(who, id) speak(who, id) spoken[#spoken + 1] = who .. '/' .. id end
             """);

@@ -27,8 +27,8 @@ public sealed class GameFolderTests
 
         Assert.Equal(["Hello from a folder of my own."], game.Shown);
         // The game's picture hides the engine's default behind the box.
-        var background = game.Host.World.FindComponents<Image>().Single(i => i.SceneObject.Path.EndsWith("DialogueView/Background", StringComparison.Ordinal));
-        Assert.Equal(32, background.Sprite!.Texture.Width);
+        var background = game.Host.World.FindComponents<SpriteController>().Single(c => c.luaGlobalName == "background");
+        Assert.Equal(32, background.sprite!.Texture.Width);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= Engine.Platform.LogLevel.Warning);
     }
 

@@ -4,11 +4,11 @@ namespace Vesk.Tests.script;
 public class DialogueEntryParserTests
 {
     [Theory]
-    [InlineData("pt_a(bg, 'room')", "preload(bg, 'room')", "unpreload(bg, 'room')")]
-    [InlineData("x:pt_a(bg, 'room') pt_a(fg, 'hall')", "preload(bg, 'room')preload(fg, 'hall')", "unpreload(bg, 'room')unpreload(fg, 'hall')")]
-    [InlineData("call(pt_a, bg, 'room')", "preload(bg, 'room')", "unpreload(bg, 'room')")]
-    [InlineData("xpt_a(bg, 'room')", "", "")]
-    [InlineData("pt_table(bg, {'a', \"b\"})", "preload(bg, 'a')\npreload(bg, \"b\")", "unpreload(bg, 'a')\nunpreload(bg, \"b\")")]
+    [InlineData("pt_a(back, 'room')", "preload(back, 'room')", "unpreload(back, 'room')")]
+    [InlineData("x:pt_a(back, 'room') pt_a(fg, 'hall')", "preload(back, 'room')preload(fg, 'hall')", "unpreload(back, 'room')unpreload(fg, 'hall')")]
+    [InlineData("call(pt_a, back, 'room')", "preload(back, 'room')", "unpreload(back, 'room')")]
+    [InlineData("xpt_a(back, 'room')", "", "")]
+    [InlineData("pt_table(back, {'a', \"b\"})", "preload(back, 'a')\npreload(back, \"b\")", "unpreload(back, 'a')\nunpreload(back, \"b\")")]
     [InlineData("pt_obj('theme')", "preload(bgm, 'theme')", "unpreload(bgm, 'theme')")]
     [InlineData("pt_objtable({'x','y'})", "preload(bgm, 'x')\npreload(bgm, 'y')", "unpreload(bgm, 'x')\nunpreload(bgm, 'y')")]
     [InlineData("pt_fixed()", "preload(sky, 'rain')", "unpreload(sky, 'rain')")]

@@ -5,14 +5,29 @@ using Vesk.Engine.UI;
 namespace Vesk;
 
 /// <summary>
-/// Fades the colour of a sprite renderer or a user-interface image, per channel. A colour has no
-/// relative form: give the colour to end at, and optionally the one to start from.
+/// Fades a colour per channel: one of a character's colours, a sprite renderer's, a user-interface image's
+/// or one of the dialogue box's. A colour has no relative form: give the colour to end at, and
+/// optionally the one to start from.
 /// </summary>
 public sealed class ColorAnimationProperty : LazyComputableAnimationProperty<Color, Color>
 {
     // One of these is set; reading and writing take the first set one in this order.
+    private readonly CharacterColor? _characterColor;
     private readonly SpriteRenderer? _spriteRenderer;
     private readonly Image? _image;
+    private readonly DialogueBoxColor? _dialogueBoxColor;
+
+    public ColorAnimationProperty(CharacterColor characterColor, Color targetColor) : base(targetColor) =>
+        _characterColor = characterColor ?? throw new ArgumentNullException(nameof(characterColor));
+
+    public ColorAnimationProperty(CharacterColor characterColor, Color startColor, Color targetColor) : base(startColor, targetColor) =>
+        _characterColor = characterColor ?? throw new ArgumentNullException(nameof(characterColor));
+
+    public ColorAnimationProperty(DialogueBoxColor dialogueBoxColor, Color targetColor) : base(targetColor) =>
+        _dialogueBoxColor = dialogueBoxColor ?? throw new ArgumentNullException(nameof(dialogueBoxColor));
+
+    public ColorAnimationProperty(DialogueBoxColor dialogueBoxColor, Color startColor, Color targetColor) : base(startColor, targetColor) =>
+        _dialogueBoxColor = dialogueBoxColor ?? throw new ArgumentNullException(nameof(dialogueBoxColor));
 
     public ColorAnimationProperty(SpriteRenderer spriteRenderer, Color targetColor) : base(targetColor) =>
         _spriteRenderer = spriteRenderer ?? throw new ArgumentNullException(nameof(spriteRenderer));
@@ -30,11 +45,13 @@ public sealed class ColorAnimationProperty : LazyComputableAnimationProperty<Col
 
     protected override Color currentValue
     {
-        get => _spriteRenderer is not null ? _spriteRenderer.Color : _image!.Color;
+        get => _characterColor?.color ?? _spriteRenderer?.Color ?? _image?.Color ?? _dialogueBoxColor!.color;
         set
         {
-            if (_spriteRenderer is not null) _spriteRenderer.Color = value;
-            else _image!.Color = value;
+            if (_characterColor is not null) _characterColor.color = value;
+            else if (_spriteRenderer is not null) _spriteRenderer.Color = value;
+            else if (_image is not null) _image.Color = value;
+            else _dialogueBoxColor!.color = value;
         }
     }
 

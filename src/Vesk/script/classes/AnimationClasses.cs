@@ -66,7 +66,7 @@ internal static class AnimationClasses
         Property<PositionAnimationProperty>("Moves a transform: `(transform, target)`, `(transform, change, Vesk.UseRelativeValue.Yes)`, `(transform, start, target)`."),
         Property<ScaleAnimationProperty>("Scales a transform; arguments as for PositionAnimationProperty."),
         Property<RotationAnimationProperty>("Turns a transform to Euler angles in degrees; arguments as for PositionAnimationProperty."),
-        Property<ColorAnimationProperty>("Tints a sprite renderer or an image: `(target, colour)` or `(target, start, colour)`."),
+        Property<ColorAnimationProperty>("Tints a CharacterColor, a sprite renderer, an image or a DialogueBoxColor: `(target, colour)` or `(target, start, colour)`."),
         Property<OpacityAnimationProperty>("Fades a sprite renderer, an image, a canvas group or a raw image: `(target, start, target opacity)`."),
         Property<MaterialFloatAnimationProperty>("Changes a float parameter of a material: `(material, name, target)`, `(material, name, change, Vesk.UseRelativeValue.Yes)`, `(material, name, start, target)`."),
     ];

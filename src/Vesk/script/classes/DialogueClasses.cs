@@ -14,6 +14,10 @@ internal static class DialogueClasses
             .Method(nameof(ViewControllerBase.Hide), "Hides the view, then calls `onFinish` (optional).")
             .Property(nameof(ViewControllerBase.MyPanel), "The scene object shown and hidden.")
             .Get(nameof(ViewControllerBase.viewManager), "The view manager (an engine value)."),
+        ScriptClass.Of<DialogueBoxColor>("One colour of the dialogue box, for animations: `Vesk.DialogueBoxColor(__Vesk.dialogueBoxController, Vesk.DialogueBoxColor.Type.Background)`.")
+            .New("From the dialogue box and a DialogueBoxColor.Type.")
+            .Property(nameof(DialogueBoxColor.color), "The colour."),
+        ScriptClass.Enum<DialogueBoxColor.Type>("`Text`, `Outline` or `Background`."),
         ScriptClass.Of<DialogueBoxController>("The dialogue box: when the story steps on and how the text looks.")
             .Reached("__Vesk.dialogueBoxController")
             .Method(nameof(DialogueBoxController.NewPage), "Clears the box for the next line.")
@@ -34,6 +38,8 @@ internal static class DialogueClasses
             .Property(nameof(DialogueBoxController.BasicBackgroundGO), "The plain box's background object.")
             .Property(nameof(DialogueBoxController.BackgroundGO), "The themed box's background object.")
             .Property(nameof(DialogueBoxController.FastForwardModeIcon), "The icon shown in skip mode.")
+            .Property(nameof(DialogueBoxController.FastForwardPostProcessingMaterial), "The screen effect while skipping (a Material).")
+            .Property(nameof(DialogueBoxController.avatarController), "The speaker's picture beside the text (an AvatarController), or nil.")
             .Property(nameof(DialogueBoxController.AutoModeIcon), "The icon shown in auto mode.")
             .Property(nameof(DialogueBoxController.DialogueFinishIcons), "The icons shown when a line has faded in.")
             .Property(nameof(DialogueBoxController.continueAutoAfterBranch), "Whether auto mode goes on after a choice.")

@@ -29,6 +29,24 @@ internal static class EngineClasses
             .Property(nameof(Transform.Position), "Position in the world.")
             .Property(nameof(Transform.Rotation), "Rotation in the world.")
             .Get(nameof(Transform.SceneObject), "The object it places."),
+        ScriptClass.Of<Material>("A shader with values for its parameters; unset ones read as the shader's defaults.")
+            .Get(nameof(Material.Name), "Its name.")
+            .Property(nameof(Material.RenderQueue), "Its draw order (lower first).")
+            .Method(nameof(Material.HasProperty), "Whether its shader has parameter `name`.")
+            .Method(nameof(Material.GetFloat), "The number parameter `name`.")
+            .Method(nameof(Material.SetFloat), "Sets the number parameter `name`.")
+            .Method(nameof(Material.GetColor), "The colour parameter `name`.")
+            .Method(nameof(Material.SetColor), "Sets the colour parameter `name`.")
+            .Method(nameof(Material.GetVector), "The vector parameter `name` (a Vector4).")
+            .Method(nameof(Material.SetVector), "Sets the vector parameter `name`.")
+            .Method(nameof(Material.GetTextureScale), "The scale of texture parameter `name` (a Vector2).")
+            .Method(nameof(Material.SetTextureScale), "Sets the scale of texture parameter `name`.")
+            .Method(nameof(Material.GetTextureOffset), "The offset of texture parameter `name` (a Vector2).")
+            .Method(nameof(Material.SetTextureOffset), "Sets the offset of texture parameter `name`."),
+        ScriptClass.Of<Texture>("A picture the stage draws with.")
+            .Get(nameof(Texture.Name), "Its name (its resource path when loaded).")
+            .Get(nameof(Texture.Width), "Its width in pixels.")
+            .Get(nameof(Texture.Height), "Its height in pixels."),
         Vector<Vector2>("A 2-D vector: `Vesk.Vector2(x, y)`.", "X", "Y"),
         Vector<Vector3>("A 3-D vector: `Vesk.Vector3(x, y, z)`.", "X", "Y", "Z"),
         Vector<Vector4>("A 4-D vector: `Vesk.Vector4(x, y, z, w)`.", "X", "Y", "Z", "W"),
