@@ -93,7 +93,7 @@ public sealed class SlicePlayTests : IDisposable
         foreach (var f in ChoiceFrames)
             Assert.True(Bright(s[f - 5], FirstOfThree) > 50, $"the skip key reaches the next choice by frame {f}");
 
-        Assert.True(Bright(s[2800], EndingName) > 500, "the route ends on its ending screen");
+        Assert.True(Near(s[2800], EndingName, (244, 230, 200)) > 500, "the route ends on its ending screen, its name in cream");
         s[2950].AssertPixel(100, 100, TitleSky, "back on the title after the ending");
         s[2950].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
     }
@@ -126,6 +126,19 @@ public sealed class SlicePlayTests : IDisposable
                 var (red, green, blue) = s[x, y];
                 var (low, high) = (Math.Min(red, Math.Min(green, blue)), Math.Max(red, Math.Max(green, blue)));
                 if (low > 170 && high - low < 24) n++;
+            }
+        return n;
+    }
+
+    /// <summary>Pixels of a region within a few steps of a colour.</summary>
+    private static int Near(Screenshot s, (int X0, int Y0, int X1, int Y1) r, (int R, int G, int B) colour)
+    {
+        var n = 0;
+        for (var y = r.Y0; y < r.Y1; y++)
+            for (var x = r.X0; x < r.X1; x++)
+            {
+                var (red, green, blue) = s[x, y];
+                if (Math.Abs(red - colour.R) + Math.Abs(green - colour.G) + Math.Abs(blue - colour.B) < 40) n++;
             }
         return n;
     }
