@@ -17,6 +17,7 @@ public sealed class TextProxy : Component
     private RichText? textBox;
 #pragma warning restore IDE1006
     private string _text = "";
+    private float? _brokenAtWidth;
 
     public byte targetAlpha { get; set; } = 255;
     public float fadeValue { get; set; } = 1;
@@ -71,6 +72,9 @@ public sealed class TextProxy : Component
 
     protected override void OnLateUpdate()
     {
+        // A text first laid out before its layout settled (a new line's new entry) was broken at a
+        // width it no longer has: the lone-ideograph rule is applied again at its own.
+        if (_brokenAtWidth is { } width && width != TextBox.Rect.Rect.Width) needRefreshLineBreak = true;
         if (needRefreshLineBreak || needRefreshFade) Refresh();
         if (needRefreshAtNextFrame)
         {
@@ -92,6 +96,7 @@ public sealed class TextProxy : Component
         {
             needRefreshLineBreak = false;
             box.Text = _text.Length == 0 ? _text : ApplyLineBreakRule(box, _text);
+            _brokenAtWidth = box.Rect.Rect.Width;
             // A new layout drops per-character alphas, so the fade is applied again.
             needRefreshFade = true;
         }
