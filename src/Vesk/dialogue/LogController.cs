@@ -24,6 +24,12 @@ public sealed class LogController : ViewControllerBase, IRestorable
 
     public Button? CloseButton;
 
+    /// <summary>
+    /// The hint shown the first time the backlog opens, on its own panel where it covers no line and
+    /// closes with the list (set in the scene). Without one the hint is a notification.
+    /// </summary>
+    public SceneObject? FirstShownHint;
+
     /// <summary>Closes the backlog once the game went back to a line.</summary>
     public bool hideOnGoBackButtonClicked = true;
 
@@ -105,7 +111,8 @@ public sealed class LogController : ViewControllerBase, IRestorable
     {
         if (configManager is { } config && config.GetInt(LogViewFirstShownKey, 0) == 0)
         {
-            Alert.Show(I18n.__("log.first.hint"));
+            if (FirstShownHint is { } hint) hint.SetActive(true);
+            else Alert.Show(I18n.__("log.first.hint"));
             config.SetInt(LogViewFirstShownKey, 1);
         }
         _list.ScrollToBottom();
@@ -113,6 +120,12 @@ public sealed class LogController : ViewControllerBase, IRestorable
         _list.ScrollToBottom();
         _wasAtBottom = true;
         lastClickedLogIndex = -1;
+    }
+
+    protected override void OnHideComplete()
+    {
+        base.OnHideComplete();
+        FirstShownHint?.SetActive(false);
     }
 
     protected override void OnUpdate()

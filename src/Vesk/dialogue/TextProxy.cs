@@ -17,7 +17,8 @@ public sealed class TextProxy : Component
     private RichText? textBox;
 #pragma warning restore IDE1006
     private string _text = "";
-    private float? _brokenAtWidth;
+    /// <summary>The width the line breaks were worked out for; another width breaks the lines elsewhere.</summary>
+    private float _lineBreakWidth = float.NaN;
 
     public byte targetAlpha { get; set; } = 255;
     public float fadeValue { get; set; } = 1;
@@ -72,9 +73,9 @@ public sealed class TextProxy : Component
 
     protected override void OnLateUpdate()
     {
-        // A text first laid out before its layout settled (a new line's new entry) was broken at a
-        // width it no longer has: the lone-ideograph rule is applied again at its own.
-        if (_brokenAtWidth is { } width && width != TextBox.Rect.Rect.Width) needRefreshLineBreak = true;
+        // A new entry's text is set before its layout gives it its width, and a resized box narrows
+        // or widens every line: the break worked out for the old width would stay otherwise.
+        if (_text.Length > 0 && TextBox.Rect.Size.X != _lineBreakWidth) needRefreshLineBreak = true;
         if (needRefreshLineBreak || needRefreshFade) Refresh();
         if (needRefreshAtNextFrame)
         {
@@ -95,8 +96,8 @@ public sealed class TextProxy : Component
         if (needRefreshLineBreak)
         {
             needRefreshLineBreak = false;
+            _lineBreakWidth = box.Rect.Size.X;
             box.Text = _text.Length == 0 ? _text : ApplyLineBreakRule(box, _text);
-            _brokenAtWidth = box.Rect.Rect.Width;
             // A new layout drops per-character alphas, so the fade is applied again.
             needRefreshFade = true;
         }

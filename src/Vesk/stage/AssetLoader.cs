@@ -239,7 +239,7 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
         var request = store.LoadAsync<T>(path);
         request.OnDone(static done =>
         {
-            if (done.Error is not null) Log.Warning($"Vesk: preloading {typeof(T).Name} {done.Path} failed: {done.Error.Message}");
+            if (done.Error is not null) Log.Warning($"Vesk: preloading {typeof(T).Name} {done.Path} failed: {Reason(done.Error)}");
         });
         return request;
     }
@@ -258,8 +258,11 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
         catch (ResourceException e)
         {
             // A file that exists but cannot be read or decoded is always worth an error line of its own.
-            Log.Error($"Vesk: {typeof(T).Name} {path} could not be loaded: {e.Message}");
+            Log.Error($"Vesk: {typeof(T).Name} {path} could not be loaded: {Reason(e)}");
             return null;
         }
     }
+
+    /// <summary>What went wrong, without the prefix of the system's own messages: the line that tells it has one already.</summary>
+    private static string Reason(Exception e) => e.Message.StartsWith("Vesk: ", StringComparison.Ordinal) ? e.Message["Vesk: ".Length..] : e.Message;
 }

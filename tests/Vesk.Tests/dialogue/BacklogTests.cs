@@ -1,6 +1,7 @@
 using System.Text;
 using Vesk.Engine;
 using Vesk.Engine.Input;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 
 namespace Vesk.Tests.dialogue;
@@ -175,9 +176,46 @@ public sealed class BacklogTests : IDisposable
         Assert.Equal(40, _game.Index);
     }
 
-    [Fact]
-    public void The_first_opening_shows_the_hint_once()
+    /// <summary>Every text on screen now that reads the backlog's first-time hint.</summary>
+    private List<TextGraphic> HintsOnScreen() =>
+        _game.Host.World.Roots.SelectMany(r => r.GetComponentsInChildren<TextGraphic>())
+            .Where(t => t.SceneObject.ActiveInHierarchy && t.Text == I18n.__("log.first.hint")).ToList();
+
+    private static bool Overlap(Rect a, Rect b)
     {
+        var both = a.Intersect(b);
+        return both.Width > 0 && both.Height > 0;
+    }
+
+    [Fact]
+    public void The_first_opening_shows_the_hint_once_beside_the_lines_and_it_goes_when_the_backlog_closes()
+    {
+        StepTo(30);
+        OpenWithTheWheel();
+
+        var hint = Assert.Single(HintsOnScreen());
+        // Rows show only inside the list's viewport; the title and the close button wherever they are.
+        var viewport = Log.MyPanel!.Find("Scroll/Viewport")!.GetRequiredComponent<UIRect>().WorldBounds();
+        var shown = Log.Rows.Select(r => (r.Row.SceneObject.Path, Bounds: r.Row.SceneObject.GetRequiredComponent<UIRect>().WorldBounds().Intersect(viewport)))
+            .Append((Path: Log.CloseButton!.SceneObject.Path, Bounds: Log.CloseButton.SceneObject.GetRequiredComponent<UIRect>().WorldBounds()))
+            .Append((Path: "Title", Bounds: Log.MyPanel!.Find("Title")!.GetRequiredComponent<UIRect>().WorldBounds()));
+        var covered = shown.Where(s => Overlap(s.Bounds, hint.Rect.WorldBounds())).Select(s => s.Path).ToList();
+        Assert.True(covered.Count == 0, $"the hint covers {string.Join(", ", covered)}");
+
+        _game.Tap(KeyCode.Escape);
+        _game.Settle();
+        Assert.Empty(HintsOnScreen());
+
+        OpenWithTheWheel();
+        _game.Host.RunFrames(10);
+        Assert.Empty(HintsOnScreen());
+        Assert.Equal(1, _game.Config.GetInt(LogController.LogViewFirstShownKey, 0));
+    }
+
+    [Fact]
+    public void A_backlog_without_a_place_for_its_hint_shows_it_once_as_a_notification()
+    {
+        Log.FirstShownHint = null;
         StepTo(2);
         OpenWithTheWheel();
         _game.Tap(KeyCode.Escape);
@@ -187,7 +225,6 @@ public sealed class BacklogTests : IDisposable
         var hints = _game.Views.GetController<NotificationViewController>().Shown
             .Count(n => n.GetComponentInChildren<TextGraphic>()!.Text == I18n.__("log.first.hint"));
         Assert.Equal(1, hints);
-        Assert.Equal(1, _game.Config.GetInt(LogController.LogViewFirstShownKey, 0));
     }
 
     [Fact]

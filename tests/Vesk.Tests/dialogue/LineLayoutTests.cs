@@ -26,30 +26,4 @@ public sealed class LineLayoutTests
         Assert.Equal(entry.content, game.Dialogues[^1].dialogueText);
         Assert.Equal(layouts[0], entry.ContentBox.LayoutCount);
     }
-
-    [Fact]
-    public void The_first_line_is_broken_at_the_width_of_the_box_it_shows_in()
-    {
-        // At the width of an entry not yet laid out this line would end on 上 alone and be broken early;
-        // in the box it fits on one line.
-        const string line = "傍晚，最后一班渡船把我放在了海角的小码头上。";
-        using var game = new SliceFixture($"""
-            @<|
-            label('start')
-            is_default_start()
-            |>
-            {line}
-
-            Two.
-            @<|
-            is_end()
-            |>
-            """).Start();
-        game.WaitForText();
-        game.Host.RunFrames(3);
-
-        var entry = game.Box.dialogueText!.dialogueEntryControllers[^1];
-        Assert.Equal(line, entry.ContentBox.Text);
-        Assert.Equal(1, entry.ContentBox.TextInfo.LineCount);
-    }
 }

@@ -52,6 +52,28 @@ public sealed class TextProxyTests
         Assert.Equal(text.Insert(9, "\n"), _box.Text);
     }
 
+    [Fact]
+    public void A_text_set_before_its_rectangle_is_sized_breaks_again_at_the_width_it_gets()
+    {
+        const string text = "一二三四五六七八九十百。";
+        var rect = _box.Rect;
+        rect.SizeDelta = new System.Numerics.Vector2(5.5f * 40, 400);
+        _proxy.text = text;
+        _proxy.Refresh();
+        Assert.Equal(text.Insert(9, "\n"), _box.Text);
+
+        // The whole line fits the wider box: no break is left in it.
+        rect.SizeDelta = new System.Numerics.Vector2(20 * 40, 400);
+        _host.Frame();
+        Assert.Equal(text, _box.Text);
+        Assert.Equal(1, Lines);
+
+        // Narrowed again, the lone ideograph takes its neighbour along once more.
+        rect.SizeDelta = new System.Numerics.Vector2(10.5f * 40, 400);
+        _host.Frame();
+        Assert.Equal(text.Insert(9, "\n"), _box.Text);
+    }
+
     [Theory]
     [InlineData("一二三四五六七八九a百。", "the character before is a Latin letter")]
     [InlineData("一二三四五六七八九，百。", "the character before is punctuation")]

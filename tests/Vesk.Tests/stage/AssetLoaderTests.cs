@@ -163,7 +163,7 @@ public sealed class AssetLoaderTests : IDisposable
         using var log = Log.Capture();
         Assert.Null(AssetLoader.LoadOrNull<Layered>("Images/face"));
         Assert.Null(AssetLoader.LoadOrNull<Layered>("Images/nobody"));
-        Assert.Equal(["Vesk: Layered Images/face could not be loaded: Vesk: the layer 'eyes' named in 'Images/face' not found in the file."], log.Errors);
+        Assert.Equal(["Vesk: Layered Images/face could not be loaded: the layer 'eyes' named in 'Images/face' not found in the file."], log.Errors);
     }
 
     [Fact]
@@ -187,7 +187,8 @@ public sealed class AssetLoaderTests : IDisposable
     {
         using var log = Log.Capture();
         AssetLoader.Preload(AssetCacheType.Image, "Images/nothing");
-        Assert.Single(log.Warnings, w => w.StartsWith("Vesk: preloading String Images/nothing failed:", StringComparison.Ordinal));
+        var warning = Assert.Single(log.Warnings, w => w.StartsWith("Vesk: preloading String Images/nothing failed:", StringComparison.Ordinal));
+        Assert.DoesNotContain("Vesk: ", warning["Vesk: ".Length..]);
     }
 
     [Fact]

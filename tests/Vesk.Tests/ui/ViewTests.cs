@@ -94,6 +94,78 @@ public sealed class ViewTests : IDisposable
         Assert.Equal(CurrentViewType.Game, _game.Views.CurrentView);
     }
 
+    private DialogueBoxController Box => _game.Box;
+
+    private System.Numerics.Vector2 BoxPlace => Box.MyPanel!.GetRequiredComponent<UIRect>().WorldPosition;
+
+    [Fact]
+    public void A_view_hidden_while_it_still_slides_in_has_entered_first_leaves_once_and_later_comes_back_to_its_place()
+    {
+        _game.Start();
+        _game.Settle();
+        var rest = BoxPlace;
+        Box.Hide();
+        _game.Settle();
+
+        var order = new List<string>();
+        Box.Show(() => order.Add("shown"));
+        _game.Host.RunFrames(5);
+        Assert.NotEqual(rest, BoxPlace); // still sliding up
+        Box.Hide(() => order.Add("hidden"));
+        Assert.Equal(["shown"], order);
+
+        _game.Settle();
+        _game.Host.RunSeconds(1);
+        Assert.Equal(["shown", "hidden"], order);
+        Assert.False(Box.MyPanel!.ActiveSelf);
+        Assert.Equal(CurrentViewType.DialogueHidden, _game.Views.CurrentView);
+        Assert.False(_game.Views.TransitionInputBlocker!.ActiveSelf);
+
+        Box.Show();
+        _game.Settle();
+        Assert.Equal(rest, BoxPlace);
+    }
+
+    [Fact]
+    public void A_view_shown_while_it_still_leaves_has_left_first_and_then_comes_back_to_stay()
+    {
+        _game.Start();
+        _game.Settle();
+        var rest = BoxPlace;
+
+        var order = new List<string>();
+        Box.Hide(() => order.Add("hidden"));
+        _game.Host.RunFrames(5);
+        Box.Show(() => order.Add("shown"));
+        Assert.Equal(["hidden"], order);
+
+        _game.Settle();
+        Assert.Equal(["hidden", "shown"], order);
+        Assert.True(Box.MyPanel!.ActiveSelf);
+        Assert.Equal(CurrentViewType.Game, _game.Views.CurrentView);
+        Assert.Equal(rest, BoxPlace);
+    }
+
+    [Fact]
+    public void A_second_hide_while_a_view_leaves_joins_the_first_and_both_hear_of_its_end_in_turn()
+    {
+        _game.Start();
+        _game.Settle();
+        var rest = BoxPlace;
+
+        var order = new List<string>();
+        Box.Hide(() => order.Add("first"));
+        _game.Host.RunFrames(5);
+        Box.Hide(() => order.Add("second"));
+        Assert.Empty(order);
+        _game.Settle();
+        Assert.Equal(["first", "second"], order);
+
+        Box.Show();
+        _game.Settle();
+        Assert.Equal(rest, BoxPlace);
+    }
+
     [Fact]
     public void A_composite_places_its_items_in_time_and_the_last_to_end_carries_the_completion()
     {

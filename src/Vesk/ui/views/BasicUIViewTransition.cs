@@ -46,21 +46,21 @@ public sealed class BasicUIViewTransition : UIViewTransitionBase
         var faded = false;
         if (Fade)
         {
-            entry = entry.Then(Opacity(0, 1), Duration);
+            entry = Track(entry.Then(Opacity(0, 1), Duration));
             faded = true;
         }
         if (MovesOrScales)
         {
             var move = new UIRectAnimationProperty(rt, pos0 - Displacement(), pos0, ScaledSize() * scale0, size0 * scale0);
-            entry = faded ? entry.And(move, Duration, EnterFunction) : entry.Then(move, Duration, EnterFunction);
+            entry = Track(faded ? entry.And(move, Duration, EnterFunction) : entry.Then(move, Duration, EnterFunction));
             faded = true;
         }
         if (RotationDirection != UIViewRotationDirection.None)
         {
             var turn = new RotationAnimationProperty(rt.Transform, new Vector3(0, 0, TurnDegrees), Vector3.Zero);
-            entry = faded ? entry.And(turn, Duration, EnterFunction) : entry.Then(turn, Duration, EnterFunction);
+            entry = Track(faded ? entry.And(turn, Duration, EnterFunction) : entry.Then(turn, Duration, EnterFunction));
         }
-        if (onAnimationFinish is not null) entry.Then(new ActionAnimationProperty(onAnimationFinish));
+        if (onAnimationFinish is not null) Track(entry.Then(new ActionAnimationProperty(onAnimationFinish)));
     }
 
     protected override void OnExit(Action? onAnimationFinish)
@@ -69,24 +69,24 @@ public sealed class BasicUIViewTransition : UIViewTransitionBase
         var chained = false;
         if (Fade)
         {
-            entry = entry.Then(Opacity(1, 0), Duration);
+            entry = Track(entry.Then(Opacity(1, 0), Duration));
             chained = true;
         }
         if (MovesOrScales)
         {
             var move = new UIRectAnimationProperty(rt, pos0, pos0 - Displacement(), size0 * scale0, ScaledSize() * scale0);
-            entry = chained ? entry.And(move, Duration, ExitFunction) : entry.Then(move, Duration, ExitFunction);
+            entry = Track(chained ? entry.And(move, Duration, ExitFunction) : entry.Then(move, Duration, ExitFunction));
             chained = true;
         }
         if (RotationDirection != UIViewRotationDirection.None)
         {
             var turn = new RotationAnimationProperty(rt.Transform, Vector3.Zero, new Vector3(0, 0, TurnDegrees));
-            entry = chained ? entry.And(turn, Duration, ExitFunction) : entry.Then(turn, Duration, ExitFunction);
+            entry = Track(chained ? entry.And(turn, Duration, ExitFunction) : entry.Then(turn, Duration, ExitFunction));
         }
-        entry.Then(new ActionAnimationProperty(() =>
+        Track(entry.Then(new ActionAnimationProperty(() =>
         {
             onAnimationFinish?.Invoke();
             if (!SceneObject.IsDestroyed) SetToTransitionTarget();
-        }));
+        })));
     }
 }

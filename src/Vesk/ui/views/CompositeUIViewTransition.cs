@@ -58,12 +58,27 @@ public sealed class CompositeUIViewTransition : UIViewTransitionBase
 
     protected override void OnExit(Action? onAnimationFinish) => Run(BackwardChildTransitions, backwardEndingIdx, onAnimationFinish, enter: false);
 
+    /// <summary>Ends every item at once; the item that carries the completion ends last.</summary>
+    public override void Complete()
+    {
+        base.Complete();
+        CompleteItems(ForwardChildTransitions, forwardEndingIdx);
+        CompleteItems(BackwardChildTransitions, backwardEndingIdx);
+    }
+
+    private static void CompleteItems(TransitionSequenceItem[] items, int endingIndex)
+    {
+        for (var i = 0; i < items.Length; i++)
+            if (i != endingIndex) items[i].Transition?.Complete();
+        if (endingIndex >= 0 && endingIndex < items.Length) items[endingIndex].Transition?.Complete();
+    }
+
     private void Run(TransitionSequenceItem[] items, int endingIndex, Action? onAnimationFinish, bool enter)
     {
         if (endingIndex < 0)
         {
             // Nothing to run: finish after this transition's own delay.
-            BaseEntry().Then(new ActionAnimationProperty(onAnimationFinish));
+            Track(BaseEntry().Then(new ActionAnimationProperty(onAnimationFinish)));
             return;
         }
         for (var i = 0; i < items.Length; i++)

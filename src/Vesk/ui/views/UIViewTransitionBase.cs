@@ -99,8 +99,38 @@ public abstract class UIViewTransitionBase : Component
     protected abstract void OnEnter(Action? onAnimationFinish);
     protected abstract void OnExit(Action? onAnimationFinish);
 
-    /// <summary>The pause every transition chains its steps after.</summary>
-    protected AnimationEntry BaseEntry() => viewManager.UIAnimation.Do(null, delayOffset);
+    /// <summary>The pause every transition chains its steps after; it begins a new run of steps.</summary>
+    protected AnimationEntry BaseEntry()
+    {
+        _steps.RemoveAll(s => !IsRunning(s));
+        return Track(viewManager.UIAnimation.Do(null, delayOffset));
+    }
+
+    // The steps of the runs not yet ended, each with its generation: an ended entry goes back to the
+    // pool and may come out again as a step of some other animation.
+    private readonly List<(AnimationEntry Entry, int Generation)> _steps = [];
+
+    private static bool IsRunning((AnimationEntry Entry, int Generation) step) =>
+        step.Entry.Generation == step.Generation && !step.Entry.IsStopped;
+
+    /// <summary>Keeps a step of the running enter or exit, so that <see cref="Complete"/> can end it.</summary>
+    protected AnimationEntry Track(AnimationEntry step)
+    {
+        _steps.Add((step, step.Generation));
+        return step;
+    }
+
+    /// <summary>
+    /// Ends the running enter or exit at once, as a key during a transition does: its steps jump to
+    /// their ends in the order they were made, so the completion, made last, runs after them.
+    /// </summary>
+    public virtual void Complete()
+    {
+        var steps = _steps.ToArray();
+        _steps.Clear();
+        foreach (var step in steps)
+            if (IsRunning(step)) step.Entry.Stop();
+    }
 
     protected IAnimationProperty Opacity(float from, float to) => new OpacityAnimationProperty(cg!, from, to);
 

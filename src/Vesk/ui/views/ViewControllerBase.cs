@@ -45,8 +45,18 @@ public abstract class ViewControllerBase : Component
 
     public void Show() => Show(null);
 
+    // The Show and the Hide whose transitions still run, if any.
+    private ViewTransitionRun? _entering, _leaving;
+
     public virtual void Show(Action? onFinish)
     {
+        // A view still leaving has left first; one still entering takes the caller along.
+        _leaving?.Complete();
+        if (_entering is { } entering)
+        {
+            entering.Join(onFinish);
+            return;
+        }
         if (MyPanel!.ActiveSelf)
         {
             onFinish?.Invoke();
@@ -55,11 +65,14 @@ public abstract class ViewControllerBase : Component
         MyPanel.SetActive(true);
         if (FirstEnabledTransition() is { } transition)
         {
-            transition.Enter(() =>
+            ViewTransitionRun run = null!;
+            run = new ViewTransitionRun(transition, () =>
             {
+                if (_entering == run) _entering = null;
                 viewManager.UpdateView(false);
-                onFinish?.Invoke();
-            }, 0);
+            }, onFinish);
+            _entering = run;
+            transition.Enter(run.Finish, 0);
             viewManager.UpdateView(true);
             return;
         }
@@ -71,6 +84,13 @@ public abstract class ViewControllerBase : Component
 
     public virtual void Hide(Action? onFinish)
     {
+        // A view still entering has entered first, so its Show's completion runs before this Hide's.
+        _entering?.Complete();
+        if (_leaving is { } leaving)
+        {
+            leaving.Join(onFinish);
+            return;
+        }
         if (!MyPanel!.ActiveSelf)
         {
             onFinish?.Invoke();
@@ -79,11 +99,14 @@ public abstract class ViewControllerBase : Component
         if (FirstEnabledTransition() is { } transition)
         {
             viewManager.UpdateView(true);
-            transition.Exit(() =>
+            ViewTransitionRun run = null!;
+            run = new ViewTransitionRun(transition, () =>
             {
+                if (_leaving == run) _leaving = null;
                 OnHideComplete();
-                onFinish?.Invoke();
-            }, 0);
+            }, onFinish);
+            _leaving = run;
+            transition.Exit(run.Finish, 0);
             return;
         }
         OnHideComplete();
