@@ -36,8 +36,10 @@ for project in tests/*/; do
   log="$scratch/$(basename "$project").log"
   run=(dotnet test "$project" -c Release --no-build --logger "console;verbosity=minimal")
   if [ "$project" = "tests/Vesk.EndToEnd.Tests/" ]; then
-    # One virtual display for every game the tests start; Mesa draws in software.
-    run=(env LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
+    # One virtual display for every game the tests start; Mesa draws in software. The server must not
+    # reset when its last client leaves: while it resets it refuses windows, and the next test's window
+    # (or a game another test starts) would be refused at that moment.
+    run=(env LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "${run[@]}")
   fi
   code=0
   "${run[@]}" 2>&1 | tee "$log" || code=$?

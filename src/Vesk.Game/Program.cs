@@ -36,7 +36,7 @@ public static class Program
             return 2;
         }
         var (width, height) = options.Window ?? (1280, 720);
-        using var host = new WindowHost(new WindowHostOptions
+        using var host = OpenWindow(new WindowHostOptions
         {
             Title = manifest.Name,
             Width = width,
@@ -44,6 +44,7 @@ public static class Program
             FullScreen = options.FullScreen,
             FixedFrameTime = options.Deterministic ? 1f / 60f : null,
         });
+        if (host is null) return 1;
 
         timings?.Mark("window");
         // The game's own cursor, when its root controller has one, is drawn in the window.
@@ -86,5 +87,16 @@ public static class Program
         }
         finally { AudioSystem.Shutdown(host.World); }
         return host.World.Application.ExitCode;
+    }
+
+    // A window the system refuses (no display, no usable OpenGL) is told to the player in a line, not as a crash.
+    private static WindowHost? OpenWindow(WindowHostOptions options)
+    {
+        try { return new WindowHost(options); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
     }
 }

@@ -58,10 +58,14 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
     }
 
     /// <summary>Runs a built program with switches and waits for it; without a display, under xvfb-run with Mesa's software renderer.</summary>
-    public static GameRun Launch(string program, TimeSpan timeout, params string[] args)
+    public static GameRun Launch(string program, TimeSpan timeout, params string[] args) => Launch(program, timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="Launch(string, TimeSpan, string[])"/>, with variables set in the program's environment; one that names the display is used as it is.</summary>
+    public static GameRun Launch(string program, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        foreach (var (name, value) in environment) info.Environment[name] = value;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !environment.ContainsKey("DISPLAY"))
         {
             info.FileName = "xvfb-run";
             foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", program }) info.ArgumentList.Add(a);

@@ -84,6 +84,23 @@ public class RaylibDeviceTests
         Assert.Equal(new Color(0, 0, 1), screen.GetPixel(35, 50));
     }
 
+    [Fact]
+    public void Gl_called_after_the_window_closed_does_nothing_and_the_next_window_draws()
+    {
+        OpenWindow().Dispose();
+        // Closing unloaded the GL library; raylib's entry points must not lead into it.
+        Raylib_cs.Rlgl.Viewport(0, 0, 8, 8);
+        Raylib_cs.Rlgl.UnloadTexture(1);
+
+        using var host = OpenWindow();
+        var target = new RenderTexture(2, 2);
+        host.Pipeline.Device.BeginFrame();
+        host.Pipeline.Blit(Texture2D.Solid(new Color(0, 1, 0)), target);
+        using var pixels = host.Pipeline.ReadPixels(target);
+        host.Pipeline.Device.EndFrame();
+        Assert.Equal(new Color(0, 1, 0), pixels.GetPixel(1, 1));
+    }
+
     private static WindowHost OpenWindow()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

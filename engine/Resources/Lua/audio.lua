@@ -46,10 +46,11 @@ end
 -- A game without the engine's sound objects (a bare test, a tool) plays nothing, and says so once.
 local reported = {}
 
-local function missing(what, name)
+local function missing(what, name, template)
   if reported[name] then return end
   reported[name] = true
-  print('Vesk: ' .. what .. ": the game has no '" .. name .. "' to play it (the engine's Templates/Audio makes it); nothing plays")
+  print('Vesk: ' .. what .. ": the game has no '" .. name .. "' to play it (the engine's "
+    .. (template or 'Templates/Audio') .. " makes it); nothing plays")
 end
 
 local function channel(what, name)
@@ -178,7 +179,8 @@ function M.stop_loops(seconds)
 end
 
 --- The character `who` ('keeper', 'lan') says Voices/<who>/<id> with this line: it starts when the
---- line shows, the backlog can play it again, and auto mode waits for it.
+--- line shows, the backlog can play it again, and auto mode waits for it. The character speaks
+--- whether it is on stage or not.
 ---@param who string
 ---@param id string
 function M.voice(who, id)
@@ -186,9 +188,18 @@ function M.voice(who, id)
   if type(id) ~= 'string' or id == '' then
     fail(1, 'voice', "expected the line's voice id in quotes, such as voice('" .. who .. "', 'c1_001'), got " .. tostring(id))
   end
-  local voices = __Vesk.characterVoices
-  if voices == nil then return missing('voice', 'characterVoices') end
-  local ok, message = pcall(voices.Say, voices, who, id, 0)
+  -- The cast the stage module was told of (define_character); a game without one names its characters
+  -- by their objects alone.
+  local cast = rawget(_G, 'stage') and stage.characters or {}
+  if next(cast) ~= nil and cast[who] == nil then
+    local names = {}
+    for name in pairs(cast) do names[#names + 1] = name end
+    table.sort(names)
+    fail(1, 'voice', "there is no character '" .. who .. "'; there are " .. table.concat(names, ', '))
+  end
+  local character = rawget(_G, who)
+  if character == nil then return missing('voice', who, 'Templates/Stage') end
+  local ok, message = pcall(function() character:Say(id, 0) end)
   if not ok then fail(1, 'voice', (tostring(message):gsub('^.-Vesk: ', ''))) end
 end
 

@@ -225,15 +225,15 @@ function AudioController:GetRestoreData() end
 ---@param data any
 function AudioController:Restore(data) end
 
---- From the name a line shows to the character's voice and the prefix of its voice files.
+--- From the name a line shows to the character who says it and the prefix of its voice files.
 ---@class Vesk.AutoVoiceConfigs : Vesk.Component
 ---@field luaGlobalName string Its Lua global name.
 ---@field autoVoiceConfigs any The list it was built from.
 ---@field restorableObjectName string Its luaGlobalName. (read-only)
 local AutoVoiceConfigs = {}
---- The voice of the character shown as `characterName`, or nil.
+--- The character (a CharacterController) whose lines show `characterName`, or nil.
 ---@param characterName string
----@return Vesk.CharacterVoice
+---@return Vesk.CharacterController
 function AutoVoiceConfigs:GetCharacterControllerForName(characterName) end
 --- The voice-file prefix of `characterName`, or "".
 ---@param characterName string
@@ -288,35 +288,6 @@ function CharacterController.StopVoiceAll() end
 ---@param voices any
 ---@param unBiasDelay boolean
 function CharacterController.ReplayVoice(voices, unBiasDelay) end
-
---- One character's voice.
----@class Vesk.CharacterVoice : Vesk.Component
----@field voiceFolder string The folder of its clips ("Voices/keeper").
----@field stopVoiceWhenDialogueWillChange boolean Whether its voice stops when the next line comes (the player's setting).
----@field suppressSound boolean While true, it says nothing.
----@field characterName string The name voice calls use. (read-only)
----@field isSpeaking boolean Whether it is speaking now. (read-only)
-local CharacterVoice = {}
---- Says the clip `voiceFileName` of its folder with the next line, after `delay` seconds.
----@param voiceFileName string
----@param delay number
-function CharacterVoice:Say(voiceFileName, delay) end
---- Stops what it says.
-function CharacterVoice:StopVoice() end
-
---- The characters' voices by name; what `voice(who, id)` calls.
----@class Vesk.CharacterVoices
-local CharacterVoices = {}
---- The character `characterName` says the clip `voiceFileName` of its folder with the next line, after `delay` seconds.
----@param characterName string
----@param voiceFileName string
----@param delay number
-function CharacterVoices:Say(characterName, voiceFileName, delay) end
---- Stops every voice.
-function CharacterVoices:StopVoiceAll() end
---- Seconds until the longest voice of the line being shown has ended.
----@return number
-function CharacterVoices:MaxVoiceDurationOfNextDialogue() end
 
 --- Checkpoints and the global save (restrain_checkpoint, ensure_checkpoint).
 ---@class Vesk.CheckpointHelper
@@ -1087,8 +1058,6 @@ local VolumeAnimationProperty = {}
 ---@field BGMUnlockHelper Vesk.BGMUnlockHelper
 ---@field CharacterColor Vesk.CharacterColor
 ---@field CharacterController Vesk.CharacterController
----@field CharacterVoice Vesk.CharacterVoice
----@field CharacterVoices Vesk.CharacterVoices
 ---@field CheckpointHelper Vesk.CheckpointHelper
 ---@field Color Vesk.Color
 ---@field ColorAnimationProperty Vesk.ColorAnimationProperty

@@ -35,6 +35,8 @@ public sealed class WindowHost : IWindow, IDisposable
         // raylib's own warnings repeat what the engine reports (a shader that fails) in its own words.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
+        // A window the system refuses must come back as the error below, not end the process.
+        GlEntryPoints.Park();
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Vesk: the window could not be opened (is there a display? Under a virtual display run with xvfb-run).");
@@ -195,5 +197,7 @@ public sealed class WindowHost : IWindow, IDisposable
         if (ReferenceEquals(World.Services.Find<IWindow>(), this)) World.Services.Set<IWindow>(new HeadlessWindow(Width, Height));
         _device.Dispose();
         Raylib.CloseWindow();
+        // Closing unloaded the GL library: a late GL call must find nothing rather than unmapped code.
+        GlEntryPoints.Park();
     }
 }

@@ -131,9 +131,6 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     /// <summary>A dialogue is shown and steps may be scheduled.</summary>
     public bool dialogueAvailable => Modes.DialogueAvailable;
 
-    /// <summary>The longest voice of the dialogue being shown; characters provide it once they speak.</summary>
-    public Func<float>? MaxVoiceDurationOfNextDialogue { get => Modes.MaxVoiceDurationOfNextDialogue; set => Modes.MaxVoiceDurationOfNextDialogue = value; }
-
     /// <summary>Seconds one character takes to fade in, from the text-speed setting.</summary>
     public float PerCharacterFadeInDuration => _textSpeedConfigReader?.PerCharacterFadeInDuration ?? SettingCurves.PerCharacterFadeInDuration(1.5f);
 

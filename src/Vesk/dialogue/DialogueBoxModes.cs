@@ -25,9 +25,6 @@ public sealed class DialogueBoxModes(DialogueBoxController box)
     /// <summary>A dialogue is shown and steps may be scheduled.</summary>
     public bool DialogueAvailable { get; private set; }
 
-    /// <summary>The longest voice of the dialogue being shown; characters provide it once they speak.</summary>
-    public Func<float>? MaxVoiceDurationOfNextDialogue { get; set; }
-
     public DialogueBoxState State
     {
         get => _state;
@@ -97,7 +94,8 @@ public sealed class DialogueBoxModes(DialogueBoxController box)
         return MathF.Max(MathF.Max(t9 + autoDelay, v + 0.5f * autoDelay), t8 / box.PerCharacterFadeInDuration * autoDelay * 0.1f);
     }
 
-    private float VoiceDuration => MaxVoiceDurationOfNextDialogue?.Invoke() ?? 0;
+    // The longest voice the characters prepared for the dialogue being shown, its delay included.
+    private float VoiceDuration => CharacterRegistry.For(box.World).MaxVoiceDurationOfNextDialogue();
 
     private void LeaveState()
     {

@@ -33,12 +33,6 @@ public sealed class LogController : ViewControllerBase, IRestorable
     /// <summary>Closes the backlog once the game went back to a line.</summary>
     public bool hideOnGoBackButtonClicked = true;
 
-    /// <summary>
-    /// Plays a line's voices again; the backlog shows a line's voice button only while it is set. The
-    /// characters' voices set it when they come into the game.
-    /// </summary>
-    public Action<IReadOnlyDictionary<string, VoiceEntry>>? ReplayVoice { get; set; }
-
 #pragma warning disable IDE1006 // names this code is known by
     private GameState gameState = null!;
     private ConfigManager? configManager;
@@ -182,7 +176,8 @@ public sealed class LogController : ViewControllerBase, IRestorable
     private void BindRow(LogEntryController row, int index)
     {
         var param = logParams[index];
-        Action? playVoice = param.voices.Count > 0 && ReplayVoice is not null ? () => ReplayVoice?.Invoke(param.voices) : null;
+        // The characters say the line's voices again, each after its own delay.
+        Action? playVoice = param.voices.Count > 0 ? () => CharacterController.ReplayVoice(param.voices, false) : null;
         row.Init(param.text, OnGoBackButtonClicked, playVoice, index);
     }
 

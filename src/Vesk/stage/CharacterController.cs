@@ -8,8 +8,10 @@ namespace Vesk;
 /// A character on stage: a composite picture with a base colour and an environment colour (the picture
 /// shows their product, so a scene's light and a character's own tint animate apart), a rendering layer,
 /// and the character's voice. The Lua global <see cref="luaGlobalName"/> ("keeper") reaches it.
+/// The voice plays through the sound source on its own object, which stays active when the picture is
+/// cleared: a character heard but not seen (over the radio, behind a door) speaks as one on stage does.
 /// </summary>
-public sealed class CharacterController : CompositeSpriteControllerBase, ISoundSuppressible
+public sealed class CharacterController : CompositeSpriteControllerBase, ISoundSuppressible, IConfiguredVolume
 {
     /// <summary>Script name, restorable name and key among the characters.</summary>
     public string luaGlobalName = "";
@@ -17,13 +19,14 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
     /// <summary>The resource folder of the character's voice clips.</summary>
     public string voiceFolder = "";
 
+    /// <summary>Whether the voice stops when the story steps on (the player's setting, through its applier).</summary>
     public bool stopVoiceWhenDialogueWillChange = true;
 
     public bool suppressSound { get; set; }
 
     private Color _color = Color.White;
     private Color _environmentColor = Color.White;
-    private SoundSource _voice = null!;
+    private SoundSource? _voice;
 
     /// <summary>Whether a voice was prepared for the next dialogue.</summary>
     public bool willSaySomething { get; private set; }
@@ -57,14 +60,22 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
     public static float MaxVoiceDurationOfNextDialogue => CharacterRegistry.Current.MaxVoiceDurationOfNextDialogue();
 
     /// <summary>Seconds the voice prepared for the next dialogue lasts with its delay; 0 with none.</summary>
-    internal float PreparedVoiceDuration => willSaySomething && _voice.clip is { } clip ? clip.length + voiceDelay : 0;
+    internal float PreparedVoiceDuration => willSaySomething && Voice.clip is { } clip ? clip.length + voiceDelay : 0;
+
+    /// <summary>The player's voice volume (the volume applier on this object writes it).</summary>
+    float IConfiguredVolume.configuredVolume { get => Voice.volume; set => Voice.volume = value; }
+
+    // The source is taken when first needed: an applier beside the controller may set the volume
+    // before the controller itself was created.
+    private SoundSource Voice => _voice ??= GetComponent<SoundSource>() ?? SceneObject.AddComponent<SoundSource>();
 
     /// <summary>Prepares the voice <paramref name="voiceFileName"/> of <see cref="voiceFolder"/> for the next dialogue, after <paramref name="delay"/> seconds.</summary>
     public void Say(string voiceFileName, float delay)
     {
-        StopVoiceAll();
+        ArgumentNullException.ThrowIfNull(voiceFileName);
+        CharacterRegistry.For(World).StopVoiceAll();
         var path = ImagePath.Join(voiceFolder, voiceFileName);
-        _voice.clip = AssetLoader.Load<AudioClip>(path);
+        Voice.clip = AssetLoader.Load<AudioClip>(path);
         willSaySomething = true;
         voiceDelay = delay;
         gameState?.AddVoiceClipOfNextDialogue(luaGlobalName, new VoiceEntry(path, delay));
@@ -72,26 +83,14 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
 
     public void StopVoice()
     {
-        if (_voice.isPlaying) _voice.Stop();
+        if (Voice.isPlaying) Voice.Stop();
     }
 
-    public static void StopVoiceAll()
-    {
-        foreach (var character in CharacterRegistry.Current.Characters.Values) character.StopVoice();
-    }
+    public static void StopVoiceAll() => CharacterRegistry.Current.StopVoiceAll();
 
     /// <summary>Plays the voices of a dialogue again (the backlog's replay); with <paramref name="unBiasDelay"/> the first starts at once.</summary>
-    public static void ReplayVoice(IReadOnlyDictionary<string, VoiceEntry> voices, bool unBiasDelay)
-    {
-        StopVoiceAll();
-        var bias = unBiasDelay && voices.Count > 0 ? voices.Values.Min(v => v.voiceDelay) : 0;
-        var characters = CharacterRegistry.Current.Characters;
-        foreach (var (name, entry) in voices)
-        {
-            if (!characters.TryGetValue(name, out var character)) continue;
-            character.SayImmediatelyWithDelay(AssetLoader.Load<AudioClip>(entry.voiceFileName), entry.voiceDelay - bias);
-        }
-    }
+    public static void ReplayVoice(IReadOnlyDictionary<string, VoiceEntry> voices, bool unBiasDelay) =>
+        CharacterRegistry.Current.ReplayVoice(voices, unBiasDelay);
 
     public static void RegisterCharacter(string name, CharacterController character) => CharacterRegistry.Current.Register(name, character);
 
@@ -100,8 +99,10 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
     internal void SayImmediatelyWithDelay(AudioClip? clip, float delay)
     {
         StopVoice();
-        _voice.clip = clip;
-        if (clip is not null) _voice.PlayScheduled(_voice.dspTime + Math.Max(0, delay));
+        Voice.clip = clip;
+        if (clip is null) return;
+        if (delay > 0) Voice.PlayScheduled(Voice.dspTime + delay);
+        else Voice.Play();
     }
 
     public override IRestoreData GetRestoreData() =>
@@ -118,7 +119,7 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
     protected override void OnCreate()
     {
         base.OnCreate();
-        _voice = GetComponent<SoundSource>() ?? SceneObject.AddComponent<SoundSource>();
+        Voice.loop = false;
         if (gameState is not null)
         {
             gameState.DialogueWillChange += OnDialogueWillChange;
@@ -129,12 +130,9 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
         gameState?.AddRestorable(this);
     }
 
-    // Once every object of the scene exists: the dialogue box waits for the voices of the characters.
-    protected override void OnStart() => CharacterRegistry.For(World).WaitInDialogueBoxes(World);
-
     protected override void OnEnable()
     {
-        if (luaGlobalName.Length > 0) RegisterCharacter(luaGlobalName, this);
+        if (luaGlobalName.Length > 0) CharacterRegistry.For(World).Register(luaGlobalName, this);
     }
 
     protected override void OnDisable()
@@ -157,7 +155,7 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
     private void OnDialogueWillChange()
     {
         if (stopVoiceWhenDialogueWillChange) StopVoice();
-        if (!_voice.isPlaying) _voice.clip = null;
+        if (!Voice.isPlaying) Voice.clip = null;
         willSaySomething = false;
         voiceDelay = 0;
     }
@@ -165,6 +163,6 @@ public sealed class CharacterController : CompositeSpriteControllerBase, ISoundS
     private void OnDialogueChanged(DialogueChangedData data)
     {
         var dontPlaySound = gameState?.isMovingBack == true || suppressSound;
-        if (willSaySomething && !dontPlaySound) SayImmediatelyWithDelay(_voice.clip, voiceDelay);
+        if (willSaySomething && !dontPlaySound) SayImmediatelyWithDelay(Voice.clip, voiceDelay);
     }
 }

@@ -1,8 +1,12 @@
 using Vesk.Engine;
+using Vesk.Engine.Audio;
 
 namespace Vesk;
 
-/// <summary>The characters of a world by script name, while they are enabled: whose voices to stop, replay or wait for.</summary>
+/// <summary>
+/// The characters of a world by script name, while they are enabled: whose voices to stop, replay or
+/// wait for. The static voice members of <see cref="CharacterController"/> reach the current world's.
+/// </summary>
 public sealed class CharacterRegistry
 {
     private readonly Dictionary<string, CharacterController> _characters = new(StringComparer.Ordinal);
@@ -19,23 +23,25 @@ public sealed class CharacterRegistry
         _characters.Values.Select(c => c.PreparedVoiceDuration).DefaultIfEmpty(0).Max();
 
     /// <summary>
-    /// Makes the dialogue boxes of the world wait for these characters' voices too (in auto mode), beside
-    /// whatever else they wait for; once per world.
+    /// Plays the voices of a dialogue again (the backlog's replay): each character's clip after its delay,
+    /// the smallest delay taken off every one with <paramref name="unBiasDelay"/>. Characters that are not
+    /// here are skipped.
     /// </summary>
-    internal void WaitInDialogueBoxes(World world)
+    public void ReplayVoice(IReadOnlyDictionary<string, VoiceEntry> voices, bool unBiasDelay)
     {
-        if (_boxesWait) return;
-        foreach (var box in world.FindComponents<DialogueBoxController>())
+        StopVoiceAll();
+        var bias = unBiasDelay && voices.Count > 0 ? voices.Values.Min(v => v.voiceDelay) : 0;
+        foreach (var (name, entry) in voices)
         {
-            _boxesWait = true;
-            var other = box.MaxVoiceDurationOfNextDialogue;
-            box.MaxVoiceDurationOfNextDialogue = other is null
-                ? MaxVoiceDurationOfNextDialogue
-                : () => MathF.Max(other(), MaxVoiceDurationOfNextDialogue());
+            if (!_characters.TryGetValue(name, out var character)) continue;
+            character.SayImmediatelyWithDelay(AssetLoader.Load<AudioClip>(entry.voiceFileName), entry.voiceDelay - bias);
         }
     }
 
-    private bool _boxesWait;
+    public void StopVoiceAll()
+    {
+        foreach (var character in _characters.Values) character.StopVoice();
+    }
 
     public void Register(string name, CharacterController character) => _characters[name] = character;
 

@@ -36,7 +36,7 @@ public class AudioLuaTests
             "Vesk: music: the game has no 'bgm' to play it (the engine's Templates/Audio makes it); nothing plays",
             "Vesk: loop: the game has no 'ambience1' to play it (the engine's Templates/Audio makes it); nothing plays",
             "Vesk: sound: the game has no 'soundController' to play it (the engine's Templates/Audio makes it); nothing plays",
-            "Vesk: voice: the game has no 'characterVoices' to play it (the engine's Templates/Audio makes it); nothing plays",
+            "Vesk: voice: the game has no 'keeper' to play it (the engine's Templates/Stage makes it); nothing plays",
         ], log.Messages(Engine.Platform.LogLevel.Info).Where(m => m.Contains("nothing plays")));
     }
 }

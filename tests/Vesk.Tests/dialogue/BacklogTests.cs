@@ -148,17 +148,19 @@ public sealed class BacklogTests : IDisposable
     [Fact]
     public void A_line_said_without_voices_has_no_voice_button_and_one_with_voices_plays_them_again()
     {
-        var replayed = new List<string>();
-        Log.ReplayVoice = voices => replayed.AddRange(voices.Keys);
-        _game.GameState.DialogueWillChange += () => { if (_game.Index == 3) _game.GameState.AddVoiceClipOfNextDialogue("keeper", new VoiceEntry("Voices/keeper/a", 0)); };
+        var keeper = CharacterRegistry.For(_game.Host.World).Characters["keeper"];
+        var voice = keeper.GetComponent<Engine.Audio.SoundSource>()!;
+        _game.GameState.DialogueWillChange += () => { if (_game.Index == 3) keeper.Say("c1_029", 0); };
         StepTo(4);
+        Assert.False(voice.isPlaying, "the voice went on into the next line");
         OpenWithTheWheel();
 
         Assert.False(RowOf(2).GetComponent<LogEntryController>()!.PlayVoiceButton.SceneObject.ActiveSelf);
         var voiced = RowOf(3).GetComponent<LogEntryController>()!.PlayVoiceButton.SceneObject;
         Assert.True(voiced.ActiveSelf);
         _game.ClickOn(voiced);
-        Assert.Equal(["keeper"], replayed);
+        Assert.True(voice.isPlaying);
+        Assert.Equal("Voices/keeper/c1_029", voice.clip!.name);
     }
 
     [Fact]

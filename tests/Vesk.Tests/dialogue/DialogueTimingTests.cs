@@ -95,16 +95,21 @@ public sealed class DialogueTimingTests : IDisposable
         var box = _game.Box;
         box.NeedAnimation = false;
         box.AutoDelay = 2;
-        box.MaxVoiceDurationOfNextDialogue = () => 3;
+        // The second line is said by the keeper, who is not on stage.
+        var keeper = CharacterRegistry.For(_game.Host.World).Characters["keeper"];
+        _game.GameState.DialogueWillChange += () => { if (_game.Index == 1) keeper.Say("c1_029", 0); };
+        var shownAt = 0.0;
+        _game.GameState.DialogueChanged += d => { if (d.dialogueIndex == 1) shownAt = _game.Host.World.Time.ElapsedTime; };
         _game.WaitForText();
         _game.Click();
-        var shownAt = _game.Host.World.Time.ElapsedTime;
+        var voice = AssetLoader.Load<Engine.Audio.AudioClip>("Voices/keeper/c1_029")!.length;
+        Assert.True(voice > 1, $"the voice of {voice} s should outlast the auto delay");
 
         box.State = DialogueBoxState.Auto;
         Assert.True(_game.Host.RunUntil(() => _game.Index == 2, 1000));
 
-        // max(0 + 2, 3 + 0.5 × 2) = 4 s, counted from when the line was shown, give or take two frames.
-        Assert.InRange(_game.Host.World.Time.ElapsedTime - shownAt, 4.0, 4.0 + 3 / 60.0);
+        // max(0 + 2, voice + 0.5 × 2) s, counted from when the line was shown, give or take two frames.
+        Assert.InRange(_game.Host.World.Time.ElapsedTime - shownAt, voice + 1.0, voice + 1.0 + 3 / 60.0);
         Assert.Equal(DialogueBoxState.Auto, box.State);
     }
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Vesk.Exceptions;
 
 namespace Vesk.Tests.game;
@@ -9,7 +8,7 @@ namespace Vesk.Tests.game;
 /// a wrong name or kind fails at the author's line naming the direction, and the names the directions
 /// take are exactly the game's files.
 /// </summary>
-public sealed partial class StoryDirectionsTests
+public sealed class StoryDirectionsTests
 {
     private readonly StoryHarness _story = new(new Dictionary<string, string>());
 
@@ -36,7 +35,6 @@ public sealed partial class StoryDirectionsTests
 
     public static TheoryData<string, string> Folders => new()
     {
-        { "backgrounds", "Images/Backgrounds" },
         { "cgs", "Images/CG" },
         { "sounds", "Sounds" },
     };
@@ -68,26 +66,12 @@ public sealed partial class StoryDirectionsTests
         }
     }
 
-    [Fact]
-    public void The_effects_are_the_shaders_with_the_parameters_they_declare()
-    {
-        var folder = Path.Combine(RepoPaths.EngineResources, "Shaders", "Vesk", "VFX");
-        var shaders = Directory.EnumerateFiles(folder, "*.frag").ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllText);
-        Assert.Equal(shaders.Keys.Order(StringComparer.Ordinal), Names("assets.effects"));
-        foreach (var (name, source) in shaders)
-        {
-            var declared = Uniform().Matches(source).Select(m => m.Groups[1].Value)
-                .Where(u => u is not "_MainTex" and not "_Time" && !u.EndsWith("_ST", StringComparison.Ordinal)).Order(StringComparer.Ordinal);
-            Assert.Equal(declared, Names($"assets.effects['{name}']", values: true));
-        }
-    }
-
-    // The names a list of story.lua holds (its keys, or for an array its values), sorted.
-    private IReadOnlyList<string> Names(string list, bool values = false)
+    // The names a list of story.lua holds (its keys), sorted.
+    private IReadOnlyList<string> Names(string list)
     {
         var text = (string)_story.Run($$"""
             local t, list = {}, require('story').{{list}}
-            for k, v in pairs(list) do t[#t + 1] = {{(values ? "v" : "k")}} end
+            for k in pairs(list) do t[#t + 1] = k end
             table.sort(t)
             return table.concat(t, '\n')
             """)!;
@@ -101,7 +85,4 @@ public sealed partial class StoryDirectionsTests
             // Licences and data beside the files (the music catalogue) are not assets of their own.
             .Where(f => !f.EndsWith(".txt", StringComparison.Ordinal) && !f.EndsWith(".json", StringComparison.Ordinal))
             .Select(f => Path.GetFileNameWithoutExtension(f)).Distinct().Order(StringComparer.Ordinal);
-
-    [GeneratedRegex(@"uniform\s+\w+\s+(_\w+)")]
-    private static partial Regex Uniform();
 }

@@ -34,7 +34,7 @@ public sealed class CharacterVoiceTests : IDisposable
         Assert.True(keeper.willSaySomething);
         Assert.Equal(new VoiceEntry("Voices/keeper/c1_029", 0.5f), _game.Dialogues[^1].voicesForNextDialogue["keeper"]);
         Assert.Equal(clip.length + 0.5f, CharacterController.MaxVoiceDurationOfNextDialogue, 3);
-        Assert.Equal(clip.length + 0.5f, _game.Box.MaxVoiceDurationOfNextDialogue!(), 3);
+        Assert.Equal(clip.length + 0.5f, _game.Box.dialogueTime, 3); // longer than the text takes to fade in
 
         VeskAnimation.StopAll(AnimationType.PerDialogue);
         _game.WaitForText();
