@@ -96,6 +96,10 @@ public sealed class SlicePlayTests : IDisposable
         Assert.True(Near(s[2800], EndingName, (244, 230, 200)) > 500, "the route ends on its ending screen, its name in cream");
         s[2950].AssertPixel(100, 100, TitleSky, "back on the title after the ending");
         s[2950].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
+
+        // As a player sees them: the ending's screen (its picture, name and 终) and the title marking it seen.
+        Reference(s[2800], "route-light-ending", 320, 200, 640, 480);
+        Reference(s[2950], "route-title-endings", 380, 545, 520, 45);
     }
 
     [Fact]
@@ -115,6 +119,10 @@ public sealed class SlicePlayTests : IDisposable
     }
 
     private string Shot(int frame) => Path.Combine(_dir, $"frame{frame}.png");
+
+    private void Reference(Screenshot shot, string name, int x, int y, int width, int height) =>
+        shot.Crop(x, y, width, height, Path.Combine(_dir, name + ".png"))
+            .AssertMatchesReference(Path.Combine(GameRun.RepoRoot, "tests", "Vesk.EndToEnd.Tests", "References", name + ".png"));
 
     /// <summary>Pixels of light text in a region: light and nearly grey, where the stage's pictures behind are coloured.</summary>
     private static int Bright(Screenshot s, (int X0, int Y0, int X1, int Y1) r)
