@@ -1,6 +1,6 @@
 #!/usr/bin/python3
 """Lays screenshots of the game out as a contact sheet: a grid of pictures, each with its caption
-under it, on a dark page with the game's name at the top. Used by make-contact-sheet.sh.
+under it, on a dark page with the game's name at the top. Used by make_contact_sheet.py.
 
 Usage: contact_sheet.py OUT.jpg TITLE COLUMNS FONT IMAGE=CAPTION ...
 """
