@@ -11,6 +11,8 @@ py=/usr/bin/python3
 # Standings first: the old photograph is painted with one of them in it.
 "$py" "$here/make_standings.py"
 "$py" "$here/make_pictures.py"
+# The layers of the beam-sweep scene, which a timeline moves (the event picture's headland, taken apart).
+"$py" "$here/make_cinematic.py"
 # The first version of the game shows this name behind its dialogue box: the keeper's room at night
 # (dark where the choices appear, which the window tests rely on).
 cp "$root/game/Resources/Images/Backgrounds/room_night.jpg" "$root/game/Resources/Images/Backgrounds/lighthouse.jpg"

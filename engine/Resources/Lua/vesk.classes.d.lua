@@ -260,6 +260,17 @@ local BGMUnlockHelper = {}
 ---@param id string
 function BGMUnlockHelper:Unlock(id) end
 
+--- The fog automaton of a scene: drifting fog that a blink of light brightens.
+---@class Vesk.CellularAutomataController : Vesk.Component
+---@field timeStep number Seconds between two steps.
+local CellularAutomataController = {}
+--- Lights the fog up at its next step, `strength` strong (0 to 1).
+---@param strength number
+function CellularAutomataController:Blink(strength) end
+--- How much fog each step takes away (about 0.02); more clears it sooner.
+---@param value number
+function CellularAutomataController:SetDiss(value) end
+
 --- One of a character's two colours, for animations: `Vesk.CharacterColor(keeper, Vesk.CharacterColor.Type.Environment)`.
 ---@class Vesk.CharacterColor
 ---@overload fun(character: Vesk.CharacterController, type: integer): Vesk.CharacterColor
@@ -579,6 +590,12 @@ function MaterialPoolComponent:Get(shaderName) end
 ---@return Vesk.RestorableMaterial
 function MaterialPoolComponent:GetRestorableMaterial(shaderName) end
 
+--- Shows or hides a mesh of the stage (a beam of light).
+---@class Vesk.MeshController : Vesk.Component
+---@field meshEnabled boolean Whether the mesh is drawn.
+---@field luaGlobalName string Its name in Lua and among the restorables. (read-only)
+local MeshController = {}
+
 --- Fades a sprite renderer, an image, a canvas group or a raw image: `(target, start, target opacity)`.
 ---@class Vesk.OpacityAnimationProperty
 ---@overload fun(spriteRenderer: Vesk.Component, startValue: number, targetValue: number): Vesk.OpacityAnimationProperty
@@ -884,6 +901,40 @@ function SpriteController:Restore(restoreData) end
 ---@field Height integer Its height in pixels. (read-only)
 local Texture = {}
 
+--- Scrubs the timeline scene on stage: `(controller, seconds)`, `(controller, change, Vesk.UseRelativeValue.Yes)`, `(controller, start, seconds)`; the time stays within the timeline.
+---@class Vesk.TimeAnimationProperty : Vesk.FloatBaseAnimationProperty
+---@overload fun(timeline: Vesk.TimelineController, targetValue: number): Vesk.TimeAnimationProperty
+---@overload fun(timeline: Vesk.TimelineController, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.TimeAnimationProperty
+---@overload fun(timeline: Vesk.TimelineController, startValue: number, targetValue: number): Vesk.TimeAnimationProperty
+---@field ID string "Time". (read-only)
+---@field value number How far along it is, from 0 to 1; writing it shows the scene there.
+local TimeAnimationProperty = {}
+
+--- Puts a timeline scene (a template of its folder) on stage, where scripts scrub its time, and takes it off.
+---@class Vesk.TimelineController : Vesk.Component
+---@field currentTimelineTemplateName string The name of the scene on stage, or nil. (read-only)
+---@field timelineDirector Vesk.TimelineDirector The director of the scene on stage, or nil. (read-only)
+---@field timelineTemplateFolder string The resource folder of its scenes. (read-only)
+---@field restorableObjectName string Its luaName. (read-only)
+local TimelineController = {}
+--- Puts scene `timelineTemplateName` on stage (the same one again changes nothing).
+---@param timelineTemplateName string
+function TimelineController:SetTimelineTemplate(timelineTemplateName) end
+--- Takes the scene off stage; the stage camera draws again.
+function TimelineController:ClearTimelineTemplate() end
+
+--- Plays a timeline on the objects of its scene; a scene on stage is scrubbed, not played.
+---@class Vesk.TimelineDirector : Vesk.Component
+---@field time number The time it shows, in seconds (set it, then Evaluate).
+---@field duration number The timeline's length in seconds. (read-only)
+---@field isPlaying boolean Whether it plays by itself. (read-only)
+local TimelineDirector = {}
+--- Shows the timeline at `time`.
+function TimelineDirector:Evaluate() end
+--- Jumps to `seconds` and shows it there, without setting off its sounds.
+---@param seconds number
+function TimelineDirector:Seek(seconds) end
+
 --- The placement of a scene object.
 ---@class Vesk.Transform
 ---@field LocalPosition Vesk.Vector3 Position in the parent (a Vector3).
@@ -1056,6 +1107,7 @@ local VolumeAnimationProperty = {}
 ---@field AutoVoiceConfigs Vesk.AutoVoiceConfigs
 ---@field AvatarController Vesk.AvatarController
 ---@field BGMUnlockHelper Vesk.BGMUnlockHelper
+---@field CellularAutomataController Vesk.CellularAutomataController
 ---@field CharacterColor Vesk.CharacterColor
 ---@field CharacterController Vesk.CharacterController
 ---@field CheckpointHelper Vesk.CheckpointHelper
@@ -1074,6 +1126,7 @@ local VolumeAnimationProperty = {}
 ---@field Material Vesk.Material
 ---@field MaterialFloatAnimationProperty Vesk.MaterialFloatAnimationProperty
 ---@field MaterialPoolComponent Vesk.MaterialPoolComponent
+---@field MeshController Vesk.MeshController
 ---@field OpacityAnimationProperty Vesk.OpacityAnimationProperty
 ---@field OverlayTextureChangerBase Vesk.OverlayTextureChangerBase
 ---@field ParticleController Vesk.ParticleController
@@ -1094,6 +1147,9 @@ local VolumeAnimationProperty = {}
 ---@field SpriteController Vesk.SpriteController
 ---@field TextAnchor Vesk.TextAnchor
 ---@field Texture Vesk.Texture
+---@field TimeAnimationProperty Vesk.TimeAnimationProperty
+---@field TimelineController Vesk.TimelineController
+---@field TimelineDirector Vesk.TimelineDirector
 ---@field Transform Vesk.Transform
 ---@field Type Vesk.Type
 ---@field Type Vesk.Type

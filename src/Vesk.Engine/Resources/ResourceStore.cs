@@ -42,6 +42,7 @@ public sealed class ResourceStore
         Register(new Rendering.ShaderLoader());
         Register(new Rendering.MaterialLoader(this));
         Register(new UI.FontLoader());
+        Register(new Timeline.TimelineLoader());
     }
 
     /// <summary>The absolute root of the top layer (the game's folder).</summary>

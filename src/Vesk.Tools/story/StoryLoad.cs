@@ -46,7 +46,34 @@ public sealed class StoryLoad
         return load;
     }
 
-    /// <summary>The names a game's own scene leaves defined for scripts, read in its world.</summary>
-    public static (IReadOnlyList<string> Globals, IReadOnlyList<string> BoundKeys) Names(ToolWorld world) =>
-        (world.LuaLines(ListGlobals), world.LuaLines(ListBound));
+    /// <summary>
+    /// The names a game's own scene leaves defined for scripts, read in its world, with those its timeline
+    /// scenes bind while on stage (each put on stage once and taken off again).
+    /// </summary>
+    public static (IReadOnlyList<string> Globals, IReadOnlyList<string> BoundKeys) Names(ToolWorld world)
+    {
+        var globals = new HashSet<string>(world.LuaLines(ListGlobals), StringComparer.Ordinal);
+        var bound = new HashSet<string>(world.LuaLines(ListBound), StringComparer.Ordinal);
+        var controller = world.World.Roots.Select(r => r.GetComponentInChildren<TimelineController>()).FirstOrDefault(c => c is not null);
+        var folder = controller is null ? null : Path.Combine(world.Resources, controller.timelineTemplateFolder);
+        if (controller is null || !Directory.Exists(folder)) return ([.. globals], [.. bound]);
+        foreach (var file in Directory.GetFiles(folder!, "*.json").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                controller.SetTimelineTemplate(Path.GetFileNameWithoutExtension(file));
+                globals.UnionWith(world.LuaLines(ListGlobals));
+                bound.UnionWith(world.LuaLines(ListBound));
+            }
+            catch (Exception)
+            {
+                // A scene that does not load is the template and timeline checks' to report.
+            }
+            finally
+            {
+                controller.ClearTimelineTemplate();
+            }
+        }
+        return ([.. globals], [.. bound]);
+    }
 }

@@ -111,14 +111,20 @@ public sealed class CheckpointPolicy(GameState gameState, RestorableRegistry res
         _stepNumFromLastCheckpoint = 0;
         _restrainCheckpoint = entry.RestrainCheckpointNum;
         gameState.variables.CopyFrom(entry.Variables);
-        foreach (var restorable in restorables.InRestoreOrder())
+        // Priority by priority, each taken as registered when its turn comes: a timeline restored before
+        // brings the restorables of its scene (they restore with the rest) or takes them away (they do not).
+        foreach (var priority in RestorableRegistry.RestoreOrder)
         {
-            if (!entry.restoreDatas.TryGetValue(restorable.restorableObjectName, out var data))
+            foreach (var restorable in restorables.WithPriority(priority))
             {
-                Log.Error($"Vesk: Key {restorable.restorableObjectName} not found in restoreDatas. Check if the restorable name has changed. If that is true, try clear all checkpoint files, or undo the change of the restorable name.");
-                continue;
+                if (!restorables.Contains(restorable)) continue; // went away while one before it restored
+                if (!entry.restoreDatas.TryGetValue(restorable.restorableObjectName, out var data))
+                {
+                    Log.Error($"Vesk: Key {restorable.restorableObjectName} not found in restoreDatas. Check if the restorable name has changed. If that is true, try clear all checkpoint files, or undo the change of the restorable name.");
+                    continue;
+                }
+                restorable.Restore(data);
             }
-            restorable.Restore(data);
         }
     }
 

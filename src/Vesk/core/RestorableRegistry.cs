@@ -24,7 +24,15 @@ public sealed class RestorableRegistry
         if (restorable?.restorableObjectName is { } name) _byName.Remove(name);
     }
 
-    /// <summary>In the order they are restored: priority from high to low (preloads, timelines, the rest), ties in registration order.</summary>
-    public List<IRestorable> InRestoreOrder() =>
-        [.. _byName.Values.OrderByDescending(r => (r as IPrioritizedRestorable)?.priority ?? RestorablePriority.Normal)];
+    /// <summary>Those of one priority as they are registered now, in registration order.</summary>
+    public List<IRestorable> WithPriority(RestorablePriority priority) => [.. _byName.Values.Where(r => PriorityOf(r) == priority)];
+
+    /// <summary>Whether this very object is registered (under its name).</summary>
+    public bool Contains(IRestorable restorable) =>
+        restorable.restorableObjectName is { } name && _byName.TryGetValue(name, out var registered) && ReferenceEquals(registered, restorable);
+
+    /// <summary>The priorities from the first restored to the last.</summary>
+    public static readonly RestorablePriority[] RestoreOrder = [RestorablePriority.Preload, RestorablePriority.Timeline, RestorablePriority.Normal];
+
+    private static RestorablePriority PriorityOf(IRestorable r) => (r as IPrioritizedRestorable)?.priority ?? RestorablePriority.Normal;
 }

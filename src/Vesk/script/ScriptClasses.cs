@@ -21,5 +21,6 @@ public static class ScriptClasses
         .. EndingClasses.All,
         .. EngineClasses.All,
         .. GalleryClasses.All,
+        .. TimelineClasses.All,
     ];
 }

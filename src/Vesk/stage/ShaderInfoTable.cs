@@ -43,6 +43,15 @@ internal static class ShaderInfoTable
             ("_Roll", ShaderPropertyType.Float, 0.07f, 0f, 0f, 0f),
             ("_T", ShaderPropertyType.Float, 0f, 0f, 0f, 0f),
         ]),
+        ("Cellular Automaton Seed",
+        [
+            ("_Strength", ShaderPropertyType.Float, 1f, 0f, 0f, 0f),
+        ]),
+        ("Cellular Automaton Step",
+        [
+            ("_Diss", ShaderPropertyType.Float, 0.02f, 0f, 0f, 0f),
+            ("_Drift", ShaderPropertyType.Vector, 0.35f, 0.05f, 0f, 0f),
+        ]),
         ("Character Change With Fade",
         [
             ("_Color", ShaderPropertyType.Color, 1f, 1f, 1f, 1f),

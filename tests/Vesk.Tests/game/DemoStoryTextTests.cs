@@ -68,9 +68,13 @@ public sealed class DemoStoryTextTests
         _story.Run("""
             __Vesk.dialogueBoxController = setmetatable({}, { __index = function() return function() end end })
             -- No stage in this world: its directions do nothing here (the stage's own tests play them).
-            for _, name in ipairs { 'bg', 'cg', 'hide_cg', 'show', 'move', 'hide', 'hide_all', 'effect', 'clear_effect' } do
+            for _, name in ipairs { 'bg', 'cg', 'hide_cg', 'show', 'move', 'hide', 'hide_all', 'effect', 'clear_effect', 'timeline', 'clear_timeline' } do
               _G[name] = function() end
             end
+            -- Nor a timeline scene: its objects and steps do nothing either.
+            anim = setmetatable({}, { __index = function() return function(self) return self end end })
+            beam_light = {}
+            bb = { Blink = function() end }
             local speak = voice
             function voice(who, id) speak(who, id) spoken[#spoken + 1] = who .. '/' .. id end
             """);

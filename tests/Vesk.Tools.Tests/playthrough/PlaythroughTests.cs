@@ -64,7 +64,7 @@ public class PlaythroughTests
         {
             "a line whose code asks the engine for what the scene cannot give",
             "@<| label 'start' is_default_start() |>\nOne.\n\n<| require('audio').voice('nobody', 'c1_001') |>\nTwo.\n@<| is_end() |>",
-            ["Scripts/a.txt:4:1: error: voice: there is no voice for a character 'nobody'; the voices are: keeper, lan."]
+            ["Scripts/a.txt:4:1: error: voice: there is no character 'nobody'; there are keeper, lan"]
         },
         {
             "a hold that is never released",
