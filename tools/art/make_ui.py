@@ -1,8 +1,8 @@
 """Draws the pictures of the interface: the button ring the dialogue box opens with the right button
 or a two-finger tap. Writes engine/Resources/Images/UI/ring_default.png (no sector chosen) and
-ring_sector_<k>.png (sector k lit), 512 x 512 each. The ring's geometry matches ButtonRing's
-defaults: four sectors, the inner circle at 0.3 of the radius, sector k spanning the angles
-67.5 + 90k to 157.5 + 90k degrees counter-clockwise from the right."""
+ring_sector_<k>.png (sector k lit), 512 x 512 each. The ring's geometry matches the game view's ring
+(Templates/DialogueView.json): five sectors, the inner circle at 0.3 of the radius, sector k spanning
+the angles 54 + 72k to 126 + 72k degrees counter-clockwise from the right, so the first is straight up."""
 import math
 import os
 
@@ -11,9 +11,9 @@ from PIL import Image
 
 SIZE = 512
 SUPER = 4
-SECTORS = 4
+SECTORS = 5
 INNER = 0.3
-ANGLE_OFFSET = -67.5
+ANGLE_OFFSET = -54
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "engine", "Resources", "Images", "UI")
 
 

@@ -1,4 +1,5 @@
 using Vesk.Engine.Resources;
+using Vesk.Engine.Platform;
 
 namespace Vesk.Engine.Audio;
 
@@ -91,7 +92,7 @@ public sealed class AudioClip
         }
         catch (Exception e) when (e is not ResourceException and not OutOfMemoryException)
         {
-            throw new ResourceException($"Vesk: cannot load the sound '{fileName ?? name}': {e.Message}", e);
+            throw new ResourceException($"Vesk: cannot load the sound '{fileName ?? name}': {e.Reason()}", e);
         }
     }
 

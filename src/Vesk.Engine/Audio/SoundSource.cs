@@ -276,7 +276,7 @@ public sealed class SoundSource : Component
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Error($"Vesk: cannot play the sound '{audioClip.name}' on '{SceneObject.Path}': {e.Message}");
+            Log.Error($"Vesk: cannot play the sound '{audioClip.name}' on '{SceneObject.Path}': {e.Reason()}");
             return null;
         }
     }

@@ -135,7 +135,7 @@ internal sealed class Voice
         catch (Exception e)
         {
             // A stream that fails while playing silences this source only, never the mixer.
-            Log.Error($"Vesk: the sound '{_main?.Clip.name}' of {Owner} failed while playing and was stopped: {e.Message}");
+            Log.Error($"Vesk: the sound '{_main?.Clip.name}' of {Owner} failed while playing and was stopped: {e.Reason()}");
             Stop();
             foreach (var (head, _) in _oneShots) head.Dispose();
             _oneShots.Clear();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vesk.Engine.Platform;
 
 namespace Vesk.Engine.Input;
 
@@ -29,7 +30,7 @@ public static class InputScript
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
             try { ParseEvent(source, parts); }
-            catch (FormatException e) { throw new FormatException($"Vesk: {fileName}, line {n + 1}: {e.Message}", e); }
+            catch (FormatException e) { throw new FormatException($"Vesk: {fileName}, line {n + 1}: {e.Reason()}", e); }
         }
         return source;
     }

@@ -1,5 +1,6 @@
 using StbImageSharp;
 using StbImageWriteSharp;
+using Vesk.Engine.Platform;
 
 namespace Vesk.Engine.Rendering;
 
@@ -16,7 +17,7 @@ public static class ImageCodec
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            throw new InvalidDataException($"Vesk: '{nameForErrors}' is not a PNG or JPEG image that can be read ({e.Message}).", e);
+            throw new InvalidDataException($"Vesk: '{nameForErrors}' is not a PNG or JPEG image that can be read ({e.Reason()}).", e);
         }
     }
 

@@ -1,4 +1,5 @@
 using Vesk.Engine.Resources;
+using Vesk.Engine.Platform;
 
 namespace Vesk.Engine.Rendering;
 
@@ -22,7 +23,7 @@ public sealed class ShaderLoader : ResourceLoader<Shader>
         }
         catch (FormatException e)
         {
-            throw new ResourceException($"Vesk: shader '{name}': {e.Message}", e);
+            throw new ResourceException($"Vesk: shader '{name}': {e.Reason()}", e);
         }
     }
 
@@ -46,6 +47,6 @@ public sealed class ShaderLoader : ResourceLoader<Shader>
         if (Path.IsPathRooted(name) || !frag.StartsWith(root, StringComparison.Ordinal) || !File.Exists(frag)) return null;
         var vert = Path.ChangeExtension(frag, ".vert");
         try { return new Shader(name, File.ReadAllText(frag), File.Exists(vert) ? File.ReadAllText(vert) : null); }
-        catch (FormatException e) { throw new ResourceException($"Vesk: shader '{name}' ({Path.GetFileName(frag)}): {e.Message}", e); }
+        catch (FormatException e) { throw new ResourceException($"Vesk: shader '{name}' ({Path.GetFileName(frag)}): {e.Reason()}", e); }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Vesk.Engine.Resources;
+using Vesk.Engine.Platform;
 
 namespace Vesk.Engine.Rendering;
 
@@ -57,7 +58,7 @@ public sealed class SpriteLoader : ResourceLoader<Sprite>
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            throw new ResourceException($"Vesk: the sprite file of '{nameForErrors}' ({Path.GetFileName(path)}) is not valid: {e.Message}", e);
+            throw new ResourceException($"Vesk: the sprite file of '{nameForErrors}' ({Path.GetFileName(path)}) is not valid: {e.Reason()}", e);
         }
     }
 

@@ -191,7 +191,7 @@ public sealed class ResourceStore
             if (asset is IDisposable disposable)
             {
                 try { disposable.Dispose(); }
-                catch (Exception e) { Log.Error($"Vesk: releasing the resource '{key.Path}' failed: {e.Message}"); }
+                catch (Exception e) { Log.Error($"Vesk: releasing the resource '{key.Path}' failed: {e.Reason()}"); }
             }
         }
         return released.Count;

@@ -28,7 +28,7 @@ public sealed class TemplateException : Exception
     public string Problem { get; }
 
     /// <summary>Another error's message without its "Vesk: ", to be part of a template error.</summary>
-    internal static string Strip(string message) => message.StartsWith("Vesk: ", StringComparison.Ordinal) ? message[6..] : message;
+    internal static string Strip(string message) => Platform.ExceptionReason.WithoutPrefix(message);
 
     private static string Format(string file, string? objectPath, string? field, string problem)
     {

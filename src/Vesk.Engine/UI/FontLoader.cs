@@ -1,4 +1,5 @@
 using Vesk.Engine.Resources;
+using Vesk.Engine.Platform;
 
 namespace Vesk.Engine.UI;
 
@@ -10,6 +11,6 @@ public sealed class FontLoader : ResourceLoader<Font>
     public override object Decode(ResourceFile file)
     {
         try { return new Font(file.ReadAllBytes(), System.IO.Path.GetFileName(file.Path)); }
-        catch (FormatException e) { throw new ResourceException($"Vesk: cannot read font '{file.Path}': {e.Message}", e); }
+        catch (FormatException e) { throw new ResourceException($"Vesk: cannot read font '{file.Path}': {e.Reason()}", e); }
     }
 }

@@ -118,7 +118,7 @@ public sealed class GameState : Component
         }
         catch (Exception e)
         {
-            Log.Error($"Vesk: The story scripts could not be loaded. {e.Message}");
+            Log.Error($"Vesk: The story scripts could not be loaded. {e.Reason()}");
             Utils.Exit();
             World.Application.Fail();
             return;

@@ -162,7 +162,10 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         _buttonRingTrigger = SceneObject.GetComponentInChildren<ButtonRingTrigger>(includeInactive: true);
         // A sector of the ring that stands for a shortcut does what the shortcut's key does.
         foreach (var sector in SceneObject.GetComponentInChildren<ButtonRing>(includeInactive: true)?.sectors ?? [])
+        {
             if (sector.Key is { } key) sector.Action.AddListener(() => Input.Perform(key));
+            if (sector.OpensSettings) sector.Action.AddListener(Input.ShowSettings);
+        }
         DialogueFinished = new AndGate(shown => { foreach (var icon in DialogueFinishIcons) icon.SetActive(shown); });
         DialogueBoxShown = new AndGate(DialogueFinished);
         DialogueBoxShown.SetActive(true);
@@ -279,7 +282,8 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
         avatarController?.SetDialogueName(name);
         var c = textColorHasSet ? textColor : isReadDialogue ? readColor : unreadColor;
         dialogueText!.TextLeftExtraPadding = avatarController?.AvatarWidth ?? 0;
-        var entry = dialogueText!.AddEntry(content, name, textAlignment, c, outlineColor, c, outlineDistance);
+        // The name keeps its entry template's colour; only the words show read or unread.
+        var entry = dialogueText!.AddEntry(content, name, textAlignment, c, outlineColor, null, outlineDistance);
         if (dialogueUpdateMode == DialogueUpdateMode.Append) TurnPageIfFull(entry);
         if (!needAnimation || !NeedAnimation || gameState.isMovingBack || State == DialogueBoxState.Skip)
         {

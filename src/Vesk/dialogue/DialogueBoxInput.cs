@@ -12,7 +12,7 @@ namespace Vesk;
 /// </summary>
 public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? keys)
 {
-    private bool _skipNextTouch, _skipTouchOnPointerUp;
+    private bool _skipNextTouch, _skipTouchOnPointerUp, _leaveKeyPressedInGame;
 
     // The fingers on the box and the most of them down at once since the first one came: a two-finger
     // tap is known at its first release, when only one finger is left.
@@ -42,6 +42,7 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         if (fullScreenToggled) Perform(AbstractKey.ToggleFullscreen);
         if (InGameView)
         {
+            UpdateSettingsKey(keys);
             if (keys.GetKeyUp(AbstractKey.Auto)) Perform(AbstractKey.Auto);
             // Save, load, quick save and load are bound here once their views exist.
             if (keys.GetKeyUp(AbstractKey.ShowLog)) Perform(AbstractKey.ShowLog);
@@ -54,10 +55,30 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
                 box.State = skipHeld ? DialogueBoxState.Skip : DialogueBoxState.Normal;
             }
         }
-        else if (box.viewManager.CurrentView == CurrentViewType.DialogueHidden && keys.GetKeyUp(AbstractKey.ToggleDialogue))
+        else
         {
-            box.Show();
+            _leaveKeyPressedInGame = false;
+            if (box.viewManager.CurrentView == CurrentViewType.DialogueHidden && keys.GetKeyUp(AbstractKey.ToggleDialogue)) box.Show();
         }
+    }
+
+    /// <summary>
+    /// In the game there is no view to leave, so the back key opens the settings, and closes them again
+    /// there. Only a press that began in the game counts: letting go of the key that closed another view
+    /// must not open this one.
+    /// </summary>
+    private void UpdateSettingsKey(InputMapper keys)
+    {
+        if (keys.GetKeyDown(AbstractKey.LeaveView)) _leaveKeyPressedInGame = true;
+        if (!keys.GetKeyUp(AbstractKey.LeaveView) || !_leaveKeyPressedInGame) return;
+        _leaveKeyPressedInGame = false;
+        ShowSettings();
+    }
+
+    /// <summary>The settings screen over the game, from the back key or a sector of the ring.</summary>
+    public void ShowSettings()
+    {
+        if (box.viewManager.TryGetController<ConfigViewController>(out var settings)) settings.Show();
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed class DialogueEntryController : Component
     private DialogueEntryLayoutSetting _layoutSetting = DialogueEntryLayoutSetting.Default;
     private int _textLeftExtraPadding;
 
+    /// <summary>The name box's colour as the template made it: a name shown without a colour of its own takes it.</summary>
+    public Color templateNameColor { get; private set; }
+
     protected override void OnCreate()
     {
         nameBox = Require<Text>("Name");
@@ -27,6 +30,7 @@ public sealed class DialogueEntryController : Component
         ContentProxy = Require<TextProxy>("Content/Text");
         textLayoutElement = Require<LayoutElement>("Content/Text");
         verticalLayoutGroup = GetRequiredComponent<VerticalLayoutGroup>();
+        templateNameColor = nameBox.Color;
         ContentProxy.Init();
     }
 
@@ -37,7 +41,8 @@ public sealed class DialogueEntryController : Component
         return o!.GetComponent<T>()!;
     }
 
-    public void Set(string content, string characterName, TextAnchor alignment, Color textColor, Color outlineColor, Color characterNameColor, float outlineDistance)
+    /// <param name="characterNameColor">The name's colour; null keeps the template's (a pooled entry may have shown another).</param>
+    public void Set(string content, string characterName, TextAnchor alignment, Color textColor, Color outlineColor, Color? characterNameColor, float outlineDistance)
     {
         ContentBox.PageToDisplay = 1;
         ContentProxy.text = content;
@@ -48,7 +53,7 @@ public sealed class DialogueEntryController : Component
         this.alignment = alignment;
         this.textColor = textColor;
         this.outlineColor = outlineColor;
-        this.characterNameColor = characterNameColor;
+        this.characterNameColor = characterNameColor ?? templateNameColor;
         this.outlineDistance = outlineDistance;
     }
 

@@ -20,7 +20,7 @@ public sealed class DialogueTextController : Component
     private int _textLeftExtraPadding;
 
     public DialogueEntryController AddEntry(string content, string characterName, TextAnchor alignment, Color textColor,
-        Color outlineColor, Color characterNameColor, float outlineDistance)
+        Color outlineColor, Color? characterNameColor, float outlineDistance)
     {
         var o = Factory.Get();
         o.SetParent(SceneObject);

@@ -1,6 +1,7 @@
 using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Resources;
+using Vesk.Engine.Platform;
 
 namespace Vesk;
 
@@ -17,7 +18,7 @@ public sealed class BackgroundGroup
         try { return world.Resources.Load<Texture>(path); }
         catch (ResourceException e)
         {
-            Engine.Platform.Log.Warning($"Vesk: the gallery has no thumbnail at '{path}' ({e.Message}); make them with tools/art/make_thumbnails.py.");
+            Engine.Platform.Log.Warning($"Vesk: the gallery has no thumbnail at '{path}' ({e.Reason()}); make them with tools/art/make_thumbnails.py.");
             return null;
         }
     }

@@ -4,6 +4,7 @@ using Vesk.Engine;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Resources;
 using Vesk.Engine.UI;
+using Vesk.Engine.Platform;
 
 namespace Vesk;
 
@@ -103,7 +104,7 @@ public sealed class BackgroundImageViewer : Component
         try { return World.Resources.Load<Texture>(path); }
         catch (ResourceException e)
         {
-            Engine.Platform.Log.Error($"Vesk: Texture {path} could not be loaded: {e.Message}");
+            Engine.Platform.Log.Error($"Vesk: Texture {path} could not be loaded: {e.Reason()}");
             return null;
         }
     }

@@ -87,7 +87,7 @@ public sealed class InputMapper : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Vesk: the key mapping file '{path}' was not used: {e.Message}");
+            Log.Info($"Vesk: the key mapping file '{path}' was not used: {e.Reason()}");
             Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
             return false;
         }
@@ -104,7 +104,7 @@ public sealed class InputMapper : Component
         catch (JsonException e)
         {
             KeepCorruptCopy(text);
-            Log.Info($"Vesk: the key mapping file '{path}' was not used: {e.Message} It is kept as {CorruptFileName}.");
+            Log.Info($"Vesk: the key mapping file '{path}' was not used: {e.Reason()} It is kept as {CorruptFileName}.");
             Log.Warning("Vesk: Failed to load input mapping file, use default input mapping.");
             return false;
         }

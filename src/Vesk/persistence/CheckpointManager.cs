@@ -112,7 +112,7 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             UseGlobalSave(null);
-            Log.Error($"Vesk: Cannot load global save file: {e.Message}");
+            Log.Error($"Vesk: Cannot load global save file: {e.Reason()}");
             if (!Alerts.CanAsk)
             {
                 StartAfreshBesideUnreadableGlobalSave();
@@ -144,7 +144,7 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             UseGlobalSave(null);
-            Log.Error($"Vesk: the unreadable global save could not be put aside ({e.Message}); progress cannot be recorded this run.");
+            Log.Error($"Vesk: the unreadable global save could not be put aside ({e.Reason()}); progress cannot be recorded this run.");
         }
     }
 
@@ -165,7 +165,7 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Warning($"Vesk: {candidate} cannot be recovered: {e.Message}");
+                Log.Warning($"Vesk: {candidate} cannot be recovered: {e.Reason()}");
                 continue;
             }
             FileSystem.Move(candidate, _globalSavePath);

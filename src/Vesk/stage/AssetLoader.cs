@@ -264,5 +264,5 @@ public sealed class AssetLoader : Component, IPrioritizedRestorable
     }
 
     /// <summary>What went wrong, without the prefix of the system's own messages: the line that tells it has one already.</summary>
-    private static string Reason(Exception e) => e.Message.StartsWith("Vesk: ", StringComparison.Ordinal) ? e.Message["Vesk: ".Length..] : e.Message;
+    private static string Reason(Exception e) => e.Reason();
 }

@@ -128,7 +128,7 @@ public abstract class CompositeSpriteControllerBase : Component, IRestorable
             var pool = MaterialPoolComponent.Ensure(SceneObject);
             Material? material = null;
             try { material = RestorableMaterial.RestoreMaterialFromData(data.materialRestoreData, pool.Factory); }
-            catch (ArgumentException e) { Log.Error($"Vesk: {SceneObject.Path}: its saved material is left out: {e.Message}"); }
+            catch (ArgumentException e) { Log.Error($"Vesk: {SceneObject.Path}: its saved material is left out: {e.Reason()}"); }
             spriteRenderer.SharedMaterial = material ?? pool.DefaultMaterial;
         }
         RenderQueueOverrider.Ensure(SceneObject).RenderQueue = data.renderQueue;
@@ -190,7 +190,7 @@ public abstract class CompositeSpriteControllerBase : Component, IRestorable
             }
             catch (ResourceException e)
             {
-                throw new ArgumentException($"Vesk: {Describe}: {e.Message.Replace("Vesk: ", "", StringComparison.Ordinal)}", e);
+                throw new ArgumentException($"Vesk: {Describe}: {e.Reason()}", e);
             }
         }
     }

@@ -1,5 +1,6 @@
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Resources;
+using Vesk.Engine.Platform;
 
 namespace Vesk;
 
@@ -64,7 +65,7 @@ public sealed class MaterialFactory : IDisposable
         }
         catch (ResourceException e) when (e is not ResourceNotFoundException)
         {
-            throw new ArgumentException($"Vesk: Shader not found: {shaderName} ({e.Message})", nameof(shaderName), e);
+            throw new ArgumentException($"Vesk: Shader not found: {shaderName} ({e.Reason()})", nameof(shaderName), e);
         }
         catch (ResourceNotFoundException)
         {

@@ -144,7 +144,7 @@ public class PostProcessing : Component, IRestorable, ICameraImageHook
                 catch (ArgumentException e)
                 {
                     // A save made with a shader the game no longer has: the rest of the stack still comes back.
-                    Log.Error($"Vesk: {SceneObject.Path}: an effect of the saved state is left out: {e.Message}");
+                    Log.Error($"Vesk: {SceneObject.Path}: an effect of the saved state is left out: {e.Reason()}");
                 }
             }
             end._layers.Add(materials);

@@ -195,7 +195,7 @@ public sealed class SpriteController : Component, IRestorable
         try { return RestorableMaterial.RestoreMaterialFromData(data, pool.Factory); }
         catch (ArgumentException e)
         {
-            Log.Error($"Vesk: {SceneObject.Path}: its saved material is left out: {e.Message}");
+            Log.Error($"Vesk: {SceneObject.Path}: its saved material is left out: {e.Reason()}");
             return null;
         }
     }

@@ -239,7 +239,7 @@ public class GameStateTests
         using var log = Log.Capture();
         var h = new StoryHarness(new Dictionary<string, string> { ["Scripts/bad.txt"] = "@<| label 'a'\nlabel 'a' |>" });
         var error = Assert.Single(log.Errors);
-        Assert.Equal("Vesk: The story scripts could not be loaded. Scripts/bad.txt:2: Vesk: Multiple definition of the same label a", error);
+        Assert.Equal("Vesk: The story scripts could not be loaded. Scripts/bad.txt:2: Multiple definition of the same label a", error);
         Assert.True(h.Host.World.Application.IsQuitting);
         Assert.Equal(1, h.Host.World.Application.ExitCode);
     }

@@ -37,11 +37,11 @@ public sealed class ButtonRingTests : IDisposable
         RightClick(640, 400);
         Assert.True(Ring.ButtonShowing && Ring.HoldOpen);
 
-        // Straight to the right of the centre: the fourth sector, auto mode.
-        _game.Pointer.Move(790, 400);
+        // Down and to the right of the centre: the fourth sector, auto mode.
+        _game.Pointer.Move(728, 279);
         _game.Host.Frame();
         Assert.Equal(3, Ring.Ring.SelectedSectorIndex);
-        Press(790, 400);
+        Press(728, 279);
         Release();
 
         Assert.False(Ring.ButtonShowing);
@@ -185,14 +185,18 @@ public sealed class ButtonRingTests : IDisposable
     }
 
     [Fact]
-    public void Four_sectors_straight_to_the_right_of_the_centre_choose_the_last_one()
+    public void The_games_five_sectors_go_round_from_straight_up_and_four_sectors_at_the_default_angle_put_the_last_one_on_the_right()
     {
         RightClick(640, 400);
         var ring = Ring.Ring;
         var centre = ring.GetComponent<UIRect>()!.WorldBounds().Center;
 
-        Assert.Equal(3, ring.SectorAt(centre + new System.Numerics.Vector2(150, 0)));
         Assert.Equal(0, ring.SectorAt(centre + new System.Numerics.Vector2(-30, 150)));
+        Assert.Equal(4, ring.SectorAt(centre + new System.Numerics.Vector2(150, 0)));
         Assert.Equal(-1, ring.SectorAt(centre + new System.Numerics.Vector2(20, 0)));
+
+        ring.AngleOffset = -67.5f;
+        ring.Sectors = [.. ring.Sectors.Take(4)];
+        Assert.Equal(3, ring.SectorAt(centre + new System.Numerics.Vector2(150, 0)));
     }
 }

@@ -129,7 +129,7 @@ public sealed class PostProcessingTests : IDisposable
         _pp.LayersCount = 0;
         _pp.Restore(data);
         Assert.Equal(["Vesk/VFX/Rain"], _pp.EnabledMaterials().Select(m => m.Shader.Name));
-        Assert.Contains(_stage.Log.Errors, e => e.Contains("Vesk: Shader not found: Vesk/VFX/Gone", StringComparison.Ordinal));
+        Assert.Contains(_stage.Log.Errors, e => e.Contains("is left out: Shader not found: Vesk/VFX/Gone", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Vesk;
 /// <summary>
 /// One sector of the button ring: the picture of the ring with this sector lit, the translation key
 /// of its name, and what choosing it does: the dialogue box's shortcut of <see cref="Key"/> when set,
-/// and whatever listens to <see cref="Action"/>.
+/// the settings screen when <see cref="OpensSettings"/>, and whatever listens to <see cref="Action"/>.
 /// </summary>
 public sealed class ButtonRingItem
 {
@@ -15,6 +15,9 @@ public sealed class ButtonRingItem
 
     /// <summary>The shortcut the sector stands for (the dialogue box performs it), or none.</summary>
     public AbstractKey? Key;
+
+    /// <summary>The sector opens the settings screen over the game (no key stands for it).</summary>
+    public bool OpensSettings;
 
     private UIEvent? _action;
 

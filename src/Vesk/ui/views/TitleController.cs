@@ -55,6 +55,22 @@ public sealed class TitleController : ViewControllerBase
         ExitButton?.OnClick.AddListener(() => Hide(() => Utils.Exit(World)));
     }
 
+    // The endings line is made from translated text: a language chosen over the title remakes it.
+    private Action? _relabel;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _relabel ??= ShowEndings;
+        I18n.Instance.LocaleChanged += _relabel;
+    }
+
+    protected override void OnDisable()
+    {
+        I18n.Instance.LocaleChanged -= _relabel;
+        base.OnDisable();
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
