@@ -1,6 +1,6 @@
--- Stage directions for story authors: music, sounds, voices and the ending screen, written in a
--- dialogue's code beside the stage's own (bg, cg, hide_cg, show, move, hide, hide_all, effect and
--- clear_effect, from the engine's Lua/stage.lua):
+-- Stage directions for story authors: music, sounds, voices, the light on the characters and the
+-- ending screen, written in a dialogue's code beside the stage's own (bg, cg, hide_cg, show, move,
+-- hide, hide_all, effect and clear_effect, from the engine's Lua/stage.lua):
 --
 --   <| bg('pier_dusk', 1.5) music('calm') loop('waves') |>
 --   傍晚，渡船把我放在了海角的小码头上。
@@ -117,6 +117,45 @@ function voice(who, id)
     fail(0, 'voice', "the line's id is a chapter and a number in quotes, such as 'c1_001', not " .. tostring(id))
   end
   return audio.voice(who, id)
+end
+
+---------------------------------------------------------------------------------------------------
+-- The light on the characters
+
+--- The lights of the story's places, by name: what light() takes besides a colour.
+M.lights = {
+  day = '#FFFFFF',
+  dusk = '#FFE4DA',   -- the pier and the steps at sunset
+  night = '#B4BEDA',  -- moonlight and fog
+  lamp = '#F4DCC0',   -- the keeper's room by its lamp
+  glass = '#CCD2E8',  -- the lamp room at night: the sea's light through its glass
+  dawn = '#FFE8E2',
+}
+
+--- The light of the scene on every character of the cast (the characters' environment colour,
+--- multiplied into their pictures): a name of M.lights ('night', 'dusk', 'lamp', ...) or a colour such
+--- as '#B4BEDA'. It changes over `seconds` (default 0.5) on a character on stage, at once on one off
+--- stage, and stays until the next light(). Give it beside the bg() of a place.
+---@param colour string
+---@param seconds? number
+function light(colour, seconds)
+  local hex = type(colour) == 'string' and (M.lights[colour] or colour) or nil
+  if hex == nil or not hex:match('^#%x%x%x%x%x%x$') then
+    fail(0, 'light', "the light is one of " .. sorted(M.lights) .. " or a colour such as '#B4BEDA', not " .. tostring(colour))
+  end
+  duration('light', seconds)
+  local secs = seconds or 0.5
+  for who in pairs(assets.characters) do
+    local c = _G[who]
+    -- Where the story runs without a stage (its tests, the author's tools) there is nothing to light.
+    if c ~= nil then
+      if secs > 0 and anim ~= nil and c.currentImageName ~= nil then
+        anim:tint_to(Vesk.CharacterColor(c, Vesk.CharacterColor.Type.Environment), hex, secs)
+      else
+        c.environmentColor = Vesk.Color.Parse(hex)
+      end
+    end
+  end
 end
 
 ---------------------------------------------------------------------------------------------------
