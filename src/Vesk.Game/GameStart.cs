@@ -19,9 +19,11 @@ public static class GameStart
     public const string RenderTestSceneName = "render-test";
 
     /// <param name="loading">Told of each file the story's loading reads (a loading screen), or null.</param>
-    public static void Run(World world, GameOptions options, GameFolders folders, GameManifest manifest, Action<ScriptReadProgress.Step>? loading = null)
+    /// <param name="application">The application the window was opened for (its settings chose the window), or null for a new one.</param>
+    public static void Run(World world, GameOptions options, GameFolders folders, GameManifest manifest,
+        Action<ScriptReadProgress.Step>? loading = null, Application? application = null)
     {
-        world.Application = new Application(options.DataDir, manifest.DataFolder) { Version = manifest.Version };
+        world.Application = application ?? NewApplication(options, manifest);
         world.Resources = new ResourceStore(folders.Layers);
         world.Services.Set(manifest);
         if ((options.Locale ?? manifest.Locale) is { } locale) world.Services.Set(new I18n(ScriptResources.For(world), locale));
@@ -38,4 +40,8 @@ public static class GameStart
         if (options.Scene == RenderTestSceneName) RenderTestScene.Build(world);
         else world.LoadScene(options.Scene);
     }
+
+    /// <summary>The application of the game: its data folder (the switch, or the manifest's) and version.</summary>
+    public static Application NewApplication(GameOptions options, GameManifest manifest) =>
+        new(options.DataDir, manifest.DataFolder) { Version = manifest.Version };
 }

@@ -35,13 +35,16 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        var (width, height) = options.Window ?? (1280, 720);
+        var application = GameStart.NewApplication(options, manifest);
+        // The switches win; without them the window opens as the last run left it.
+        var remembered = options.Window is null && !options.FullScreen ? RememberedWindow.Read(application.Settings) : null;
+        var (width, height) = options.Window ?? (remembered is { } r ? (r.Width, r.Height) : (1280, 720));
         using var host = OpenWindow(new WindowHostOptions
         {
             Title = manifest.Name,
             Width = width,
             Height = height,
-            FullScreen = options.FullScreen,
+            FullScreen = options.FullScreen || remembered is { FullScreen: true },
             FixedFrameTime = options.Deterministic ? 1f / 60f : null,
         });
         if (host is null) return 1;
@@ -74,7 +77,7 @@ public static class Program
             // A broken first scene (a template or a resource it names) is the author's to mend: say where, and stop.
             try
             {
-                GameStart.Run(host.World, options, folders, manifest, new LoadingBar(host).Report);
+                GameStart.Run(host.World, options, folders, manifest, new LoadingBar(host).Report, application);
                 timings?.Mark("first-scene");
                 timings?.Follow(host);
             }

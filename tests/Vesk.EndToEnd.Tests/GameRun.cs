@@ -16,7 +16,9 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
     /// <summary>The engine's own resources, under every game's folder.</summary>
     public static string EngineResources => Path.Combine(RepoRoot, "engine", "Resources");
 
-    public static GameRun Start(params string[] args) => Start(TimeSpan.FromSeconds(90), args);
+    // A guard against a game that never quits, not a measure of speed: software GL on a busy machine
+    // draws a long scripted run slowly, so the guard leaves it room.
+    public static GameRun Start(params string[] args) => Start(TimeSpan.FromSeconds(300), args);
 
     public static GameRun Start(TimeSpan timeout, params string[] args)
     {

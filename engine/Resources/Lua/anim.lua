@@ -213,6 +213,39 @@ function WrapAnim:rotate_by(obj, deg, secs)
         seconds('rotate_by', secs))
 end
 
+local function camera_of(what, cam)
+    if cam == nil then fail(2, what, 'the camera is nil; pass a camera controller such as cam') end
+    local ok = pcall(function() return cam.size end)
+    if not ok then fail(2, what, describe(cam) .. ' is not a camera; pass a camera controller such as cam') end
+    return cam
+end
+
+local function size(what, s)
+    if type(s) ~= 'number' or s <= 0 then fail(2, what, 'expected a positive number, such as 5.4 or 0.5') end
+    return s
+end
+
+--- Zooms the camera `cam` to size `s` (half the visible height; smaller comes closer) in `secs` seconds.
+---@param cam CameraController
+---@param s number
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:zoom_to(cam, s, secs)
+    chain_of(self, 'zoom_to')
+    return start(self, V.CameraSizeAnimationProperty(camera_of('zoom_to', cam), size('zoom_to', s)), seconds('zoom_to', secs))
+end
+
+--- Multiplies the size of the camera `cam` by `factor` in `secs` seconds: 0.5 comes twice as close, 2 goes back.
+---@param cam CameraController
+---@param factor number
+---@param secs? number
+---@return WrapAnim
+function WrapAnim:zoom_by(cam, factor, secs)
+    chain_of(self, 'zoom_by')
+    return start(self, V.CameraSizeAnimationProperty(camera_of('zoom_by', cam), size('zoom_by', factor), V.UseRelativeValue.Yes),
+        seconds('zoom_by', secs))
+end
+
 -- Builds a property from the constructor overload that fits the object; nil when none fits.
 local function made_for(class, obj, ...)
     local ok, property = pcall(class, obj, ...)

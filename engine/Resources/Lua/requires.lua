@@ -20,7 +20,7 @@ require 'checkpoints'
 require 'preload'
 
 -- Modules of later subsystems, loaded when the game has them.
-for _, name in ipairs { 'anim', 'stage', 'audio', 'particles', 'views', 'timeline' } do
+for _, name in ipairs { 'anim', 'stage', 'camera', 'audio', 'particles', 'views', 'timeline' } do
   if package.exists(name) then require(name) end
 end
 

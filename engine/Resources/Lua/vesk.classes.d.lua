@@ -260,6 +260,47 @@ local BGMUnlockHelper = {}
 ---@param id string
 function BGMUnlockHelper:Unlock(id) end
 
+--- A stage camera scripts drive (the game's is the global `cam`): its size, the layers it sees, a camera standing in for it.
+---@class Vesk.CameraController : Vesk.Component
+---@field luaGlobalName string The Lua global it is known by.
+---@field overridingCamera Vesk.Component A camera acted on instead of its own while set (nil: its own).
+---@field cullingMask integer The layers the camera sees, one bit each (-1: all).
+---@field size number Half the visible height in scene units (or the field of view in degrees); smaller comes closer.
+---@field defaultSize number The size the scene gave the camera, which zooms count from. (read-only)
+---@field defaultPosition Vesk.Vector3 The position the scene gave the camera (a Vector3). (read-only)
+---@field restorableObjectName string Its name in every checkpoint (its luaGlobalName). (read-only)
+local CameraController = {}
+--- What rollback restores of the camera (and of the one standing in for it).
+---@return any
+function CameraController:GetRestoreData() end
+--- Restores the camera from GetRestoreData's value.
+---@param restoreData any
+function CameraController:Restore(restoreData) end
+
+--- A second camera filming one layer, whose picture a material combines with the stage camera's image ("_SubTex").
+---@class Vesk.CameraOverlayMask : Vesk.Component
+---@field luaGlobalName string The Lua global it is known by.
+---@field MaskLayer integer The layer the mask camera films.
+---@field MaskCamera Vesk.Component The camera that films the mask layer.
+---@field BlitMaterial Vesk.Material The material the image passes through (nil: unchanged); a restorable one is put back by rollback.
+---@field restorableObjectName string Its name in every checkpoint (its luaGlobalName). (read-only)
+local CameraOverlayMask = {}
+--- What rollback restores of the mask (its material).
+---@return any
+function CameraOverlayMask:GetRestoreData() end
+--- Restores the mask from GetRestoreData's value.
+---@param restoreData any
+function CameraOverlayMask:Restore(restoreData) end
+
+--- Zooms a camera: `(cam, size)`, `(cam, factor, Vesk.UseRelativeValue.Yes)` (0.5 halves the size), `(cam, start, size)`.
+---@class Vesk.CameraSizeAnimationProperty : Vesk.FloatBaseAnimationProperty
+---@overload fun(camera: Vesk.CameraController, targetValue: number): Vesk.CameraSizeAnimationProperty
+---@overload fun(camera: Vesk.CameraController, deltaValue: number, useRelativeValue: Vesk.UseRelativeValue): Vesk.CameraSizeAnimationProperty
+---@overload fun(camera: Vesk.CameraController, startValue: number, targetValue: number): Vesk.CameraSizeAnimationProperty
+---@field ID string The kind of property. (read-only)
+---@field value number How far along it is, from 0 to 1; writing it applies the change.
+local CameraSizeAnimationProperty = {}
+
 --- The fog automaton of a scene: drifting fog that a blink of light brightens.
 ---@class Vesk.CellularAutomataController : Vesk.Component
 ---@field timeStep number Seconds between two steps.
@@ -741,6 +782,22 @@ local ScaleAnimationProperty = {}
 ---@field Layer integer Its layer (0 to 31), which cameras choose by. (read-only)
 local SceneObject = {}
 
+--- Pictures of the screen.
+---@class Vesk.ScreenCapturer : Vesk.Component
+---@field gameTexture2D Vesk.Texture The still made by SetGameTexture2D, or nil.
+local ScreenCapturer = {}
+--- A new picture of the game, with the interface when `withUI` is true (an engine value).
+---@param withUI boolean
+---@return Vesk.Texture
+function ScreenCapturer:GetGameTexture(withUI) end
+--- Keeps a still of the game without the interface in gameTexture2D.
+function ScreenCapturer:SetGameTexture2D() end
+--- Lets go of gameTexture2D.
+function ScreenCapturer:DestroyGameTexture2D() end
+--- A new 320 × 180 picture of the screen, as saves keep it.
+---@return Vesk.Texture
+function ScreenCapturer:GetBookmarkThumbnailTexture() end
+
 --- Turns node text into dialogues; its patterns make the preload and checkpoint code of each dialogue.
 ---@class Vesk.ScriptDialogueEntryParser
 local ScriptDialogueEntryParser = {}
@@ -1107,6 +1164,9 @@ local VolumeAnimationProperty = {}
 ---@field AutoVoiceConfigs Vesk.AutoVoiceConfigs
 ---@field AvatarController Vesk.AvatarController
 ---@field BGMUnlockHelper Vesk.BGMUnlockHelper
+---@field CameraController Vesk.CameraController
+---@field CameraOverlayMask Vesk.CameraOverlayMask
+---@field CameraSizeAnimationProperty Vesk.CameraSizeAnimationProperty
 ---@field CellularAutomataController Vesk.CellularAutomataController
 ---@field CharacterColor Vesk.CharacterColor
 ---@field CharacterController Vesk.CharacterController
@@ -1139,6 +1199,7 @@ local VolumeAnimationProperty = {}
 ---@field RotationAnimationProperty Vesk.RotationAnimationProperty
 ---@field ScaleAnimationProperty Vesk.ScaleAnimationProperty
 ---@field SceneObject Vesk.SceneObject
+---@field ScreenCapturer Vesk.ScreenCapturer
 ---@field ScriptDialogueEntryParser Vesk.ScriptDialogueEntryParser
 ---@field ScriptLoader Vesk.ScriptLoader
 ---@field ShaderInfoDatabase Vesk.ShaderInfoDatabase

@@ -147,6 +147,29 @@ WrapAnim = {}
 function WrapAnim:new(o) end
 
 -------------------------------------------------------------------------------
+-- The stage camera (camera.lua)
+-------------------------------------------------------------------------------
+
+---The stage camera of the game's scene.
+---@type Vesk.CameraController
+cam = nil
+
+---Zooms the stage camera to `factor` times the scene's view (2 comes twice as close, 1 is the scene's own) in `secs` seconds (default 0.5).
+---@param factor number
+---@param secs? number
+function zoom(factor, secs) end
+
+---Moves the stage camera's centre to the stage point (`x`, `y`) in `secs` seconds (default 0.5).
+---@param x number
+---@param y number
+---@param secs? number
+function look_at(x, y, secs) end
+
+---Brings the stage camera back to the scene's own view in `secs` seconds (default 0.5).
+---@param secs? number
+function reset_camera(secs) end
+
+-------------------------------------------------------------------------------
 -- The engine's objects and classes
 -------------------------------------------------------------------------------
 

@@ -54,8 +54,11 @@ public sealed class Camera : Component
         set { if (Orthographic) OrthographicSize = value; else FieldOfView = value; }
     }
 
+    /// <summary>The tag of the stage cameras.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     /// <summary>The first enabled camera on an object tagged "MainCamera".</summary>
-    public static Camera? Main => World.Current?.FindWithTag("MainCamera")?.GetComponent<Camera>() is { IsActiveAndEnabled: true } c ? c : null;
+    public static Camera? Main => World.Current?.FindWithTag(MainCameraTag)?.GetComponent<Camera>() is { IsActiveAndEnabled: true } c ? c : null;
 
     /// <summary>The viewport in pixels of the target, for a target (or screen) of the given size.</summary>
     public Rect PixelRect(int targetWidth, int targetHeight)

@@ -93,6 +93,15 @@ public sealed class RenderPipeline
 
         var image = GetTemporary((int)viewport.Width, (int)viewport.Height, depthBuffer: true);
         DrawCamera(camera, image, new Rect(0, 0, image.Width, image.Height));
+        // The hooks' result lands where the camera would have drawn: cleared as the camera clears, so
+        // what a blending effect lets through is the background, not the texture's last frame (the
+        // screen is cleared anyway before every camera).
+        if (target is not null && camera.ClearFlags == CameraClearFlags.Color)
+        {
+            Device.BeginPass(target, viewport, Projections.PixelSpace((int)viewport.Width, (int)viewport.Height));
+            Device.Clear(camera.BackgroundColor, depth: true);
+            Device.EndPass();
+        }
         var previous = _cameraOutput;
         _cameraOutput = (target, viewport);
         try
@@ -185,14 +194,20 @@ public sealed class RenderPipeline
     {
         var view = new RenderView(camera, camera.ViewMatrix, camera.ProjectionMatrix(viewport.Width / viewport.Height),
             target?.Width ?? Device.ScreenSize.Width, target?.Height ?? Device.ScreenSize.Height, viewport);
-        Device.BeginPass(target, viewport, view.ViewProjection);
-        if (camera.ClearFlags == CameraClearFlags.Color) Device.Clear(camera.BackgroundColor, depth: true);
-        else if (camera.ClearFlags == CameraClearFlags.Depth) Device.Clear(null, depth: true);
-
         _visible.Clear();
         _inPixels.Clear();
         foreach (var r in _scene.Renderers)
             if (camera.Sees(r.SceneObject.Layer)) (r.DrawsInViewportPixels ? _inPixels : _visible).Add(r);
+
+        // A camera that shows only a canvas (or a picture in pixels) needs no pass for an empty world:
+        // its clear goes with the pass in pixels.
+        if (_visible.Count == 0 && _inPixels.Count > 0)
+        {
+            DrawInViewportPixels(camera, target, viewport, clear: true);
+            return;
+        }
+        Device.BeginPass(target, viewport, view.ViewProjection);
+        Clear(camera);
         var count = _visible.Count;
         if (_keys.Length < count) _keys = new SortKey[Math.Max(count, _keys.Length * 2)];
         for (var i = 0; i < count; i++)
@@ -203,16 +218,23 @@ public sealed class RenderPipeline
         for (var i = 0; i < count; i++) _visible[_keys[i].Index].Draw(_list, view);
         Device.Draw(_list);
         Device.EndPass();
-        if (_inPixels.Count > 0) DrawInViewportPixels(camera, target, viewport);
+        if (_inPixels.Count > 0) DrawInViewportPixels(camera, target, viewport, clear: false);
     }
 
-    private void DrawInViewportPixels(Camera camera, RenderTexture? target, Rect viewport)
+    private void Clear(Camera camera)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Color) Device.Clear(camera.BackgroundColor, depth: true);
+        else if (camera.ClearFlags == CameraClearFlags.Depth) Device.Clear(null, depth: true);
+    }
+
+    private void DrawInViewportPixels(Camera camera, RenderTexture? target, Rect viewport, bool clear)
     {
         var w = (int)viewport.Width;
         var h = (int)viewport.Height;
         var view = RenderView.Pixels(w, h) with { Camera = camera };
         var ordered = _inPixels.Select((r, i) => (r, i)).OrderBy(x => x.r.SortingOrder).ThenBy(x => x.i).Select(x => x.r).ToArray();
         Device.BeginPass(target, viewport, view.ViewProjection);
+        if (clear) Clear(camera);
         _list.Clear();
         foreach (var r in ordered) r.Draw(_list, view);
         Device.Draw(_list);

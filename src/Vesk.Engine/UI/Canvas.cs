@@ -41,6 +41,13 @@ public sealed class Canvas : Component, IScreenOverlay
         set { _renderMode = value; UpdateRegistration(); }
     }
 
+    /// <summary>
+    /// Drawn by a camera on the screen, whether the game area starts where that camera's viewport does,
+    /// so pointer positions are screen pixels (the default). False keeps it at the origin, for pointers
+    /// already moved into the viewport (a letterboxed game that moves them itself).
+    /// </summary>
+    public bool OriginAtCameraViewport { get; set; } = true;
+
     /// <summary>Canvases draw in this order (higher on top); ties by creation order.</summary>
     public int SortOrder { get; set; }
 
@@ -97,7 +104,7 @@ public sealed class Canvas : Component, IScreenOverlay
         if (FollowsScreen)
         {
             var origin = Vector2.Zero;
-            if (camera.TargetTexture is null && RenderPipeline.For(World) is { } pipeline)
+            if (OriginAtCameraViewport && camera.TargetTexture is null && RenderPipeline.For(World) is { } pipeline)
             {
                 var (w, h) = pipeline.Device.ScreenSize;
                 origin = camera.PixelRect(w, h).Min;

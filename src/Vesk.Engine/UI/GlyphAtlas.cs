@@ -81,8 +81,10 @@ public sealed class GlyphAtlas
         var made = Render(missing);
         foreach (var (bitmap, field) in made)
         {
-            if (!bitmap.Found) MarkMissing(bitmap.Codepoint);
-            else _glyphs[bitmap.Codepoint] = Place(bitmap, field);
+            // A blank glyph the font lists (the ideographic space) has no outline for the rasteriser to
+            // find; it is a space of its own width, not a missing character.
+            if (!bitmap.Found && _tables?.HasGlyph(bitmap.Codepoint) != true) MarkMissing(bitmap.Codepoint);
+            else _glyphs[bitmap.Codepoint] = Place(bitmap, bitmap.Found ? field : null);
         }
     }
 

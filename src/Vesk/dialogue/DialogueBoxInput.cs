@@ -44,7 +44,8 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         {
             UpdateSettingsKey(keys);
             if (keys.GetKeyUp(AbstractKey.Auto)) Perform(AbstractKey.Auto);
-            // Save, load, quick save and load are bound here once their views exist.
+            foreach (var key in SaveKeys)
+                if (keys.GetKeyUp(key)) Perform(key);
             if (keys.GetKeyUp(AbstractKey.ShowLog)) Perform(AbstractKey.ShowLog);
             if (keys.GetKeyUp(AbstractKey.ToggleDialogue)) Perform(AbstractKey.ToggleDialogue);
             else if (!fullScreenToggled && keys.GetKeyUp(AbstractKey.StepForward)) Perform(AbstractKey.StepForward);
@@ -91,8 +92,10 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
         switch (action)
         {
             case AbstractKey.ToggleFullscreen:
-                var window = Screen.For(box.World);
-                window.SetFullScreen(!window.IsFullScreen);
+                GameRenderManager.SwitchFullScreen(box.World);
+                break;
+            case AbstractKey.Save or AbstractKey.Load or AbstractKey.QuickSave or AbstractKey.QuickLoad:
+                if (box.viewManager.TryGetController<SaveViewController>(out var saves)) PerformSave(action, saves);
                 break;
             case AbstractKey.Auto:
                 box.State = box.State == DialogueBoxState.Auto ? DialogueBoxState.Normal : DialogueBoxState.Auto;
@@ -109,6 +112,20 @@ public sealed class DialogueBoxInput(DialogueBoxController box, InputMapper? key
             case AbstractKey.StepForward:
                 box.ClickForward();
                 break;
+        }
+    }
+
+    private static readonly AbstractKey[] SaveKeys = [AbstractKey.Save, AbstractKey.Load, AbstractKey.QuickSave, AbstractKey.QuickLoad];
+
+    /// <summary>The save and load screens, quick save and quick load.</summary>
+    private static void PerformSave(AbstractKey action, SaveViewController saves)
+    {
+        switch (action)
+        {
+            case AbstractKey.Save: saves.ShowSave(); break;
+            case AbstractKey.Load: saves.ShowLoad(); break;
+            case AbstractKey.QuickSave: saves.QuickSaveBookmark(); break;
+            case AbstractKey.QuickLoad: saves.QuickLoadBookmark(); break;
         }
     }
 

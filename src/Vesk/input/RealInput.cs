@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Input;
 
 namespace Vesk;
 
@@ -12,6 +13,9 @@ public static class RealInput
     public static Vector2 Offset(IScreenMetrics screen) => new(
         (screen.ScreenWidth - screen.RenderedWidth) / 2,
         (screen.ScreenHeight - screen.RenderedHeight) / 2);
+
+    /// <summary>The mouse position of the current world in its game area.</summary>
+    public static Vector2 mousePosition => InputState.Current.MousePosition - Offset(RealScreen.Current);
 
     /// <summary>The platform's mouse position in the rendered picture.</summary>
     public static Vector2 MousePosition(IUIInputSource platform, IScreenMetrics screen) => platform.MousePosition - Offset(screen);

@@ -25,6 +25,8 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
     private SaveFileStore? _store;
     private ReachedData? _reached;
     private BookmarkStore? _bookmarks;
+    private BackgroundSaveWriter? _background;
+    private GlobalSaveMilestones? _milestones;
 
     /// <summary>One entry for every bookmark in the folder, by save id (read by the save screen; only the manager changes it).</summary>
     public Dictionary<int, BookmarkMetadata> SaveSlotsMetadata => Bookmarks.SaveSlotsMetadata;
@@ -62,9 +64,24 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
 
     private void UseGlobalSave(GlobalSave? save) => _reached = save is null ? null : new ReachedData(save, Formatter);
 
-    protected override void OnStart() => StartUp();
+    protected override void OnStart()
+    {
+        StartUp();
+        if (GetComponent<GameState>() is { } gameState) _milestones = new GlobalSaveMilestones(gameState, this);
+    }
 
-    protected override void OnDestroy() => _bookmarks?.Clear();
+    protected override void OnDestroy()
+    {
+        _milestones?.Dispose();
+        _background?.Wait();
+        _bookmarks?.Clear();
+    }
+
+    /// <summary>A write in the background that failed is told to the player on the main thread.</summary>
+    protected override void OnUpdate()
+    {
+        if (_background?.TakeFailure() is { } failure) Alerts.Show(Localize("bookmark.save.fail"), failure.Message, null, null, "");
+    }
 
     public ExitStage exitStage => ExitStage.WriteGlobalSave;
 
@@ -77,7 +94,9 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
         ClearSceneRestoreEntry = null;
         _savePathBase = Path.Combine(World.Application.DataPath, "Save") + "/";
         _globalSavePath = _savePathBase + "global.vsav";
+        _background?.Wait();
         _store = new SaveFileStore(ReadScramblingKey(), FileSystem, Formatter, SceneObject.Name);
+        _background = new BackgroundSaveWriter(_store, _globalSavePath);
         _bookmarks?.Clear();
         _bookmarks = new BookmarkStore(_savePathBase, FileSystem, this);
     }
@@ -193,6 +212,19 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
         if (LoadedGlobalSave is { } save) SafeWrite(save, _globalSavePath);
     }
 
+    /// <summary>
+    /// Writes a copy of the loaded global save on a worker thread, through the same safe write: what was
+    /// reached reaches the disk without the frame waiting for it. Taken at the story's milestones, so a
+    /// crash loses at most the lines since the last of them.
+    /// </summary>
+    public void UpdateGlobalSaveInBackground()
+    {
+        if (LoadedGlobalSave is { } save) _background?.Write(GlobalSaveSnapshot.Of(save, Formatter));
+    }
+
+    /// <summary>Blocks until a global save being written in the background is on the disk.</summary>
+    public void WaitForBackgroundWrites() => _background?.Wait();
+
     public void WriteSave(object record, Stream stream) => Store.WriteSave(record, stream);
 
     public T ReadSave<T>(Stream stream) where T : class => Store.ReadSave<T>(stream);
@@ -200,6 +232,8 @@ public sealed class CheckpointManager : Component, IReachedData, IApplicationExi
     /// <summary>Writes one file crash-safely; on failure the player is told and the error goes on to the caller.</summary>
     public void SafeWrite(object record, string path)
     {
+        // Never two writers on one file: a copy still being written goes first.
+        if (string.Equals(path, _globalSavePath, StringComparison.Ordinal)) _background?.Wait();
         try
         {
             Store.SafeWrite(record, path);

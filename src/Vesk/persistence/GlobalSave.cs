@@ -15,4 +15,9 @@ public sealed class GlobalSave
     public readonly long GlobalSaveIdentifier = DateTime.Now.ToBinary();
 
     public readonly Dictionary<string, object> Data = [];
+
+    public GlobalSave() { }
+
+    /// <summary>An empty record that keeps the identifier of an existing one (a copy being made).</summary>
+    internal GlobalSave(long globalSaveIdentifier) => GlobalSaveIdentifier = globalSaveIdentifier;
 }

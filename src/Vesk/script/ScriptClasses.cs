@@ -15,6 +15,7 @@ public static class ScriptClasses
         .. StoryClasses.All,
         .. AnimationClasses.All,
         .. StageClasses.All,
+        .. CameraClasses.All,
         .. DialogueClasses.All,
         .. AudioClasses.All,
         .. ParticleClasses.All,

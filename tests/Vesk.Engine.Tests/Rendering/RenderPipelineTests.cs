@@ -140,6 +140,23 @@ public class RenderPipelineTests
     }
 
     [Fact]
+    public void A_camera_with_effects_clears_its_target_as_it_would_without_them_before_the_effects_write_there()
+    {
+        var f = new RenderFixture();
+        var camera = f.AddCamera();
+        camera.BackgroundColor = Blue;
+        var target = new RenderTexture(320, 180);
+        camera.TargetTexture = target;
+        camera.SceneObject.AddComponent<RecordingHook>();
+        f.Frame();
+
+        var onTarget = f.Device.Passes.Where(p => p.Target == target).ToList();
+        Assert.Equal(Blue, onTarget[0].ClearColor);
+        Assert.Empty(onTarget[0].Batches);
+        Assert.NotEmpty(onTarget[^1].Batches); // then the effect's image
+    }
+
+    [Fact]
     public void Temporaries_are_reused_from_frame_to_frame()
     {
         var f = new RenderFixture();

@@ -143,6 +143,17 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void The_ideographic_space_is_a_blank_of_one_em_not_a_missing_character()
+    {
+        using var log = Log.Capture();
+        var (_, text) = Make("第一章\u3000抵达", size: 40);
+        var info = text.TextInfo;
+        Assert.False(info.Characters[3].IsVisible);
+        Assert.Equal(40, info.Characters[3].Advance, 1);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
     public void The_preferred_size_follows_the_text_for_layout()
     {
         var (scene, text) = Make("一二三四五六", width: 100);

@@ -2,31 +2,13 @@ using System.Numerics;
 using Vesk.Engine;
 using Vesk.Engine.Hosting;
 using Vesk.Engine.Platform;
+using Vesk.Engine.UI;
 
 namespace Vesk.Tests.input;
 
 public class InputAdapterTests
 {
     private sealed record Screen(int ScreenWidth, int ScreenHeight, int RenderedWidth, int RenderedHeight) : IScreenMetrics;
-
-    private sealed class PlatformSource : IUIInputSource
-    {
-        public List<UITouch> Touches = [];
-        public string CompositionString => "あ";
-        public ImeCompositionMode ImeCompositionMode { get; set; } = ImeCompositionMode.On;
-        public Vector2 CompositionCursorPosition { get; set; }
-        public bool MousePresent => true;
-        public bool GetMouseButtonDown(int button) => button == 0;
-        public bool GetMouseButtonUp(int button) => false;
-        public bool GetMouseButton(int button) => button == 0;
-        public Vector2 MousePosition { get; set; }
-        public Vector2 MouseScrollDelta => new(0, -1);
-        public bool TouchSupported => true;
-        public int TouchCount => Touches.Count;
-        public UITouch GetTouch(int index) => Touches[index];
-        public float GetAxisRaw(string axisName) => 1;
-        public bool GetButtonDown(string buttonName) => true;
-    }
 
     [Theory]
     [InlineData(1920, 1080, 1920, 1080, 0, 0)]
@@ -37,21 +19,23 @@ public class InputAdapterTests
         Assert.Equal(new Vector2(x, y), RealInput.Offset(new Screen(sw, sh, rw, rh)));
 
     [Fact]
-    public void The_real_system_moves_pointers_into_the_picture_and_reports_one_touch_at_most()
+    public void The_real_system_moves_every_pointer_into_the_picture()
     {
         var host = new HeadlessHost();
-        var platform = new PlatformSource { MousePosition = new Vector2(500, 400) };
-        platform.Touches.AddRange([new UITouch(3, new Vector2(200, 100), TouchPhase.Began), new UITouch(4, new Vector2(9, 9), TouchPhase.Moved)]);
+        var platform = new ScriptedPointerInput();
+        platform.Press(500, 400, PointerButton.Right);
+        platform.Touch(3, 200, 100);
+        platform.Touch(4, 169, 99);
+        platform.WheelDelta = -1;
         var system = new SceneObject("EventSystem", host.World).AddComponent<RealInputSystem>();
         system.Wrapped = platform;
         system.Screen = new Screen(1600, 900, 1280, 720);
 
         Assert.Equal(new Vector2(340, 310), system.MousePosition);
-        Assert.Equal(new Vector2(340, 310), RealInput.MousePosition(platform, system.Screen));
-        Assert.Equal(1, system.TouchCount);
-        Assert.Equal(new UITouch(3, new Vector2(40, 10), TouchPhase.Began), system.GetTouch(0));
-        Assert.Equal("あ", system.CompositionString);
-        Assert.True(system.GetMouseButtonDown(0));
+        Assert.Equal([new TouchPoint(3, new Vector2(40, 10)), new TouchPoint(4, new Vector2(9, 9))], system.Touches);
+        Assert.True(system.IsMouseButtonHeld(PointerButton.Right));
+        Assert.False(system.IsMouseButtonHeld(PointerButton.Left));
+        Assert.Equal(-1, system.WheelDelta);
     }
 
     [Fact]
@@ -59,10 +43,10 @@ public class InputAdapterTests
     {
         var host = new HeadlessHost(application: new Application(Path.GetTempPath()) { IsMobile = true });
         var system = new SceneObject("EventSystem", host.World).AddComponent<RealInputSystem>();
-        system.Wrapped = new PlatformSource { MousePosition = new Vector2(500, 400) };
+        system.Wrapped = new ScriptedPointerInput { MousePosition = new Vector2(500, 400) };
         system.Screen = new Screen(1280, 720, 1280, 720);
         Assert.Equal(Vector2.Zero, system.MousePosition);
-        Assert.Equal(0, system.TouchCount);
+        Assert.Empty(system.Touches);
     }
 
     [Fact]

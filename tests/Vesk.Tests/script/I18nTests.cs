@@ -79,6 +79,8 @@ public class I18nTests
             "config.textpreview", "config.textpreview.name", "ingame.title.confirm", "bgmgallery.mode.seq", "bgmgallery.mode.loop",
             "bgmgallery.mode.rand", "title.selectchapter.locked", "alert.confirm", "alert.cancel", "alert.ignore",
             "log.title", "log.voice", "error.heading", "error.back", "error.reload", "error.totitle",
+            "bookmark.load.outdated", "bookmark.load.fail", "bookmark.save.button", "bookmark.load.button", "bookmark.return.button",
+            "bookmark.latest", "title.continue", "title.load",
             // The title's music button and the music gallery's labels.
             "title.music", "音乐鉴赏", "bgmgallery.title", "bgmgallery.back", "bgmgallery.play", "bgmgallery.pause", "bgmgallery.previous",
             "bgmgallery.next", "bgmgallery.volume",

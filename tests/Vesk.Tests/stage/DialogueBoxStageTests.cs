@@ -52,9 +52,9 @@ public sealed class DialogueBoxStageTests : IDisposable
     [Fact]
     public void Skipping_puts_the_fast_forward_effect_on_top_of_the_interface_cameras_effects_and_takes_it_off_again()
     {
-        var ui = new SceneObject("UICamera", _game.Host.World) { Tag = FastForwardEffect.UICameraTag };
-        ui.AddComponent<Camera>();
-        var pp = ui.AddComponent<PostProcessing>();
+        // The interface camera of the game's scene.
+        var ui = _game.Host.World.FindWithTag(FastForwardEffect.UICameraTag)!;
+        var pp = ui.GetRequiredComponent<PostProcessing>();
         var barrel = MaterialPoolComponent.Ensure(ui).Get("Vesk/VFX/Barrel");
         pp.PushMaterial(barrel);
         var fastForward = _game.Box.FastForwardPostProcessingMaterial!;

@@ -92,6 +92,29 @@ public sealed class StageStoryTests : IDisposable
     }
 
     [Fact]
+    public void Loading_a_bookmark_brings_back_the_line_its_characters_and_its_effects()
+    {
+        var saves = new ui.save.SaveScreen(_game);
+        var seen = PlayThrough();
+        _game.GameState.MoveBackTo("start", 2, _game.GameState.variables.Hash, clearFuture: false);
+        _game.Host.Frame();
+        var line = _game.Text;
+        saves.SaveInto(303);
+        _game.GameState.MoveBackTo("start", 4, _game.GameState.variables.Hash, clearFuture: false);
+        _game.Host.Frame();
+        Assert.Equal(seen[4], Snapshot());
+
+        saves.Open(saves.View.ShowLoad);
+        saves.View.SlotClicked(303);
+        saves.Alerts.Confirm();
+        saves.Settle();
+
+        Assert.Equal(("start", 2, line), (_game.Node, _game.Index, _game.Text));
+        Assert.Equal(seen[2], Snapshot());
+        Assert.Empty(_game.Log.Errors);
+    }
+
+    [Fact]
     public void The_pictures_shown_are_recorded_as_seen_for_the_gallery()
     {
         PlayThrough();

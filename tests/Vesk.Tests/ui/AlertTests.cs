@@ -110,6 +110,8 @@ public sealed class AlertTests : IDisposable
         _game.ClickOn(Part("Buttons/Confirm"));
         _game.Settle();
 
+        // The running game may still be writing its global save off the frame; copy what is on the disk.
+        _game.Root.GetRequiredComponent<CheckpointManager>().WaitForBackgroundWrites();
         var data = _game.Files.DataPath;
         var restarted = new SliceFixture(prepareData: dir => CopyFolder(data, dir)).Start();
         _game.Dispose();

@@ -5,7 +5,8 @@ namespace Vesk;
 
 /// <summary>
 /// The first view: resets the story and plays the title music every time it is shown. Start hides
-/// it, shows the dialogue box and starts the story at its default start; Chapters, Gallery, Settings
+/// it, shows the dialogue box and starts the story at its default start; Continue (shown once a save
+/// exists) goes on from the newest save and Load opens the load screen; Chapters, Gallery, Settings
 /// and Help open their views over it; Exit runs the application exit routine. It marks the endings the
 /// player has reached and tells once when a second chapter becomes selectable.
 /// </summary>
@@ -14,6 +15,8 @@ public sealed class TitleController : ViewControllerBase
     public const string ChapterFirstUnlockedKey = "_ChapterFirstUnlocked";
 
     public Button? StartButton;
+    public Button? ContinueButton;
+    public Button? LoadButton;
     public Button? ChaptersButton;
     public Button? GalleryButton;
     public Button? SettingsButton;
@@ -53,6 +56,8 @@ public sealed class TitleController : ViewControllerBase
         SettingsButton?.OnClick.AddListener(() => OpenOver<ConfigViewController>(v => v.ShowFromTitle()));
         HelpButton?.OnClick.AddListener(() => OpenOver<HelpViewController>(v => v.Show()));
         ExitButton?.OnClick.AddListener(() => Hide(() => Utils.Exit(World)));
+        ContinueButton?.OnClick.AddListener(Continue);
+        LoadButton?.OnClick.AddListener(() => OpenOver<SaveViewController>(v => v.ShowLoadFromTitle()));
     }
 
     // The endings line is made from translated text: a language chosen over the title remakes it.
@@ -84,6 +89,7 @@ public sealed class TitleController : ViewControllerBase
 
     public override void Show(Action? onFinish)
     {
+        RefreshContinue();
         _leaving = false;
         _atRest = false;
         base.Show(() =>
@@ -115,8 +121,23 @@ public sealed class TitleController : ViewControllerBase
         base.Hide(onFinish);
     }
 
-    /// <summary>The title does not react to the back key.</summary>
-    protected override void OnActivatedUpdate() { }
+    /// <summary>The title does not react to the back key; Continue appears as soon as the saves are read.</summary>
+    protected override void OnActivatedUpdate() => RefreshContinue();
+
+    private SaveViewController? SaveView => viewManager.TryGetController<SaveViewController>(out var view) ? view : null;
+
+    /// <summary>Continue is offered once there is a save to go on from.</summary>
+    private void RefreshContinue()
+    {
+        var offered = SaveView?.Quick.CanContinue ?? false;
+        if (ContinueButton is { } button && button.SceneObject.ActiveSelf != offered) button.SceneObject.SetActive(offered);
+    }
+
+    /// <summary>Goes on from the newest save, of any kind, in the dialogue box.</summary>
+    public void Continue()
+    {
+        if (AtRest) SaveView?.Quick.ContinueLatest();
+    }
 
     /// <summary>Whether the title is in front and at rest, so its buttons may act.</summary>
     public bool AtRest => _atRest && !_leaving && viewManager.CurrentView == CurrentViewType.UI && MyPanel!.ActiveSelf && !OtherViewOpen();

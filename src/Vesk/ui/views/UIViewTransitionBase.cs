@@ -27,6 +27,9 @@ public abstract class UIViewTransitionBase : Component
     protected CanvasGroup? cg;
     protected ViewManager viewManager = null!;
 
+    /// <summary>The ghost's picture, when the transition animates a capture of the screen.</summary>
+    private RawImage? _ghostImage;
+
     protected Vector2 pos0, size0, scale0;
     protected bool initialized;
 
@@ -46,9 +49,9 @@ public abstract class UIViewTransitionBase : Component
         var manager = SceneObject.GetComponentInParent<ViewManager>(includeInactive: true);
         Utils.RuntimeAssert(this, manager is not null, "Missing ViewManager in ancestors.");
         viewManager = manager!;
-        // Pictures of the screen are not available yet, so a ghost transition cannot run.
         Utils.RuntimeAssert(this, !UseGhost || viewManager.TransitionGhost is not null, "TransitionGhost is not set in ViewManager when using ghost.");
-        rt = GetRequiredComponent<UIRect>();
+        if (UseGhost) _ghostImage = viewManager.TransitionGhost!.GetRequiredComponent<RawImage>();
+        rt = UseGhost ? viewManager.TransitionGhost!.GetRequiredComponent<UIRect>() : GetRequiredComponent<UIRect>();
         cg = GetComponent<CanvasGroup>();
         Utils.RuntimeAssert(this, UseGhost || cg is not null, "CanvasGroup is missing on the panel while no ghost is used.");
     }
@@ -132,25 +135,52 @@ public abstract class UIViewTransitionBase : Component
             if (IsRunning(step)) step.Entry.Stop();
     }
 
-    protected IAnimationProperty Opacity(float from, float to) => new OpacityAnimationProperty(cg!, from, to);
+    protected IAnimationProperty Opacity(float from, float to) =>
+        _ghostImage is not null ? new OpacityAnimationProperty(_ghostImage, from, to) : new OpacityAnimationProperty(cg!, from, to);
+
+    /// <summary>
+    /// The ghost takes a fresh picture of the whole screen, the interface included, and stands in for
+    /// the panel, which hides meanwhile.
+    /// </summary>
+    private void CaptureToGhost()
+    {
+        var ghost = viewManager.TransitionGhost!;
+        _ghostImage!.Texture?.Dispose();
+        _ghostImage.Texture = viewManager.ScreenCapturer.GetGameTexture(true);
+        ghost.SetActive(true);
+        SceneObject.SetActive(false);
+    }
 
     public void Enter(Action? onAnimationFinish, float withDelay)
     {
         delayOffset = withDelay;
         OnBeforeEnter();
-        SceneObject.SetActive(true);
-        OnEnter(onAnimationFinish);
+        var completion = onAnimationFinish;
+        if (UseGhost)
+        {
+            CaptureToGhost();
+            completion = () =>
+            {
+                SceneObject.SetActive(true);
+                viewManager.TransitionGhost!.SetActive(false);
+                onAnimationFinish?.Invoke();
+            };
+        }
+        else SceneObject.SetActive(true);
+        OnEnter(completion);
         viewManager.TryPlaySound(EnterSound);
     }
 
     public void Exit(Action? onAnimationFinish, float withDelay)
     {
         delayOffset = withDelay;
+        if (UseGhost) CaptureToGhost();
         ResetTransitionTarget();
         OnExit(() =>
         {
             // The view went away with the game around it (its animation ends as the game quits): nothing is left to finish.
             if (SceneObject.IsDestroyed) return;
+            if (viewManager.TransitionGhost is { IsDestroyed: false } ghost) ghost.SetActive(false);
             SceneObject.SetActive(false);
             if (cg is not null) cg.Alpha = 1;
             onAnimationFinish?.Invoke();

@@ -24,6 +24,16 @@ public sealed class ViewManager : Component
     /// <summary>Music and ambience that pause while a menu covers the game.</summary>
     public List<AudioController> AudiosToBePausedWhenSwitchingView = [];
 
+    /// <summary>The screen capture component on the same object: ghost transitions and the save screen take their pictures from it.</summary>
+    public ScreenCapturer ScreenCapturer { get; private set; } = null!;
+
+    protected override void OnCreate()
+    {
+        var capturer = GetComponent<ScreenCapturer>();
+        Utils.RuntimeAssert(this, capturer is not null, "Missing ScreenCapturer.");
+        ScreenCapturer = capturer!;
+    }
+
     private readonly Dictionary<Type, ViewControllerBase> _controllers = [];
 
     /// <summary>Controller types that never count as an open view (notifications).</summary>
@@ -80,7 +90,8 @@ public sealed class ViewManager : Component
     public void UpdateView(bool isInTransition)
     {
         var next = isInTransition ? CurrentViewType.InTransition : QueryCurrentView();
-        TransitionInputBlocker?.SetActive(isInTransition);
+        // A transition completed while the interface is torn down (the game quitting mid-way) finds it gone.
+        if (TransitionInputBlocker is { IsDestroyed: false } blocker) blocker.SetActive(isInTransition);
         if (next == CurrentView) return;
         if (next == CurrentViewType.Game)
         {
