@@ -24,6 +24,10 @@ START = (640, 487)
 EXTRAS_Y = 625
 CHAPTERS, GALLERY, MUSIC, SETTINGS, EXIT = (240, EXTRAS_Y), (400, EXTRAS_Y), (560, EXTRAS_Y), (720, EXTRAS_Y), (1040, EXTRAS_Y)
 KEYS_TAB = (625, 130)
+# The save screen's first two slots and its arrow back (on the first load page: to the quick saves);
+# the confirming button of a question.
+SLOT_1, SLOT_2, PAGE_BACK = (598, 150), (856, 150), (983, 657)
+CONFIRM = (885, 476)
 BOX = (640, 660)  # the dialogue box: a click there steps, and lies under any choice
 
 
@@ -112,7 +116,7 @@ def scene(name, label, lines, shot):
 
 def runs():
     first = title(Run("routes").at(1))
-    play_route(first, ROUTES["light"], {2: "ch2", "ending": "ending_light"})
+    play_route(first, ROUTES["light"], {"ending": "ending_light"})
     play_route(first, ROUTES["winter"], {"ending": "ending_winter"})
     play_route(first, ROUTES["fog"], {"ending": "ending_fog"})
     quit_from_title(first.shot("title"))
@@ -123,22 +127,31 @@ def runs():
     menus.click(MUSIC, then=120).shot("music").key("Escape", then=60)
     menus.click(SETTINGS, then=90).shot("settings")
     menus.click(KEYS_TAB, then=60).shot("keys").key("Escape", then=60)
-    # Into the story: its first lines, the backlog over them, and the save screen.
+    # Into the story: its first lines and the backlog over them; a save into the first slot, a quick save
+    # (asked first) a few lines on, a save into the second slot, and the quick saves on the load screen.
     menus.click(START, then=200)
     for _ in range(6):
         menus.click(BOX, then=70)
     menus.key("B", then=60).shot("backlog").key("Escape", then=40)
-    menus.key("S", then=90).shot("save").key("Escape", then=40)
+    menus.key("S", then=90).click(SLOT_1, then=60).key("Escape", then=40)
+    for _ in range(3):
+        menus.click(BOX, then=70)
+    menus.key("F5", then=60).click(CONFIRM, then=60)
+    menus.click(BOX, then=70)
+    menus.key("S", then=90).click(SLOT_2, then=60).shot("save").key("Escape", then=40)
+    menus.key("L", then=90).click(PAGE_BACK, then=60).shot("load").key("Escape", then=40)
 
-    # Lan on the pier, hailing the newcomer; the storm of fifty years ago as the keeper remembers it.
-    return [first, menus, scene("pier", "ch1", 14, "ch1"), scene("storm", "ch3", 5, "ch3")]
+    # Lan on the pier, hailing the newcomer; the lamp lit again, its beam sweeping the fog (the night's
+    # timeline scene); the storm of fifty years ago as the keeper remembers it.
+    return [first, menus, scene("pier", "ch1", 14, "ch1"), scene("beam", "ch2_repair", 14, "ch2"),
+            scene("storm", "ch3", 5, "ch3")]
 
 
 CAPTIONS = [
-    ("title", "标题 · 已达成的结局"), ("ch1", "第一章 · 码头"), ("ch2", "第二章 · 灯室"), ("ch3", "第三章 · 风暴的记忆"),
+    ("title", "标题 · 继续 · 已达成的结局"), ("ch1", "第一章 · 码头"), ("ch2", "第二章 · 光扫过雾"), ("ch3", "第三章 · 风暴的记忆"),
     ("ending_light", "结局 · 灯火"), ("ending_winter", "结局 · 守冬"), ("ending_fog", "结局 · 雾散"), ("chapters", "章节选择"),
     ("gallery", "画廊"), ("music", "音乐鉴赏"), ("settings", "设置"), ("keys", "按键设置"),
-    ("backlog", "回顾"), ("save", "存档"),
+    ("backlog", "回顾"), ("save", "存档"), ("load", "读档 · 快速存档"),
 ]
 
 
