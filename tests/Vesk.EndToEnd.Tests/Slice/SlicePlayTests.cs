@@ -96,6 +96,8 @@ public sealed class SlicePlayTests : IDisposable
         Assert.True(Near(s[2800], EndingName, (244, 230, 200)) > 500, "the route ends on its ending screen, its name in cream");
         s[2950].AssertPixel(100, 100, TitleSky, "back on the title after the ending");
         s[2950].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
+        s[2950].AssertPixel(200, 470, (42, 50, 84), "Continue beside it: the route saved at its choices");
+        Assert.NotEqual((42, 50, 84), ((int, int, int))s[28][200, 470]);
 
         // As a player sees them: the ending's screen (its picture, name and 终) and the title marking it seen.
         Reference(s[2800], "route-light-ending", 320, 200, 640, 480);
