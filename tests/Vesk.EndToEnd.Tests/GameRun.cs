@@ -79,7 +79,21 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
             info.ArgumentList.Add(program);
         }
         foreach (var a in args) info.ArgumentList.Add(a);
+        return Run(info, program, timeout);
+    }
 
+    /// <summary>Runs a built program with switches under a virtual display of its own, started with these server options.</summary>
+    public static GameRun LaunchOnOwnDisplay(string serverOptions, string program, TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", serverOptions, "dotnet", program }) info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        return Run(info, program, timeout);
+    }
+
+    private static GameRun Run(ProcessStartInfo info, string program, TimeSpan timeout)
+    {
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{Path.GetFileName(program)} did not start.");
         var output = new StringBuilder();
         var errors = new StringBuilder();

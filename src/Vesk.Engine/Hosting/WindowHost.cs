@@ -32,8 +32,8 @@ public sealed class WindowHost : IWindow, IDisposable
         var flags = ConfigFlags.HighDpiWindow;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.VSync && _options.FixedFrameTime is null) flags |= ConfigFlags.VSyncHint;
-        // raylib's own warnings repeat what the engine reports (a shader that fails) in its own words.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // A window refused once the display answered ends the process with the reason (raylib cannot come back).
+        WindowRefusal.Watch();
         Raylib.SetConfigFlags(flags);
         // A window the system refuses must come back as the error below, not end the process.
         GlEntryPoints.Park();

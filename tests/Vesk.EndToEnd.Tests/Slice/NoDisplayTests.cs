@@ -15,4 +15,16 @@ public sealed class NoDisplayTests
         Assert.Contains("Vesk: the window could not be opened", run.Errors);
         Assert.Equal(1, run.ExitCode);
     }
+
+    [Fact]
+    public void On_a_display_without_OpenGL_the_game_says_the_window_could_not_open()
+    {
+        // The display answers but has no GLX: the window itself is refused, after the window system was reached.
+        var run = GameRun.LaunchOnOwnDisplay("-screen 0 640x480x24 -extension GLX", GameRun.Built("src/Vesk.Game/bin/{0}/net10.0/Vesk.Game.dll"),
+            TimeSpan.FromSeconds(60), "--resources", GameRun.GameResources, "--quit-after", "5");
+
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+        Assert.Contains("Vesk: the window could not be opened: GLX: GLX extension not found.", run.Errors);
+        Assert.Equal(1, run.ExitCode);
+    }
 }
