@@ -17,6 +17,7 @@ py=/usr/bin/python3
 # (dark where the choices appear, which the window tests rely on).
 cp "$root/game/Resources/Images/Backgrounds/room_night.jpg" "$root/game/Resources/Images/Backgrounds/lighthouse.jpg"
 "$py" "$here/make_thumbnails.py"
+"$py" "$here/make_shades.py"
 "$py" "$here/make_ui.py"
 "$py" "$here/make_menu_pictures.py"
 find "$root/game/Resources/Standings" "$root/game/Resources/Images/Avatars" -name '*.png' -print0 \

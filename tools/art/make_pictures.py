@@ -32,6 +32,7 @@ PICTURES = {
     "lamproom_dawn": ("Backgrounds", ("lamproom", "DAWN", {}), 404),
     "cliff_storm": ("Backgrounds", ("headland", "STORM", {"mode": "storm"}), 505),
     "title": ("Backgrounds", ("headland", "DUSK", {"mode": "title"}), 606),
+    "default": ("Backgrounds", ("dark", "NIGHT", {}), 1),
     "beam": ("CG", ("headland", "NIGHT", {"mode": "beam"}), 707),
     "photo": ("CG", ("events", "DAWN", {"which": "photo"}), 808),
     "storm": ("CG", ("events", "STORM", {"which": "storm"}), 909),

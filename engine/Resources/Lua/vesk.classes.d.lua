@@ -516,6 +516,20 @@ function DialogueBoxController:ClickForward() end
 ---@field Overwrite integer 0
 ---@field Append integer 1
 
+--- The screen between a route's last line and the title: the ending's picture, its name and the end; what the story's ending(title, picture) calls.
+---@class Vesk.EndingScreenController : Vesk.ViewControllerBase
+---@field endingTitle string The ending named for this route, or "". (read-only)
+---@field endingPicture string The resource path of its picture, or "". (read-only)
+---@field hasEnding boolean Whether an ending is named. (read-only)
+---@field isShowing boolean Whether the screen is up. (read-only)
+local EndingScreenController = {}
+--- The route ends with the ending `title`, its picture at the resource path `picture` ('Images/CG/beam'); call it in the code of the route's last line.
+---@param title string
+---@param picture string
+function EndingScreenController:SetEnding(title, picture) end
+--- Forgets the ending named: the route goes straight to the title.
+function EndingScreenController:ClearEnding() end
+
 --- The base of the properties that change one number.
 ---@class Vesk.FloatBaseAnimationProperty
 ---@field ID string The kind of property. (read-only)
@@ -1165,6 +1179,7 @@ local VolumeAnimationProperty = {}
 ---@field DialogueBoxController Vesk.DialogueBoxController
 ---@field DialogueBoxState Vesk.DialogueBoxState
 ---@field DialogueUpdateMode Vesk.DialogueUpdateMode
+---@field EndingScreenController Vesk.EndingScreenController
 ---@field FloatBaseAnimationProperty Vesk.FloatBaseAnimationProperty
 ---@field ImageUnlockHelper Vesk.ImageUnlockHelper
 ---@field InputHelper Vesk.InputHelper

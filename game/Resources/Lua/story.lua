@@ -1,6 +1,6 @@
--- Stage directions for story authors: music, sounds, voices and the ending screen, written in a
--- dialogue's code beside the stage's own (bg, cg, hide_cg, show, move, hide, hide_all, effect and
--- clear_effect, from the engine's Lua/stage.lua):
+-- Stage directions for story authors: music, sounds, voices, the light on the characters and the
+-- ending screen, written in a dialogue's code beside the stage's own (bg, cg, hide_cg, show, move,
+-- hide, hide_all, effect and clear_effect, from the engine's Lua/stage.lua):
 --
 --   <| bg('pier_dusk', 1.5) music('calm') loop('waves') |>
 --   傍晚，渡船把我放在了海角的小码头上。
@@ -12,8 +12,8 @@
 -- files, a character it does not have or a duration of the wrong kind fails with the direction's
 -- name and what it takes. The names are listed in story_assets.lua (the
 -- engine gives scripts no way to look at files, and a test keeps the lists equal to the files under
--- game/Resources). The sound directions play through the engine's audio helpers; until the ending
--- screen takes its own up, the ending direction that passes its checks does nothing more.
+-- game/Resources). The sound directions play through the engine's audio helpers and the ending
+-- through the engine's ending screen.
 --
 -- Durations are seconds of game time (a number, 0 or more); nil takes the direction's default.
 
@@ -120,15 +120,60 @@ function voice(who, id)
 end
 
 ---------------------------------------------------------------------------------------------------
+-- The light on the characters
+
+--- The lights of the story's places, by name: what light() takes besides a colour.
+M.lights = {
+  day = '#FFFFFF',
+  dusk = '#FFE4DA',   -- the pier and the steps at sunset
+  night = '#B4BEDA',  -- moonlight and fog
+  lamp = '#F4DCC0',   -- the keeper's room by its lamp
+  glass = '#CCD2E8',  -- the lamp room at night: the sea's light through its glass
+  dawn = '#FFE8E2',
+}
+
+--- The light of the scene on every character of the cast (the characters' environment colour,
+--- multiplied into their pictures): a name of M.lights ('night', 'dusk', 'lamp', ...) or a colour such
+--- as '#B4BEDA'. It changes over `seconds` (default 0.5) on a character on stage, at once on one off
+--- stage, and stays until the next light(). Give it beside the bg() of a place.
+---@param colour string
+---@param seconds? number
+function light(colour, seconds)
+  local hex = type(colour) == 'string' and (M.lights[colour] or colour) or nil
+  if hex == nil or not hex:match('^#%x%x%x%x%x%x$') then
+    fail(0, 'light', "the light is one of " .. sorted(M.lights) .. " or a colour such as '#B4BEDA', not " .. tostring(colour))
+  end
+  duration('light', seconds)
+  local secs = seconds or 0.5
+  for who in pairs(assets.characters) do
+    local c = _G[who]
+    -- Where the story runs without a stage (its tests, the author's tools) there is nothing to light.
+    if c ~= nil then
+      if secs > 0 and anim ~= nil and c.currentImageName ~= nil then
+        anim:tint_to(Vesk.CharacterColor(c, Vesk.CharacterColor.Type.Environment), hex, secs)
+      else
+        c.environmentColor = Vesk.Color.Parse(hex)
+      end
+    end
+  end
+end
+
+---------------------------------------------------------------------------------------------------
 -- The ending
 
 --- The ending screen of this route, after this line: its `title`, "终", and the event picture
---- Images/CG/`picture`.
+--- Images/CG/`picture`; a click then returns to the title. Call it in the code of the route's last line.
 ---@param title string such as '灯火'
 ---@param picture string such as 'beam'
 function ending(title, picture)
   if type(title) ~= 'string' or title == '' then fail(0, 'ending', "the ending's title is a text in quotes, such as ending('灯火', 'beam')") end
   name_in(0, 'ending', 'event picture', assets.cgs, picture, 'Images/CG')
+  local screen = __Vesk.endingScreen
+  if screen == nil then
+    print("Vesk: ending: the game has no ending screen (the engine's Templates/EndingScreen makes it); the route ends at the title")
+    return
+  end
+  screen:SetEnding(title, 'Images/CG/' .. picture)
 end
 
 return M

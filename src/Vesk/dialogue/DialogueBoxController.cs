@@ -262,7 +262,9 @@ public sealed class DialogueBoxController : ViewControllerBase, IRestorable, IPo
     private void OnCurrentRouteEnded(CurrentRouteEndedData data)
     {
         State = DialogueBoxState.Normal;
-        viewManager.SwitchView<DialogueBoxController, TitleController>();
+        // A route whose last line named its ending shows the ending screen on the way to the title.
+        if (viewManager.TryGetController<EndingScreenController>(out var ending) && ending.hasEnding) Hide(ending.ShowEnding);
+        else viewManager.SwitchView<DialogueBoxController, TitleController>();
     }
 
     /// <summary>The name and the words of a dialogue text by <see cref="namePattern"/>, when one is set.</summary>

@@ -19,6 +19,7 @@ public static class ScriptClasses
         .. DialogueClasses.All,
         .. AudioClasses.All,
         .. ParticleClasses.All,
+        .. EndingClasses.All,
         .. EngineClasses.All,
         .. GalleryClasses.All,
         .. TimelineClasses.All,

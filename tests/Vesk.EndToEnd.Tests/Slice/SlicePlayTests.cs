@@ -16,6 +16,10 @@ public sealed class SlicePlayTests : IDisposable
     private static readonly (int X0, int Y0, int X1, int Y1) SecondChoice = (470, 355, 810, 385);
     private static readonly (int X0, int Y0, int X1, int Y1) FirstOfThree = (470, 228, 810, 258);
 
+    // The ending's name on its screen, and the title picture's darkened sky.
+    private static readonly (int X0, int Y0, int X1, int Y1) EndingName = (540, 490, 740, 586);
+    private static readonly (int R, int G, int B) TitleSky = (35, 34, 47);
+
     // The route of the lamp: at every choice the skip key is let go, the first choice is taken and
     // the skip key is held again (skipping stops at a choice).
     private static readonly int[] ChoiceFrames = [1200, 1500, 1800, 2100, 2300];
@@ -51,6 +55,8 @@ public sealed class SlicePlayTests : IDisposable
         2320 click 640 243 left
         2360 key LeftControl down
         2700 key LeftControl up
+        # the route's ending screen, then back to the title
+        2820 click 640 300 left
         """;
 
     [Fact]
@@ -58,9 +64,9 @@ public sealed class SlicePlayTests : IDisposable
     {
         var script = Path.Combine(_dir, "input.txt");
         File.WriteAllText(script, Script);
-        int[] frames = [28, 80, 110, 135, 190, 230, 300, 520, 590, 910, .. ChoiceFrames.Select(f => f - 5), 2800];
+        int[] frames = [28, 80, 110, 135, 190, 230, 300, 520, 590, 910, .. ChoiceFrames.Select(f => f - 5), 2800, 2950];
         var args = new List<string> { "--resources", GameRun.GameResources, "--data-dir", Path.Combine(_dir, "data"),
-            "--window", "1280x720", "--input-script", script, "--quit-after", "2801" };
+            "--window", "1280x720", "--input-script", script, "--quit-after", "2951" };
         foreach (var f in frames) args.AddRange(["--screenshot", f.ToString(), Shot(f)]);
 
         var run = GameRun.Start([.. args]);
@@ -70,7 +76,7 @@ public sealed class SlicePlayTests : IDisposable
         Assert.DoesNotContain("has no glyph", run.Errors);
         var s = frames.ToDictionary(f => f, f => new Screenshot(Shot(f)));
 
-        s[28].AssertPixel(100, 100, (16, 20, 42), "the title's background");
+        s[28].AssertPixel(100, 100, TitleSky, "the title's picture");
         s[28].AssertPixel(520, 470, (42, 50, 84), "the Start button");
 
         // The first line fades in from left to right.
@@ -87,8 +93,15 @@ public sealed class SlicePlayTests : IDisposable
         foreach (var f in ChoiceFrames)
             Assert.True(Bright(s[f - 5], FirstOfThree) > 50, $"the skip key reaches the next choice by frame {f}");
 
-        s[2800].AssertPixel(100, 100, (16, 20, 42), "back on the title after the end");
-        s[2800].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
+        Assert.True(Near(s[2800], EndingName, (244, 230, 200)) > 500, "the route ends on its ending screen, its name in cream");
+        s[2950].AssertPixel(100, 100, TitleSky, "back on the title after the ending");
+        s[2950].AssertPixel(520, 470, (42, 50, 84), "the Start button again");
+        s[2950].AssertPixel(200, 470, (42, 50, 84), "Continue beside it: the route saved at its choices");
+        Assert.NotEqual((42, 50, 84), ((int, int, int))s[28][200, 470]);
+
+        // As a player sees them: the ending's screen (its picture, name and 终) and the title marking it seen.
+        Reference(s[2800], "route-light-ending", 320, 200, 640, 480);
+        Reference(s[2950], "route-title-endings", 380, 545, 520, 45);
     }
 
     [Fact]
@@ -109,6 +122,10 @@ public sealed class SlicePlayTests : IDisposable
 
     private string Shot(int frame) => Path.Combine(_dir, $"frame{frame}.png");
 
+    private void Reference(Screenshot shot, string name, int x, int y, int width, int height) =>
+        shot.Crop(x, y, width, height, Path.Combine(_dir, name + ".png"))
+            .AssertMatchesReference(Path.Combine(GameRun.RepoRoot, "tests", "Vesk.EndToEnd.Tests", "References", name + ".png"));
+
     /// <summary>Pixels of light text in a region: light and nearly grey, where the stage's pictures behind are coloured.</summary>
     private static int Bright(Screenshot s, (int X0, int Y0, int X1, int Y1) r)
     {
@@ -119,6 +136,19 @@ public sealed class SlicePlayTests : IDisposable
                 var (red, green, blue) = s[x, y];
                 var (low, high) = (Math.Min(red, Math.Min(green, blue)), Math.Max(red, Math.Max(green, blue)));
                 if (low > 170 && high - low < 24) n++;
+            }
+        return n;
+    }
+
+    /// <summary>Pixels of a region within a few steps of a colour.</summary>
+    private static int Near(Screenshot s, (int X0, int Y0, int X1, int Y1) r, (int R, int G, int B) colour)
+    {
+        var n = 0;
+        for (var y = r.Y0; y < r.Y1; y++)
+            for (var x = r.X0; x < r.X1; x++)
+            {
+                var (red, green, blue) = s[x, y];
+                if (Math.Abs(red - colour.R) + Math.Abs(green - colour.G) + Math.Abs(blue - colour.B) < 40) n++;
             }
         return n;
     }

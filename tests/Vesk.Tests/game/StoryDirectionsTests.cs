@@ -16,6 +16,7 @@ public sealed class StoryDirectionsTests
     [InlineData("music('memory', 2) stop_music() sound('door') loop('waves', 2) stop_loop('waves')")]
     [InlineData("voice('keeper', 'c1_001') voice('lan', 'c12_345')")]
     [InlineData("ending('灯火', 'beam')")]
+    [InlineData("light('night') light('#B4BEDA', 2) light('day', 0)")]
     public void Directions_with_the_games_names_pass(string code) => _story.Lua.DoString(code, "Scripts/ch1.txt");
 
     [Theory]
@@ -27,6 +28,8 @@ public sealed class StoryDirectionsTests
     [InlineData("voice('lan', 'c1_1')", "voice: the line's id is a chapter and a number in quotes, such as 'c1_001', not c1_1")]
     [InlineData("ending('', 'beam')", "ending: the ending's title is a text in quotes, such as ending('灯火', 'beam')")]
     [InlineData("ending('灯火', 'lamproom_dawn')", "ending: there is no event picture 'lamproom_dawn' under Images/CG")]
+    [InlineData("light('noon')", "light: the light is one of dawn, day, dusk, glass, lamp, night or a colour such as '#B4BEDA', not noon")]
+    [InlineData("light('night', -1)", "light: the duration is a number of seconds")]
     public void A_wrong_direction_fails_at_the_authors_line_naming_the_direction(string code, string message)
     {
         var error = Assert.Throws<ScriptException>(() => _story.Lua.DoString("\n\n" + code, "Scripts/ch1.txt"));

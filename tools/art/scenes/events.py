@@ -49,69 +49,130 @@ def storm(seed):
     return sepia(img, "#f0dcc0", keep=0.3)
 
 
+def _cupped_hand(flame_x, flame_y, side, scale):
+    """The mask of one hand cupped beside the flame, seen from behind: side -1 the left hand, 1 the
+    right; sizes are those of a hand at `scale` 1, reaching from below the picture to the wick."""
+    def m(pts):
+        return [(flame_x + side * -dx * scale, flame_y + dy * scale) for dx, dy in pts]
+    wrist = lines([m([(-200, 430), (-170, 300)])], 100 * scale)
+    palm = lines([m([(-170, 300), (-128, 180), (-84, 100)])], 124 * scale)
+    fingers = sum(lines([m([(-100 + dx, 120 + dy), (-58 + dx * 0.6, 40 + dy * 0.7), (-26 + dx * 0.3, -4 + dy * 0.5)])], wd * scale)
+                  for dx, dy, wd in ((-18, 10, 40), (0, 0, 42), (16, -8, 40), (30, -14, 34)))
+    thumb = lines([m([(-118, 210), (-82, 160), (-50, 140)])], 50 * scale)
+    return smooth(0.3, 0.7, blur(np.clip(wrist + palm + fingers + thumb, 0, 1), 9 * scale))
+
+
 def winter(seed):
     p = P.WINTER_DAWN
     img = lamproom.render(p, seed, weather="snow", lit=True)
-    # two hands in mittenless cold, one holding the match to the wick, lit from the flame
+    # The narrator's two hands cupped round the newly lit wick, seen from behind against the lamp:
+    # dark where they face us, red where the flame shines through the fingers, bright at their rims.
     fx, fy = 960, 560
-    y, x = coords()
-    skin = rgb("#e8b89a") * 0.55
-    hand_l = polygon([(700, 900), (780, 700), (860, 610), (930, 585), (948, 600), (900, 640), (930, 650), (940, 668),
-                      (880, 690), (820, 760), (800, 900)])
-    hand_r = polygon([(1250, 900), (1150, 720), (1060, 640), (990, 600), (975, 612), (1010, 650), (1000, 668), (1060, 700),
-                      (1120, 780), (1150, 900)])
-    for m in (hand_l, hand_r):
-        paint(img, skin, m)
-        warm = glow(fx, fy, 260, power=1.5) * m
-        light(img, "#ff9a50", warm, 0.9)
-    sleeve = polygon([(640, 1080), (700, 880), (820, 880), (860, 1080)])
-    paint(img, "#2a3550", sleeve)
-    paint(img, "#2a3550", polygon([(1120, 1080), (1140, 880), (1260, 880), (1320, 1080)]))
-    stick = lines([[(940, 596), (965, 568)]], 4)
-    paint(img, "#c8a070", stick)
-    light(img, "#fff2c0", glow(fx + 6, fy - 6, 10, power=2.5), 1.0)
-    light(img, "#ffb060", glow(fx + 6, fy - 6, 120, power=1.6), 0.7)
+    near = glow(fx, fy, 110, power=2.4)
+    for side in (-1, 1):
+        hand = _cupped_hand(fx, fy, side, 1.0)
+        paint(img, "#22150f", hand)
+        light(img, "#ff4a20", hand * near, 1.0)
+        light(img, "#a83a20", hand * glow(fx, fy, 200, power=2), 0.3)
+        rim = np.clip(hand - blur(hand, 6), 0, 1) * 2.5 * glow(fx, fy, 300, power=1.4)
+        light(img, "#ffc080", rim, 1.0)
+        # the coat's sleeves from the bottom of the picture, a knitted cuff at each wrist
+        x0 = fx - 200 if side < 0 else fx + 200
+        sleeve = polygon([(x0 - 170, 1080), (x0 - 84, 1000), (x0 + 84, 1000), (x0 + 150, 1080)], soft=3)
+        paint(img, "#161a2a", sleeve)
+        cuff = polygon([(x0 - 94, 1025), (x0 - 80, 985), (x0 + 80, 985), (x0 + 96, 1025)], soft=2)
+        paint(img, "#3a2a2a", cuff)
+        light(img, "#ffb070", np.clip(sleeve + cuff, 0, 1) * glow(fx, fy, 600, power=1.4), 0.25)
+    # the flame between them
+    light(img, "#fff4d0", glow(fx, fy - 8, 12, power=2.5), 1.0)
+    light(img, "#ffb060", glow(fx, fy - 8, 140, power=1.6), 0.75)
     return img
+
+
+def _key_mask(cx, cy, angle, scale):
+    """An old warded key lying at (cx, cy), turned by angle (radians): a trefoil bow, a collar, the
+    shank and a bit with two wards. Returns the key's mask, its length axis and its width axis."""
+    ca, sa = np.cos(angle), np.sin(angle)
+
+    def at(u, v):  # key space (u along the shank, v across it, pixels) to the picture
+        return (cx + (u * ca - v * sa) * scale, cy + (u * sa + v * ca) * scale)
+
+    bow = np.zeros((H, W), np.float32)
+    for du, dv in ((-150, 0), (-100, -46), (-100, 46)):
+        x, y = at(du, dv)
+        bow = np.maximum(bow, ellipse(x, y, 56 * scale, 56 * scale))
+    x, y = at(-112, 0)
+    bow = np.clip(bow - ellipse(x, y, 34 * scale, 34 * scale), 0, 1)
+    for du, dv in ((-178, 0), (-96, -62), (-96, 62)):
+        x, y = at(du, dv)
+        bow = np.clip(bow - ellipse(x, y, 12 * scale, 12 * scale), 0, 1)
+    collar = polygon([at(-60, -24), at(-30, -24), at(-30, 24), at(-60, 24)])
+    ring = polygon([at(-10, -17), at(6, -17), at(6, 17), at(-10, 17)])
+    shank = polygon([at(-40, -12), at(260, -10), at(260, 10), at(-40, 12)])
+    tip = ellipse(*at(262, 0), 12 * scale, 12 * scale)
+    bit = polygon([at(180, 8), at(250, 8), at(250, 88), at(236, 88), at(236, 52), at(222, 52), at(222, 88),
+                   at(200, 88), at(200, 40), at(180, 40)])
+    m = np.clip(bow + collar + ring + shank + tip + bit, 0, 1)
+    y, x = coords()
+    u = ((x - cx) * ca + (y - cy) * sa) / scale
+    v = (-(x - cx) * sa + (y - cy) * ca) / scale
+    return m, u, v
 
 
 def key(seed):
+    """The narrator's open palm seen from above, filling the picture, the keeper's old key lying
+    across it in the first light; the fingers run out of the top of the frame."""
     y, x = coords()
-    img = ramp(y / H, [(0.0, "#1c1410"), (1.0, "#0c0806")])
-    light(img, "#ffb060", glow(1300, 200, 700, power=1.5), 0.35)
-    # the open palm, fingers toward the top right, lit warm from above
-    palm = polygon([(560, 1080), (600, 760), (700, 600), (900, 520), (1120, 540), (1260, 620), (1300, 760), (1220, 900),
-                    (1100, 1080)], soft=2)
-    fingers = lines([[(990, 560), (1080, 400), (1130, 330), (1180, 300)], [(1110, 580), (1230, 440), (1290, 390), (1340, 380)],
-                     [(1200, 630), (1330, 540), (1390, 510), (1430, 512)], [(1260, 720), (1380, 670), (1430, 660)]], 92)
-    thumb = lines([[(700, 660), (630, 520), (610, 440), (630, 400)]], 100)
-    hand = smooth(0.35, 0.65, blur(np.clip(palm + fingers + thumb, 0, 1), 12))
-    t = np.clip((y - 300) / 780, 0, 1)
-    skin = ramp(t, [(0.0, "#f2c6a6"), (0.6, "#c88a6a"), (1.0, "#5a3428")])
-    skin *= (0.92 + 0.12 * noise(seed, 30, octaves=3))[..., None]
-    # roundness: the middle of the palm and fingers catches the light, the edges turn away from it
-    body = blur(hand, 28)
-    skin *= (0.55 + 0.6 * np.clip(body / max(body.max(), 1e-6), 0, 1) ** 0.7)[..., None]
+    img = ramp(y / H, [(0.0, "#2a1c14"), (1.0, "#120c08")])
+    # the palm: its heel at the bottom, four finger roots along the top, the thumb's mound at the left
+    palm = polygon([(470, 1080), (400, 900), (400, 640), (470, 440), (580, 300), (1460, 250), (1600, 400), (1630, 700),
+                    (1560, 930), (1500, 1080)])
+    fingers = sum(lines([[(cx0, 360), (cx0 + lean, -60)]], wd) for cx0, lean, wd in
+                  ((700, -150, 220), (955, -40, 236), (1210, 70, 222), (1440, 190, 190)))
+    thumb = lines([[(520, 980), (380, 780), (280, 620), (210, 480)]], 190)
+    hand = smooth(0.3, 0.7, blur(np.clip(palm + fingers + thumb, 0, 1), 16))
+    t = np.clip(y / H, 0, 1)
+    skin = ramp(t, [(0.0, "#eaa47e"), (0.5, "#cf805e"), (1.0, "#84442f")])
+    skin *= (0.94 + 0.1 * noise(seed, 40, octaves=4))[..., None]
+    # the hollow of the palm is darker than the mounds round it; the light comes from the upper right
+    hollow = glow(960, 640, 380, power=2.2)
+    skin *= (1 - 0.22 * hollow)[..., None]
+    mounds = glow(560, 860, 280, power=2) + glow(1380, 880, 240, power=2) + 0.7 * glow(1000, 320, 480, power=3)
+    light(skin, "#ffd0b0", mounds, 0.14)
+    skin *= (0.6 + 0.5 * smooth(300, 1800, x * 0.8 + (H - y) * 0.6))[..., None]
     paint(img, skin, hand)
-    cuff = polygon([(480, 1080), (560, 900), (760, 960), (760, 1080)], soft=2)
-    paint(img, "#2a3550", cuff)
-    creases = lines([[(700, 700), (900, 760), (1120, 720)], [(760, 860), (960, 820), (1180, 800)], [(820, 620), (900, 900)]], 4, soft=1.5)
-    paint(img, "#8a5040", creases, 0.5)
-    edge = np.clip(hand - blur(hand, 5), 0, 1) * 2
-    paint(img, "#3a2018", edge, 0.7)
-    # the key: a ring bow, a long shank and its bit, in old brass
-    brass_hi, brass = rgb("#f6d58a"), rgb("#9a6a2a")
-    bow = np.clip(ellipse(820, 700, 70, 70) - ellipse(820, 700, 40, 40), 0, 1)
-    shank = lines([[(880, 660), (1180, 480)]], 22)
-    bit = polygon([(1120, 500), (1180, 470), (1230, 550), (1200, 570), (1185, 545), (1170, 560), (1150, 528)])
-    keym = np.clip(bow + shank + bit, 0, 1)
-    shade = ramp(np.clip((x - y * 0.6 - 300) / 900, 0, 1), [(0.0, "#6a4418"), (0.5, "#c8944a"), (1.0, "#7a5020")])
-    shine = np.clip(1 - np.abs((x - 700) * 0.5 + (y - 600) - 0) / 25, 0, 1)
-    paint(img, shade, keym)
-    light(img, brass_hi, keym * shine, 0.7)
-    light(img, brass_hi, keym * glow(900, 640, 60, power=2), 0.5)
-    paint(img, "#2a1808", np.clip(keym - blur(keym, 2), 0, 1) * 2, 0.6)
-    paint(img, "#140c08", blur(keym, 10) * (1 - keym) * smooth(0, 1, hand), 0.0)
+    # the palm's lines, and the creases at the roots of the fingers
+    creases = lines([[(420, 600), (640, 530), (880, 520), (1120, 500), (1360, 450), (1600, 420)],
+                     [(440, 720), (640, 680), (860, 690), (1060, 650)],
+                     [(600, 420), (580, 620), (620, 820), (700, 1000)]], 4, soft=3)
+    creases += lines([[(610, 350), (800, 330)], [(860, 322), (1060, 316)], [(1120, 318), (1320, 322)], [(1360, 340), (1520, 370)]],
+                     3, soft=2)
+    paint(img, "#7a4434", creases * hand, 0.38)
+    # between the fingers the light falls into shadow
+    for gx, lean in ((828, -95), (1083, 15), (1325, 130)):
+        paint(img, "#3a2018", blur(lines([[(gx, 340), (gx + lean, -40)]], 24), 20) * hand, 0.5)
+    # the edge of the hand turns away from the light
+    edge = np.clip(1 - blur(hand, 36), 0, 1) * hand
+    paint(img, "#5a3226", edge, 0.85)
+    # the key, with its shadow on the skin first
+    km, u, v = _key_mask(930, 610, -0.32, 1.55)
+    shadow = np.roll(np.roll(blur(km, 9), 26, axis=0), 18, axis=1)
+    paint(img, "#3a1c14", shadow * hand, 0.55)
+    brass = ramp(np.clip((v + 60) / 150, 0, 1), [(0.0, "#e8c276"), (0.35, "#a87432"), (1.0, "#4a2c10")])
+    brass *= (0.9 + 0.14 * noise(seed + 2, 6, octaves=3))[..., None]
+    paint(img, brass, km)
+    # wear: the bow and the shank are rubbed bright where fingers held them; the edges are dark
+    light(img, "#fff0c0", km * smooth(0.85, 1.0, 1 - np.abs(v + 4) / 14) * (u > -40), 0.6)
+    light(img, "#ffe8b0", km * glow(*_key_point(930, 610, -0.32, 1.55, -130, -30), 60, power=2), 0.6)
+    paint(img, "#2a1806", np.clip(km - blur(km, 2.5), 0, 1) * 2, 0.7)
+    # the first light of the morning from the upper right
+    light(img, "#ffcf8a", glow(1700, 0, 1300, power=1.4), 0.22)
     return img
+
+
+def _key_point(cx, cy, angle, scale, u, v):
+    ca, sa = np.cos(angle), np.sin(angle)
+    return cx + (u * ca - v * sa) * scale, cy + (u * sa + v * ca) * scale
 
 
 def photo(seed):

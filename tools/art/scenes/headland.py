@@ -35,6 +35,9 @@ def ship(img, p, x, y, scale, seed):
 
 
 def render(p, seed, mode="title"):
+    if mode == "title":
+        # The setting sun low at the left, clear of the game's name in the middle of the sky.
+        p = dict(p, sun_pos=(0.2, 0.55))
     img = sky(p, HORIZON, seed)
     far_hills(img, p, HORIZON, seed + 1, x1=W * 0.35)
     if mode == "beam":
@@ -53,7 +56,7 @@ def render(p, seed, mode="title"):
     headland(img, p, HORIZON, seed + 2, start=900 if storm else 1050, top=380 if storm else 380,
              lh_x=1480 if storm else 1560, lh_h=290 if storm else 250, village=not storm,
              beam_angle=np.pi * (1.08 if storm else 1.04))
-    sea(img, p, HORIZON, seed + 3, glint_x=500)
+    sea(img, p, HORIZON, seed + 3, glint_x=500 if storm else p["sun_pos"][0] * W)
     if storm:
         whitecaps(img, p, seed + 4, 0.45)
         # spray bursting against the foot of the cliff
