@@ -25,6 +25,11 @@ internal sealed class ColorBinding : CurveBinding
         return null;
     }
 
-    protected override void Apply(ReadOnlySpan<float> v) =>
-        _set(Track.Property == TrackProperty.Opacity ? _get().WithAlpha(v[0]) : new Color(v[0], v[1], v[2], v[3]));
+    // Opacity is the alpha alone; a colour of three numbers keeps the alpha the object has.
+    protected override void Apply(ReadOnlySpan<float> v) => _set(v.Length switch
+    {
+        1 => _get().WithAlpha(v[0]),
+        3 => new Color(v[0], v[1], v[2], _get().A),
+        _ => new Color(v[0], v[1], v[2], v[3]),
+    });
 }

@@ -17,8 +17,8 @@ internal static class KeyValues
         TrackProperty.Scale => value.ValueKind == JsonValueKind.Number ? [value.GetSingle(), value.GetSingle(), value.GetSingle()]
             : Vector(value, z: 1, "a scale is one number, [x, y] or [x, y, z]"),
         TrackProperty.Opacity => [Number(value, "an opacity is a number from 0 (invisible) to 1 (opaque)")],
-        TrackProperty.Color => Colour(value),
-        TrackProperty.Material => value.ValueKind == JsonValueKind.Number ? [value.GetSingle()] : Colour(value),
+        TrackProperty.Color => Colour(value, alpha: false),
+        TrackProperty.Material => value.ValueKind == JsonValueKind.Number ? [value.GetSingle()] : Colour(value, alpha: true),
         TrackProperty.Active => value.ValueKind switch
         {
             JsonValueKind.True => [1],
@@ -34,13 +34,20 @@ internal static class KeyValues
         return v.Length == 3 ? v : [v[0], v[1], z];
     }
 
-    private static float[] Colour(JsonElement value)
+    // A colour as written: three numbers when it gives no alpha, unless the alpha is wanted (a material's
+    // vector parameter has four, alpha 1 when not given).
+    private static float[] Colour(JsonElement value, bool alpha)
     {
         const string shape = "a colour is \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b] / [r, g, b, a] from 0 to 1 (a vector parameter: [x, y, z, w])";
+        float[] v;
         if (value.ValueKind == JsonValueKind.String)
-            return Color.TryParse(value.GetString()!, out var c) ? [c.R, c.G, c.B, c.A] : throw new FormatException($"{shape}, not {TimelineParser.Describe(value)}");
-        var v = Floats(value, 3, 4, shape);
-        return v.Length == 4 ? v : [v[0], v[1], v[2], 1];
+        {
+            var text = value.GetString()!;
+            if (!Color.TryParse(text, out var c)) throw new FormatException($"{shape}, not {TimelineParser.Describe(value)}");
+            v = text.Length == 9 ? [c.R, c.G, c.B, c.A] : [c.R, c.G, c.B];
+        }
+        else v = Floats(value, 3, 4, shape);
+        return v.Length == 4 || !alpha ? v : [v[0], v[1], v[2], 1];
     }
 
     private static float Number(JsonElement value, string shape) =>

@@ -81,8 +81,7 @@ internal static class TimelineParser
         var count = keys.GetArrayLength();
         var times = new float[count];
         var easings = new KeyEasing[count];
-        float[]? values = null;
-        var width = 0;
+        var read = new float[count][];
         var i = 0;
         foreach (var key in keys.EnumerateArray())
         {
@@ -98,14 +97,27 @@ internal static class TimelineParser
             float[] value;
             try { value = KeyValues.Read(v, property); }
             catch (FormatException e) { throw TimelineException.At(file, name, $"the value of {at}: {e.Message}"); }
-            if (values is null) { width = value.Length; values = new float[count * width]; }
-            else if (value.Length != width)
-                throw TimelineException.At(file, name, $"the value of {at} has {value.Length} numbers where key 1 has {width}; give every key the same kind of value");
-            value.CopyTo(values, i * width);
+            if (i > 0 && property != TrackProperty.Color && value.Length != read[0].Length)
+                throw TimelineException.At(file, name, $"the value of {at} has {value.Length} numbers where key 1 has {read[0].Length}; give every key the same kind of value");
+            read[i] = value;
             easings[i] = Easing(key, property, file, name, at);
             i++;
         }
-        return new KeyCurve(times, values!, easings, width);
+        return new KeyCurve(times, Flatten(read, out var width), easings, width);
+    }
+
+    // Keys side by side. A colour without alpha is alpha 1 beside keys that give one; a colour track
+    // none of whose keys gives one keeps three numbers, and leaves the alpha to an opacity track.
+    private static float[] Flatten(float[][] keys, out int width)
+    {
+        width = keys.Max(k => k.Length);
+        var values = new float[keys.Length * width];
+        for (var k = 0; k < keys.Length; k++)
+        {
+            keys[k].CopyTo(values, k * width);
+            if (keys[k].Length < width) values[k * width + width - 1] = 1;
+        }
+        return values;
     }
 
     private static KeyEasing Easing(JsonElement key, TrackProperty property, string file, string name, string at)

@@ -138,6 +138,31 @@ public class TimelineDirectorTests
         Assert.Contains(log.Errors, m => m.Contains("Timelines/scene.json, " + message, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_colour_without_alpha_leaves_the_alpha_to_the_opacity_track_in_either_order(bool colourFirst)
+    {
+        const string colour = """{ "object": "Beam", "property": "color", "keys": [ { "time": 0, "value": "#FF0000" }, { "time": 2, "value": [0, 0, 1] } ] }""";
+        const string opacity = """{ "object": "Beam", "property": "opacity", "keys": [ { "time": 0, "value": 0 }, { "time": 2, "value": 0.5 } ] }""";
+        var tracks = colourFirst ? $"{colour}, {opacity}" : $"{opacity}, {colour}";
+        using var scene = new TimelineScene($$"""{ "tracks": [ {{tracks}} ] }""").Make();
+        scene.At(1);
+
+        Assert.Equal(new Color(0.5f, 0, 0.5f, 0.25f), scene.BeamSprite.Color);
+    }
+
+    [Fact]
+    public void A_colour_track_with_an_alpha_sets_it_and_its_keys_without_one_are_opaque()
+    {
+        using var scene = new TimelineScene("""
+            { "tracks": [ { "object": "Beam", "property": "color", "keys": [ { "time": 0, "value": "#FFFFFF00" }, { "time": 2, "value": [1, 1, 1] } ] } ] }
+            """).Make();
+        scene.At(1);
+
+        Assert.Equal(0.5f, scene.BeamSprite.Color.A, 4);
+    }
+
     [Fact]
     public void A_broken_timeline_named_by_a_template_fails_the_template_naming_the_timeline_file()
     {
