@@ -14,6 +14,7 @@ namespace Vesk;
 internal sealed class FieldContract : SaveContract
 {
     private readonly (string Name, string? Alias, FieldInfo Field)[] _fields;
+    private readonly Type[] _fieldTypes;
     private readonly ConstructorInfo? _constructor;
 
     public FieldContract(Type type, string recordName, string library) : base(type, recordName, library)
@@ -32,6 +33,7 @@ internal sealed class FieldContract : SaveContract
 #pragma warning restore SYSLIB0050
         }
         _fields = [.. fields];
+        _fieldTypes = [.. _fields.Select(f => f.Field.FieldType)];
         // A parameterless constructor, when there is one, sets the fields that are not stored.
         _constructor = type.IsValueType ? null : type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
     }
@@ -41,7 +43,8 @@ internal sealed class FieldContract : SaveContract
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Members(object value, List<SaveMember> members)
     {
-        foreach (var (name, _, field) in _fields) members.Add(new SaveMember(name, field.FieldType, field.GetValue(value)));
+        // The field types are taken once: asking a field for its type costs a call into the runtime each time.
+        for (var i = 0; i < _fields.Length; i++) members.Add(new SaveMember(_fields[i].Name, _fieldTypes[i], _fields[i].Field.GetValue(value)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

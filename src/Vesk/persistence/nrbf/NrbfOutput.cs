@@ -45,9 +45,22 @@ internal sealed class NrbfOutput(Stream stream) : IDisposable
         _length = 0;
     }
 
-    public void Byte(byte value) => Take(1)[0] = value;
+    // Most of a payload is single bytes and ids: they go straight into the buffer while it has room.
+    public void Byte(byte value)
+    {
+        if (_length < _buffer.Length) _buffer[_length++] = value;
+        else Take(1)[0] = value;
+    }
 
-    public void Int32(int value) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);
+    public void Int32(int value)
+    {
+        if (_length + 4 <= _buffer.Length)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(_length), value);
+            _length += 4;
+        }
+        else BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);
+    }
 
     /// <summary>A string as the format stores it: its UTF-8 length in 7-bit groups, then the bytes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -31,8 +31,9 @@ internal sealed class NrbfWriter
     private int _nextId = 1;
     private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
-    // The metadata written for each class (a map with or without pairs counts twice) and its member types.
-    private readonly Dictionary<(SaveContract, int), (int Id, NrbfMemberType[] Types)> _layouts = [];
+    // The metadata written for each class and its member types, one for each member count (a map
+    // with or without pairs has two); found by the contract's reference, the cheapest lookup there is.
+    private readonly Dictionary<SaveContract, List<(int Id, NrbfMemberType[] Types)>> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Type, NrbfMemberType> _memberTypes = [];
     // What each record refers to that may still have to be written, by depth of the record.
     private readonly List<List<(object Value, int Id, int Depth)>> _pending = [];
@@ -132,25 +133,30 @@ internal sealed class NrbfWriter
                 return;
         }
         var type = value.GetType();
-        if (NrbfPrimitives.TryGetCode(type, out var code))
+        // Most values are class records, maps and lists: the checks for primitives and structures
+        // (calls into the runtime's type data) are made only for boxed values.
+        if (value is ValueType)
         {
-            // A primitive where the declared type does not say which.
-            _out.Byte((byte)NrbfRecordType.MemberPrimitiveTyped);
-            _out.Byte(code);
-            _out.Primitive(code, value);
-            return;
-        }
-        if (type.IsValueType && type == declared)
-        {
-            // A structure where its type is declared: nested in place, with an id no one refers to.
-            CheckDepth(value, depth);
-            WriteClass(ContractOf(value), value, -NewId(), depth, pending);
-            return;
+            if (NrbfPrimitives.TryGetCode(type, out var code))
+            {
+                // A primitive where the declared type does not say which.
+                _out.Byte((byte)NrbfRecordType.MemberPrimitiveTyped);
+                _out.Byte(code);
+                _out.Primitive(code, value);
+                return;
+            }
+            if (type == declared)
+            {
+                // A structure where its type is declared: nested in place, with an id no one refers to.
+                CheckDepth(value, depth);
+                WriteClass(ContractOf(value), value, -NewId(), depth, pending);
+                return;
+            }
         }
         int id;
         // Made for this member alone, or an array of numbers, which holds nothing that could lead
         // back to where it is: no need to know whether it was met before (it is written again if so).
-        if (owned || (type.IsSZArray && NrbfPrimitives.TryGetCode(type.GetElementType()!, out _))) id = NewId();
+        if (owned || (value is Array && type.IsSZArray && NrbfPrimitives.TryGetCode(type.GetElementType()!, out _))) id = NewId();
         else
         {
             ref var known = ref _ids.Slot(value, out var exists);
@@ -194,8 +200,10 @@ internal sealed class NrbfWriter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private NrbfMemberType[] WriteClassHeader(SaveContract contract, List<SaveMember> members, int id)
     {
-        if (_layouts.TryGetValue((contract, members.Count), out var layout))
+        var written = CollectionsMarshal.GetValueRefOrAddDefault(_layouts, contract, out _) ??= [];
+        foreach (var layout in written)
         {
+            if (layout.Types.Length != members.Count) continue;
             _out.Byte((byte)NrbfRecordType.ClassWithId);
             _out.Int32(id);
             _out.Int32(layout.Id);
@@ -204,7 +212,7 @@ internal sealed class NrbfWriter
         var types = new NrbfMemberType[members.Count];
         for (var i = 0; i < types.Length; i++) types[i] = MemberTypeOf(members[i].Type);
         var libraryId = contract.Library is { } library ? EnsureLibrary(library) : 0;
-        _layouts[(contract, members.Count)] = (id, types);
+        written.Add((id, types));
         _out.Byte((byte)(contract.Library is null ? NrbfRecordType.SystemClassWithMembersAndTypes : NrbfRecordType.ClassWithMembersAndTypes));
         _out.Int32(id);
         _out.String(contract.RecordName);
@@ -249,7 +257,11 @@ internal sealed class NrbfWriter
             _out.Byte((byte)elementType.Kind);
             WriteAdditionalInfo(elementType);
         }
-        for (var i = 0; i < array.Length; i++) WriteValue(elementType, element, array.GetValue(i), depth + 1, pending, owned: false);
+        // An array of references is read as one, without boxing each element through the general accessor.
+        if (array is object?[] items)
+            foreach (var item in items) WriteValue(elementType, element, item, depth + 1, pending, owned: false);
+        else
+            for (var i = 0; i < array.Length; i++) WriteValue(elementType, element, array.GetValue(i), depth + 1, pending, owned: false);
     }
 
     /// <summary>
