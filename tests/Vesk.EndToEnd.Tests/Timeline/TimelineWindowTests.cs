@@ -42,35 +42,5 @@ public sealed class TimelineWindowTests : IDisposable
     ];
 
     [Fact]
-    public void The_scene_matches_its_reference_pictures_at_two_times()
-    {
-        var game = Path.Combine(_dir, "game");
-        Copy(GameRun.GameResources, game);
-        Directory.Delete(Path.Combine(game, "Scripts"), recursive: true);
-        Directory.CreateDirectory(Path.Combine(game, "Scripts"));
-        File.WriteAllText(Path.Combine(game, "Scripts", "sweep.txt"), Story);
-        var input = Path.Combine(_dir, "input.txt");
-        File.WriteAllText(input, Input);
-        var args = new List<string> { "--resources", game, "--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720",
-            "--input-script", input, "--quit-after", (Pictures[^1].Frame + 1).ToString() };
-        foreach (var (frame, name) in Pictures) args.AddRange(["--screenshot", frame.ToString(), Path.Combine(_dir, name + ".full.png")]);
-
-        var run = GameRun.Start([.. args]);
-
-        Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.DoesNotContain("[error]", run.Errors);
-        var (x, y, w, h) = Stage;
-        foreach (var (_, name) in Pictures)
-            new Screenshot(Path.Combine(_dir, name + ".full.png")).Crop(x, y, w, h, Path.Combine(_dir, name + ".png"))
-                .AssertMatchesReference(Path.Combine(GameRun.RepoRoot, "tests", "Vesk.EndToEnd.Tests", "References", name + ".png"));
-    }
-
-    private static void Copy(string from, string to)
-    {
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-    }
+    public void The_scene_matches_its_reference_pictures_at_two_times() => StoryPictures.AssertMatchReferences(_dir, Story, Input, Stage, Pictures);
 }
