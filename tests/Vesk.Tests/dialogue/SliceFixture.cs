@@ -180,6 +180,14 @@ public sealed class SliceFixture : IDisposable
 
     public void WaitForText() => Assert.True(Host.RunUntil(() => !TextFading, 2000), "the text never finished fading in");
 
+    /// <summary>Lets the line finish fading in, clicks, and waits until line <paramref name="index"/> shows.</summary>
+    public void StepTo(int index)
+    {
+        WaitForText();
+        Click();
+        Assert.True(Host.RunUntil(() => Index == index && Box.dialogueAvailable, 600), $"line {index} never showed");
+    }
+
     public void Dispose()
     {
         // Nothing of this world may outlive the test: its objects go now, with their OnDestroy.

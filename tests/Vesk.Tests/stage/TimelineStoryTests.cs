@@ -64,9 +64,7 @@ public sealed class TimelineStoryTests : IDisposable
         var seen = new List<string> { Snapshot() };
         for (var i = 1; i < 5; i++)
         {
-            _game.WaitForText();
-            _game.Click();
-            Assert.True(_game.Host.RunUntil(() => _game.Index == i && _game.Box.dialogueAvailable, 600), $"line {i} never showed");
+            _game.StepTo(i);
             seen.Add(Snapshot());
         }
         return seen;
@@ -105,9 +103,7 @@ public sealed class TimelineStoryTests : IDisposable
         Bookmark? saved = null;
         for (var i = 1; i < 5; i++)
         {
-            _game.WaitForText();
-            _game.Click();
-            Assert.True(_game.Host.RunUntil(() => _game.Index == i && _game.Box.dialogueAvailable, 600), $"line {i} never showed");
+            _game.StepTo(i);
             seen.Add(Snapshot());
             if (i == 2) saved = _game.GameState.GetBookmark();
         }
